@@ -1,0 +1,34 @@
+namespace ToyWorkshop.Platform;
+
+/// <summary>Anything attached to a scene object. Behaviours add the lifecycle hooks.</summary>
+public abstract class Component
+{
+    private SceneObject? owner;
+
+    public SceneObject Object => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+    public Transform Transform => Object.Transform;
+    public Engine Engine => Object.Engine;
+    public bool IsRemoved { get; internal set; }
+
+    internal virtual void Attach(SceneObject o)
+    {
+        if (owner != null) throw new InvalidOperationException($"{GetType().Name} is already attached to {owner.Name}");
+        owner = o;
+    }
+
+    /// <summary>Removes this component at the end of the frame; it stops receiving calls at once.</summary>
+    public void Remove() => Engine.RemoveComponent(this);
+
+    /// <summary>A copy for cloning a template; references inside the template are remapped by the engine.</summary>
+    internal Component CloneUnattached()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.owner = null;
+        copy.IsRemoved = false;
+        copy.OnCloned();
+        return copy;
+    }
+
+    /// <summary>Resets per-instance runtime state after a memberwise copy.</summary>
+    protected virtual void OnCloned() { }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace ToyWorkshop.Platform;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+public readonly record struct Touch(int FingerId, Vector2 Position, TouchPhase Phase);
+
+/// <summary>
+/// What the player did this frame, filled in by the host (mouse, keyboard) or by a script before each step.
+/// Screen points are pixels of the game's view, origin at the bottom left, y up.
+/// </summary>
+public sealed class PointerInput
+{
+    private readonly HashSet<string> keysDown = new();
+    private readonly List<Touch> touches = new();
+    private bool held;
+
+    public Vector2 Position { get; private set; }
+    public bool ButtonDown { get; private set; }
+    public bool ButtonHeld => held;
+    public bool ButtonUp { get; private set; }
+    public bool BackKeyDown { get; private set; }
+    public string TypedText { get; private set; } = "";
+    public IReadOnlyList<Touch> Touches => touches;
+    public float HorizontalAxis { get; set; }
+
+    /// <summary>Sets this frame's pointer: where it is and whether the main button is held.</summary>
+    public void SetPointer(Vector2 position, bool buttonHeld)
+    {
+        Position = position;
+        ButtonDown |= buttonHeld && !held;
+        ButtonUp |= !buttonHeld && held;
+        held = buttonHeld;
+    }
+
+    public void PressBack() => BackKeyDown = true;
+    public void PressKey(string name) => keysDown.Add(name);
+    public bool GetKeyDown(string name) => keysDown.Contains(name);
+    public void Type(string text) => TypedText += text;
+    public void AddTouch(Touch t) => touches.Add(t);
+
+    /// <summary>Called by the engine after the frame: edges last one frame.</summary>
+    internal void EndFrame()
+    {
+        ButtonDown = ButtonUp = BackKeyDown = false;
+        TypedText = "";
+        keysDown.Clear();
+        touches.Clear();
+    }
+}
