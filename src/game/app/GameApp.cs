@@ -1,0 +1,35 @@
+using ToyWorkshop.Game.Scenes;
+using ToyWorkshop.Game.Sound;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game;
+
+/// <summary>Puts the game together on an engine: the scene list, the device as the options say, and the first scene.</summary>
+public static class GameApp
+{
+    /// <summary>Builds the engine and loads the first scene; <paramref name="log"/> sees every line from the first one.</summary>
+    public static Engine Create(EngineServices services, GameOptions options, SoundBank? sounds = null, ILogSink? log = null)
+    {
+        var engine = new Engine(services);
+        if (log != null) engine.Log.AddSink(log);
+        if (options.Offline) engine.Device.ForcedOnline = false;
+        var context = new GameContext(options, sounds ?? SoundBank.Standard());
+        foreach (var scene in SceneList.All(context)) engine.Scenes.Register(scene);
+        engine.Boot(StartIndex(engine, options.Scene));
+        return engine;
+    }
+
+    /// <summary>The build index of a scene given by name or number; an unknown one is an error for the command line.</summary>
+    public static int StartIndex(Engine engine, string? scene)
+    {
+        if (scene == null) return 0;
+        if (int.TryParse(scene, out var index) && index >= 0 && index < engine.Scenes.BuildList.Count) return index;
+        index = engine.Scenes.IndexOf(scene);
+        if (index < 0) throw new ArgumentException($"unknown scene '{scene}' (known: {string.Join(", ", engine.Scenes.BuildList.Select(s => s.Name))})");
+        return index;
+    }
+
+    /// <summary>The scene names in build order, for option checking before an engine exists.</summary>
+    public static IReadOnlyList<string> SceneNames() =>
+        SceneList.All(new GameContext(new GameOptions(), new SoundBank(Array.Empty<SoundRecipe>()))).Select(s => s.Name).ToList();
+}

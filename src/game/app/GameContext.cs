@@ -1,0 +1,11 @@
+using ToyWorkshop.Game.Sound;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game;
+
+/// <summary>What the scene definitions need beyond the engine: the sounds and the run's options.</summary>
+public sealed class GameContext(GameOptions options, SoundBank sounds)
+{
+    public GameOptions Options { get; } = options;
+    public SoundBank Sounds { get; } = sounds;
+}

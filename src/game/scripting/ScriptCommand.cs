@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace ToyWorkshop.Game.Scripting;
+
+/// <summary>One line of a play script, checked when the script is read.</summary>
+public sealed record ScriptCommand(string Verb, IReadOnlyList<string> Args, string Where)
+{
+    public static readonly IReadOnlyDictionary<string, (int Min, int Max)> Verbs = new Dictionary<string, (int, int)>
+    {
+        ["wait"] = (1, 1), ["frames"] = (1, 1), ["tap"] = (1, 1), ["down"] = (1, 1), ["up"] = (0, 0),
+        ["drag"] = (2, 3), ["dragto"] = (3, 4), ["rub"] = (2, 2), ["key"] = (1, 1), ["type"] = (1, int.MaxValue),
+        ["expect-scene"] = (1, 1), ["expect-active"] = (1, 1), ["expect-inactive"] = (1, 1),
+        ["expect-log"] = (1, int.MaxValue), ["screenshot"] = (1, 1), ["quit"] = (0, 0),
+    };
+
+    /// <summary>The rest of the line after the verb, for the commands that take free text.</summary>
+    public string Text => string.Join(' ', Args);
+
+    public float Number(int index) => float.Parse(Args[index], CultureInfo.InvariantCulture);
+
+    public float NumberOr(int index, float fallback) => index < Args.Count ? Number(index) : fallback;
+
+    /// <summary>Reads script lines; '#' starts a comment. A bad line is an error naming its place.</summary>
+    public static List<ScriptCommand> Parse(IEnumerable<string> lines, string source)
+    {
+        var commands = new List<ScriptCommand>();
+        var number = 0;
+        foreach (var raw in lines)
+        {
+            number++;
+            var line = raw.Split('#', 2)[0].Trim();
+            if (line.Length == 0) continue;
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var where = $"{source}:{number}";
+            var verb = parts[0];
+            if (!Verbs.TryGetValue(verb, out var arity)) throw new ScriptError($"{where}: unknown command '{verb}'");
+            var args = parts.Skip(1).ToList();
+            if (args.Count < arity.Min || args.Count > arity.Max)
+                throw new ScriptError($"{where}: '{verb}' takes {Describe(arity)}, got {args.Count}");
+            var command = new ScriptCommand(verb, args, where);
+            command.CheckNumbers();
+            commands.Add(command);
+        }
+        return commands;
+    }
+
+    private void CheckNumbers()
+    {
+        var numeric = Verb switch
+        {
+            "wait" or "frames" => new[] { 0 },
+            "drag" => new[] { 2 },
+            "dragto" => new[] { 1, 2, 3 },
+            "rub" => new[] { 1 },
+            _ => Array.Empty<int>(),
+        };
+        foreach (var i in numeric)
+        {
+            if (i >= Args.Count) continue;
+            if (!float.TryParse(Args[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || float.IsNaN(v) || (Verb != "dragto" || i == 3) && v < 0)
+                throw new ScriptError($"{Where}: '{Args[i]}' is not a valid number for '{Verb}'");
+        }
+    }
+
+    private static string Describe((int Min, int Max) a) =>
+        a.Max == int.MaxValue ? $"at least {a.Min} argument(s)" : a.Min == a.Max ? $"{a.Min} argument(s)" : $"{a.Min} to {a.Max} arguments";
+}
+
+public sealed class ScriptError(string message) : Exception(message);

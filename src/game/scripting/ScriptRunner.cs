@@ -1,0 +1,231 @@
+using System.Numerics;
+using ToyWorkshop.Game.Scenes;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Scripting;
+
+/// <summary>
+/// Plays script commands through the same pointer path as the mouse, one frame at a time: call <see cref="BeforeFrame"/>
+/// before every engine step. With autoplay on, each scene's own play-through lines follow when the queue runs dry.
+/// </summary>
+public sealed class ScriptRunner
+{
+    /// <summary>Objects a player taps away before going on: the close buttons of ads and the answers to prompts.</summary>
+    public static readonly List<string> PromptAnswers = new();
+
+    private readonly Engine engine;
+    private readonly MemoryLogSink log;
+    private readonly Action<string>? screenshot;
+    private readonly Queue<ScriptCommand> queue = new();
+    private readonly IEnumerator<bool> frames;
+    private int autoplayedLoad = -1;
+    private int idleFrames;
+
+    public ScriptRunner(Engine engine, MemoryLogSink log, Action<string>? screenshot = null, float step = 1f / 60f)
+    {
+        this.engine = engine;
+        this.log = log;
+        this.screenshot = screenshot;
+        Step = step;
+        frames = Run();
+    }
+
+    public float Step { get; }
+    public bool Autoplay { get; init; }
+    /// <summary>Frames autoplay waits for a scene that has nothing left to do before it gives up.</summary>
+    public int AutoplayPatience { get; init; } = 60 * 60;
+    public bool Finished { get; private set; }
+    public bool QuitRequested { get; private set; }
+    public string? Failure { get; private set; }
+
+    public void Enqueue(IEnumerable<ScriptCommand> commands)
+    {
+        foreach (var c in commands) queue.Enqueue(c);
+    }
+
+    /// <summary>Sets this frame's input. Returns false once the script (and autoplay) has nothing more to do.</summary>
+    public bool BeforeFrame()
+    {
+        if (Finished) return false;
+        if (!frames.MoveNext()) Finished = true;
+        return !Finished;
+    }
+
+    private IEnumerator<bool> Run()
+    {
+        while (true)
+        {
+            if (queue.Count == 0 && !RefillFromAutoplay())
+            {
+                if (!Autoplay || ++idleFrames > AutoplayPatience) yield break;
+                yield return true;
+                continue;
+            }
+            idleFrames = 0;
+            if (Autoplay && TapPromptAnswer() is { } answer)
+            {
+                foreach (var f in Tap(answer)) yield return f;
+                continue;
+            }
+            var command = queue.Dequeue();
+            foreach (var f in Execute(command)) yield return f;
+            if (Failure != null || QuitRequested) yield break;
+        }
+    }
+
+    private bool RefillFromAutoplay()
+    {
+        if (!Autoplay || autoplayedLoad == engine.Scenes.LoadCount || engine.Scenes.IsLoadPending) return false;
+        autoplayedLoad = engine.Scenes.LoadCount;
+        var scene = engine.Scenes.BuildList[engine.Scenes.ActiveSceneIndex] as GameScene;
+        Enqueue(ScriptCommand.Parse(scene?.Autoplay ?? Array.Empty<string>(), $"autoplay {engine.Scenes.ActiveSceneName}"));
+        return queue.Count > 0;
+    }
+
+    private SceneObject? TapPromptAnswer()
+    {
+        foreach (var name in PromptAnswers)
+            if (engine.Find(name) is { } o && o.GetComponent<BoxCollider>() != null) return o;
+        return null;
+    }
+
+    private IEnumerable<bool> Execute(ScriptCommand c)
+    {
+        switch (c.Verb)
+        {
+            case "wait": return Frames((int)MathF.Ceiling(c.Number(0) / Step - 1e-3f));
+            case "frames": return Frames((int)c.Number(0));
+            case "tap": return Target(c) is { } t ? Tap(t) : None;
+            case "down": return Target(c) is { } d ? Press(PointOf(d)) : None;
+            case "up": return Release();
+            case "drag": return Target(c) is { } a && Target(c, 1) is { } b ? Drag(a, PointOf(b), c.NumberOr(2, 0.5f)) : None;
+            case "dragto": return Target(c) is { } p ? Drag(p, ScreenOf(new Vector3(c.Number(1), c.Number(2), 0)), c.NumberOr(3, 0.5f)) : None;
+            case "rub": return Target(c) is { } r ? Rub(r, c.Number(1)) : None;
+            case "key": return Key(c.Args[0]);
+            case "type": return Once(() => engine.Input.Type(c.Text));
+            case "expect-scene": return Check(c, engine.Scenes.ActiveSceneName == c.Args[0], $"scene is {engine.Scenes.ActiveSceneName}");
+            case "expect-active": return Check(c, engine.FindPath(c.Args[0]) is { ActiveInHierarchy: true }, "it is not active");
+            case "expect-inactive": return Check(c, engine.FindPath(c.Args[0]) is not { ActiveInHierarchy: true }, "it is active");
+            case "expect-log": return Check(c, log.Contains(c.Text), "no such log line");
+            case "screenshot": return Once(() => screenshot?.Invoke(c.Args[0]));
+            default: QuitRequested = true; return None;
+        }
+    }
+
+    private static readonly IEnumerable<bool> None = Array.Empty<bool>();
+
+    private SceneObject? Target(ScriptCommand c, int index = 0)
+    {
+        var found = engine.FindPath(c.Args[index]);
+        if (found == null) Failure = $"{c.Where}: no active object '{c.Args[index]}' in scene {engine.Scenes.ActiveSceneName}";
+        return found;
+    }
+
+    private IEnumerable<bool> Check(ScriptCommand c, bool ok, string why)
+    {
+        if (!ok) Failure = $"{c.Where}: {c.Verb} {c.Text} failed: {why}";
+        return None;
+    }
+
+    private IEnumerable<bool> Frames(int count)
+    {
+        for (var i = 0; i < count; i++) { Hold(); yield return true; }
+    }
+
+    private IEnumerable<bool> Once(Action action)
+    {
+        action();
+        Hold();
+        yield return true;
+    }
+
+    private IEnumerable<bool> Key(string name)
+    {
+        if (name is "Escape" or "Back") engine.Input.PressBack();
+        else engine.Input.PressKey(name);
+        Hold();
+        yield return true;
+    }
+
+    private bool held;
+    private Vector2 pointer;
+
+    /// <summary>Repeats the pointer state of the last frame, so a held finger stays down.</summary>
+    private void Hold() => engine.Input.SetPointer(pointer, held);
+
+    private void Set(Vector2 at, bool down)
+    {
+        pointer = at;
+        held = down;
+        engine.Input.SetPointer(at, down);
+    }
+
+    private IEnumerable<bool> Press(Vector2 at)
+    {
+        Set(at, true);
+        yield return true;
+    }
+
+    private IEnumerable<bool> Release()
+    {
+        Set(pointer, false);
+        yield return true;
+    }
+
+    private IEnumerable<bool> Tap(SceneObject o)
+    {
+        var at = PointOf(o);
+        Set(at, true);
+        yield return true;
+        for (var i = 0; i < 3; i++) { Set(at, true); yield return true; }
+        Set(at, false);
+        yield return true;
+        Set(at, false);
+        yield return true;
+    }
+
+    private IEnumerable<bool> Drag(SceneObject piece, Vector2 to, float seconds)
+    {
+        var from = PointOf(piece);
+        Set(from, true);
+        yield return true;
+        var steps = Math.Max(1, (int)MathF.Ceiling(seconds / Step));
+        for (var i = 1; i <= steps; i++) { Set(Vector2.Lerp(from, to, i / (float)steps), true); yield return true; }
+        Set(to, true);
+        yield return true;
+        Set(to, false);
+        yield return true;
+    }
+
+    /// <summary>Presses on the object and scrubs back and forth across it, as a child polishes with a brush.</summary>
+    private IEnumerable<bool> Rub(SceneObject o, float seconds)
+    {
+        var centre = PointOf(o);
+        Set(centre, true);
+        yield return true;
+        var steps = Math.Max(1, (int)MathF.Ceiling(seconds / Step));
+        var reach = engine.ScreenSize.X * 0.03f;
+        for (var i = 0; i < steps; i++)
+        {
+            var phase = i * 0.35f;
+            Set(centre + new Vector2(MathF.Sin(phase) * reach, MathF.Cos(phase * 0.5f) * reach * 0.5f), true);
+            yield return true;
+        }
+        Set(pointer, false);
+        yield return true;
+    }
+
+    /// <summary>The screen point of the object's collider centre, or of its position when it has none.</summary>
+    private Vector2 PointOf(SceneObject o)
+    {
+        var box = o.GetComponent<BoxCollider>();
+        var world = box != null ? o.Transform.TransformPoint(box.Center with { Z = 0 }) : o.Transform.Position;
+        return ScreenOf(world);
+    }
+
+    private Vector2 ScreenOf(Vector3 world)
+    {
+        var s = engine.MainCamera?.WorldToScreenPoint(world) ?? world;
+        return new Vector2(s.X, s.Y);
+    }
+}

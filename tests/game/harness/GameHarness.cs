@@ -1,0 +1,58 @@
+using ToyWorkshop.Game;
+using ToyWorkshop.Game.Art;
+using ToyWorkshop.Game.Scripting;
+using ToyWorkshop.Game.Sound;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Tests;
+
+/// <summary>
+/// The real game, headless: real scene definitions and art catalogue, fixed 1/60 s steps, in-memory settings,
+/// captured log. Drive it with the same script commands as --script.
+/// </summary>
+public sealed class GameHarness
+{
+    public const float Step = 1f / 60f;
+
+    private static readonly Lazy<SvgSpriteCatalog> Art = new(() => new SvgSpriteCatalog(SvgSpriteCatalog.DefaultFolder()));
+    private static readonly Lazy<SoundBank> Sounds = new(SoundBank.Standard);
+
+    public GameHarness(GameOptions? options = null, ISettings? settings = null)
+    {
+        Settings = settings ?? new MemorySettings();
+        Engine = GameApp.Create(new EngineServices(Settings, Art.Value, new SilentAudioOutput(), (options ?? new GameOptions()).Seed),
+            (options ?? new GameOptions()) with { Seed = (options ?? new GameOptions()).Seed }, Sounds.Value, Log);
+    }
+
+    public Engine Engine { get; }
+    public ISettings Settings { get; }
+    public MemoryLogSink Log { get; } = new();
+
+    /// <summary>Runs script lines to their end (autoplay off); returns the failure message or null.</summary>
+    public string? Run(params string[] lines)
+    {
+        var runner = new ScriptRunner(Engine, Log);
+        runner.Enqueue(ScriptCommand.Parse(lines, "test"));
+        while (runner.BeforeFrame()) Engine.Step(Step);
+        return runner.Failure;
+    }
+
+    /// <summary>Runs the script and fails the test with its message if an expectation failed.</summary>
+    public void Play(params string[] lines)
+    {
+        var failure = Run(lines);
+        Assert.True(failure == null, failure);
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) Engine.Step(Step);
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Step));
+
+    public SceneObject Find(string path) =>
+        Engine.FindPath(path) ?? throw new Xunit.Sdk.XunitException($"no active object {path} in {Engine.Scenes.ActiveSceneName}");
+
+    public string Scene => Engine.Scenes.ActiveSceneName;
+}
