@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Stations;
