@@ -2,36 +2,61 @@ using System.Numerics;
 
 namespace ToyWorkshop.Platform;
 
-/// <summary>The chained tween library: jumps and sprite colour tweens, kept apart from the parameter-table tweens.</summary>
+/// <summary>
+/// The chained tween library: jumps and sprite colour tweens, kept apart from the parameter-table tweens.
+/// A chained tween runs whether its object is active or not, and is dropped once the object is destroyed.
+/// </summary>
 public sealed partial class ChainTweener
 {
     private readonly Engine engine;
+    private readonly List<ChainTween> running = new();
 
     internal ChainTweener(Engine engine) => this.engine = engine;
 
     /// <summary>Parabolic hops of <paramref name="height"/> over a straight move to a world position.</summary>
-    public ChainTween Jump(SceneObject target, Vector3 end, float height, int jumps, float duration) => new();
+    public ChainTween Jump(SceneObject target, Vector3 end, float height, int jumps, float duration) =>
+        Add(new ChainTween(ChainTween.Motion.WorldJump, target, null, end, default, height, jumps, duration));
 
     /// <summary>As <see cref="Jump"/>, to a position in the parent's space.</summary>
-    public ChainTween LocalJump(SceneObject target, Vector3 end, float height, int jumps, float duration) => new();
+    public ChainTween LocalJump(SceneObject target, Vector3 end, float height, int jumps, float duration) =>
+        Add(new ChainTween(ChainTween.Motion.LocalJump, target, null, end, default, height, jumps, duration));
 
     /// <summary>Tweens the colour of a sprite renderer.</summary>
-    public ChainTween Color(SpriteRenderer sprite, Color to, float duration) => new();
+    public ChainTween Color(SpriteRenderer sprite, Color to, float duration) =>
+        Add(new ChainTween(ChainTween.Motion.SpriteColor, sprite.Object, sprite, default, to, 0, 0, duration));
 
     /// <summary>Stops every chained tween on the object where it stands.</summary>
-    public void Kill(SceneObject target) { }
+    public void Kill(SceneObject target)
+    {
+        foreach (var t in running)
+            if (t.Target == target) t.Kill();
+    }
 
-    public bool IsTweening(SceneObject target) => false;
+    public bool IsTweening(SceneObject target)
+    {
+        foreach (var t in running)
+            if (t.IsActive && t.Target == target && !target.IsDestroyed) return true;
+        return false;
+    }
 
-    internal void Advance(GameTime time) { }
-}
+    private ChainTween Add(ChainTween tween)
+    {
+        tween.RequestedFrame = engine.Time.FrameCount;
+        running.Add(tween);
+        return tween;
+    }
 
-/// <summary>A running chained tween; settings chain, and apply before the tween's first step.</summary>
-public sealed class ChainTween
-{
-    public ChainTween SetDelay(float seconds) => this;
-    public ChainTween SetEase(Ease ease) => this;
-    public ChainTween OnComplete(Action action) => this;
-    public bool IsActive => false;
-    public void Kill() { }
+    internal void Advance(GameTime time)
+    {
+        // Tweens started by a completion action first move next frame, like those started in Update.
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = running[i];
+            if (!t.IsActive || t.RequestedFrame == time.FrameCount) continue;
+            if (t.Target is not { IsDestroyed: false }) { t.Kill(); continue; }
+            t.Step(time.DeltaTime);
+        }
+        running.RemoveAll(static t => !t.IsActive);
+    }
 }
