@@ -1,16 +1,108 @@
+using System.Collections;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Ads;
 
-/// <summary>The game's advertising service: one instance that survives scene loads.</summary>
-public sealed class MobAdsNetwork : Behaviour
+public enum BannerStatus { Show = 0, Hide = 1 }
+
+/// <summary>
+/// The game's advertising service: one instance that survives scene loads, started by the menu or the consent panel,
+/// keeping one ad of every format that is switched on loaded or loading. The formats live in the other parts of this class.
+/// </summary>
+public sealed partial class MobAdsNetwork : Behaviour
 {
     public static MobAdsNetwork? instance;
 
-    public bool initialized;
+    /// <summary>The ad SDK; none when the run has ads switched off, and the service then never initialises.</summary>
+    public IAdNetwork? network;
+    public TimeProvider clock = TimeProvider.System;
 
-    public void InitializeAds() { }
-    public void ShowBanner() { }
-    public void HideBanner() { }
-    public void ShowInterstitial() { }
+    public string BannerID = TestAdUnits.Banner;
+    public string RewardedVideoId = TestAdUnits.Rewarded;
+    public string RewardedInterstitialId = TestAdUnits.RewardedInterstitial;
+    public string AppOpenId = TestAdUnits.AppOpen;
+    public string NativeId = TestAdUnits.Native;
+    public string PackageName = "";
+    public List<string> InterstitialIds = new();
+
+    public bool bannerUsed = true;
+    public bool customBannerUsed = true;
+    public bool intersitialUsed = true;
+    public bool rewardedAdUsed = true;
+    public bool rewardedInterstitialUsed = true;
+    public bool appOpenAdUsed = true;
+    public bool nativeAdUsed = true;
+
+    public bool initialized;
+    public bool initializedCalled;
+
+    private bool IsOnline => Engine.Device.IsOnline;
+    private GameLog Log => Engine.Log;
+
+    public override void Awake()
+    {
+        if (instance != null)
+        {
+            // its canvas goes with it, or every visit to the menu would leave one more behind
+            Engine.Destroy(Object);
+            if (nativeAdCanvas != null) Engine.Destroy(nativeAdCanvas);
+            return;
+        }
+        Engine.KeepAcrossLoads(Object);
+        instance = this;
+        if (nativeAdCanvas != null) Engine.KeepAcrossLoads(nativeAdCanvas);
+    }
+
+    public override void Start()
+    {
+        if (!initialized)
+        {
+            if (PackageName == "") Log.Error("Enter a valid package name in inspector view!");
+            else Log.Info("Package Name IS :" + PackageName);
+        }
+        interstitialCounter = 0;
+        adNativePanel?.SetActive(false);
+    }
+
+    public void InitializeAds()
+    {
+        if (initialized || network == null) return;
+        if (IsOnline)
+        {
+            network.Initialize(OnInitialized);
+            network.SetPauseOnBackground(true);
+            return;
+        }
+        StartSequence(InitializeWithTimeDelay());
+    }
+
+    /// <summary>The offline retry: at most one waits at a time, on real time so a paused game still retries.</summary>
+    public IEnumerator InitializeWithTimeDelay()
+    {
+        if (initializedCalled)
+        {
+            yield return Wait.ForRealSeconds(0);
+            yield break;
+        }
+        initializedCalled = true;
+        yield return Wait.ForRealSeconds(5);
+        initializedCalled = false;
+        InitializeAds();
+    }
+
+    private void OnInitialized(InitializationStatus status)
+    {
+        initialized = true;
+        if (bannerUsed) RequestBanner();
+        if (customBannerUsed) RequestCustomBanner();
+        if (intersitialUsed) LoadInterstitial(0);
+        if (rewardedAdUsed) CreateAndLoadRewardedAd();
+        if (rewardedInterstitialUsed) CreateAndLoadRewardedInterstitialAd();
+        if (appOpenAdUsed) LoadAppOpenAd();
+        if (nativeAdUsed) RequestNativeAd();
+    }
+
+    public AdRequest CreateAdRequest() => new();
+
+    public void RateUs() => Engine.Device.OpenUrl("market://details?id=" + PackageName);
 }

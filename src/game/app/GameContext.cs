@@ -8,4 +8,6 @@ public sealed class GameContext(GameOptions options, SoundBank sounds)
 {
     public GameOptions Options { get; } = options;
     public SoundBank Sounds { get; } = sounds;
+    /// <summary>The ad SDK of this run; none when ads are off.</summary>
+    public IAdNetwork? Ads { get; init; }
 }

@@ -1,0 +1,61 @@
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Ads;
+
+/// <summary>The native ad: its loaded event only hands the ad over; the frame routine places it in the game's own display objects.</summary>
+public sealed partial class MobAdsNetwork
+{
+    public SceneObject? nativeAdCanvas;
+    public SceneObject? adNativePanel;
+    public UiImage? adIcon;
+    public UiImage? adChoices;
+    public UiText? adHeadline;
+    public UiText? adCallToAction;
+    public UiText? adAdvertiser;
+
+    public bool nativeAdLoaded;
+    private INativeAd? nativeAd;
+
+    private void RequestNativeAd()
+    {
+        var loader = network!.CreateNativeAdLoader(NativeId);
+        loader.OnNativeAdLoaded += HandleNativeAdLoaded;
+        loader.OnAdFailedToLoad += HandleNativeAdFailedToLoad;
+        loader.LoadAd(CreateAdRequest());
+    }
+
+    private void HandleNativeAdLoaded(object? sender, NativeAdEventArgs args)
+    {
+        Log.Info("Native ad loaded.");
+        nativeAd = args.NativeAd;
+        nativeAdLoaded = true;
+    }
+
+    private void HandleNativeAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
+    {
+        Log.Info("Native ad failed to load: " + args);
+        if (IsOnline && initialized) RequestNativeAd();
+    }
+
+    public override void Update()
+    {
+        if (!nativeAdLoaded) return;
+        nativeAdLoaded = false;
+        var ad = nativeAd!;
+        adIcon!.Sprite = ad.GetIconTexture();
+        adChoices!.Sprite = ad.GetAdChoicesLogoTexture();
+        adHeadline!.Text = ad.GetHeadlineText();
+        adAdvertiser!.Text = ad.GetAdvertiserText();
+        adCallToAction!.Text = ad.GetCallToActionText();
+        ad.RegisterIconImageGameObject(adIcon.Object);
+        ad.RegisterAdChoicesLogoGameObject(adChoices.Object);
+        ad.RegisterHeadlineTextGameObject(adHeadline.Object);
+        ad.RegisterCallToActionGameObject(adCallToAction.Object);
+        ad.RegisterAdvertiserTextGameObject(adAdvertiser.Object);
+        adNativePanel?.SetActive(true);
+    }
+
+    public void ShowNativeAd() => nativeAdCanvas?.SetActive(true);
+
+    public void HideNativeAd() => nativeAdCanvas?.SetActive(false);
+}
