@@ -1,5 +1,6 @@
 using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Game.Scenes;
+using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Platform;
 
@@ -14,7 +15,7 @@ public static class GameApp
         var engine = new Engine(services);
         if (log != null) engine.Log.AddSink(log);
         if (options.Offline) engine.Device.ForcedOnline = false;
-        var context = new GameContext(options, sounds ?? SoundBank.Standard()) { Ads = AdRelease.CreateNetwork(engine, options.Ads) };
+        var context = new GameContext(options, sounds ?? SoundBank.Standard()) { Ads = AdRelease.CreateNetwork(engine, options.Ads), Rate = RatePrompt.Start(engine) };
         foreach (var scene in SceneList.All(context)) engine.Scenes.Register(scene);
         engine.Boot(StartIndex(engine, options.Scene));
         return engine;

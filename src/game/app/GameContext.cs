@@ -10,4 +10,6 @@ public sealed class GameContext(GameOptions options, SoundBank sounds)
     public SoundBank Sounds { get; } = sounds;
     /// <summary>The ad SDK of this run; none when ads are off.</summary>
     public IAdNetwork? Ads { get; init; }
+    /// <summary>The rate popup package; the fluffing station offers it and counts its Next presses.</summary>
+    public RatePopup? Rate { get; init; }
 }

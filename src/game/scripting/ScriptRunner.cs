@@ -11,7 +11,7 @@ namespace ToyWorkshop.Game.Scripting;
 public sealed class ScriptRunner
 {
     /// <summary>Objects a player taps away before going on: the close buttons of ads and the answers to prompts.</summary>
-    public static readonly List<string> PromptAnswers = new();
+    public static readonly List<string> PromptAnswers = new() { "AdClose", "ConsentAccept", "PrivacyOk", "ConsentYes", "RateUsNo", "RateLater" };
 
     private readonly Engine engine;
     private readonly MemoryLogSink log;

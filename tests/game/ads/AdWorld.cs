@@ -28,13 +28,17 @@ public sealed class AdWorld
     /// <summary>The release's own units and the test units A to D.</summary>
     public static readonly IReadOnlyList<string> Units = AdRelease.NetworkSettings(AdsMode.On).Units.Concat(new[] { A, B, C, D }).ToList();
 
+    /// <summary>The release's network settings over <see cref="Units"/>, some of them failing.</summary>
+    public static SimulatedAdSettings Settings(params string[] failing) =>
+        AdRelease.NetworkSettings(AdsMode.On) with { Units = Units, FailingUnits = failing };
+
     public AdWorld(SimulatedAdSettings? network = null, Action<MobAdsNetwork>? setup = null, bool online = true, bool adsOff = false)
     {
         MobAdsNetwork.instance = null;
         Engine = new Engine(new EngineServices(new MemorySettings(), Art.Value, new SilentAudioOutput()));
         Engine.Log.AddSink(Log);
         Online = online;
-        Network = new SimulatedAdNetwork(Engine, network ?? new SimulatedAdSettings { Units = Units }, new HouseAdStage(Engine));
+        Network = new SimulatedAdNetwork(Engine, network ?? Settings(), new HouseAdStage(Engine));
         var context = new GameContext(new GameOptions(), new SoundBank(Array.Empty<SoundRecipe>())) { Ads = adsOff ? null : Network };
         Engine.Scenes.Register(new Room("AdRoom", e =>
         {

@@ -8,7 +8,7 @@ public class InterstitialRotationTests
 {
     /// <summary>A started service whose only format is the interstitial, over the given units.</summary>
     private static AdWorld World(string[] units, params string[] failing) =>
-        new AdWorld(new SimulatedAdSettings { Units = Units, FailingUnits = failing }, s =>
+        new AdWorld(Settings(failing), s =>
         {
             s.bannerUsed = s.customBannerUsed = s.rewardedAdUsed = s.rewardedInterstitialUsed = s.appOpenAdUsed = s.nativeAdUsed = false;
             s.InterstitialIds = units.ToList();

@@ -1,0 +1,46 @@
+using ToyWorkshop.Game.Ads;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Shell;
+
+/// <summary>The consent panel, shown until it has been answered once, and its privacy panel. Either answer starts the ads.</summary>
+public sealed class ConcentAndPolicy : Behaviour
+{
+    public const string ConsentSetKey = "ConsentSet";
+
+    public SceneObject consentPanel = null!;
+    public SceneObject privacyPanel = null!;
+
+    private bool answeredBefore;
+
+    /// <summary>Read before any start routine of the scene, so the menu's own write of the key cannot hide the panel.</summary>
+    public override void Awake() => answeredBefore = Engine.Settings.HasKey(ConsentSetKey);
+
+    public override void Start()
+    {
+        if (answeredBefore)
+        {
+            MobAdsNetwork.instance?.InitializeAds();
+            consentPanel.SetActive(false);
+        }
+        else
+        {
+            consentPanel.SetActive(true);
+        }
+    }
+
+    public void Accept() => Answer(1);
+
+    public void Decline() => Answer(0);
+
+    private void Answer(int value)
+    {
+        Engine.Settings.SetInt(ConsentSetKey, value);
+        consentPanel.SetActive(false);
+        MobAdsNetwork.instance?.InitializeAds();
+    }
+
+    public void ShowPrivacy() => privacyPanel.SetActive(true);
+
+    public void PrivacyOkay() => privacyPanel.SetActive(false);
+}

@@ -1,0 +1,56 @@
+using ToyWorkshop.Game.Ads;
+using ToyWorkshop.Game.Scenes;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Shell;
+
+/// <summary>The prompt boxes as the scenes place them. Each starts hidden; its behaviour or its scene shows it.</summary>
+public static class ConsentPrompts
+{
+    /// <summary>Scene 0's share of the ads and the consent: the service, the consent panel and its privacy panel.</summary>
+    public static void AddToMenu(Engine engine, GameContext context)
+    {
+        AdService.Place(engine, context);
+        var holder = engine.CreateObject("ConsentPrompt");
+        var consent = PromptKit.Box(holder, "ConsentPanel", "Hello, grown-ups!").Hidden();
+        PromptKit.Lines(consent, "Now and then we show little ads", "for the workshop's own toys.", "They ask for nothing and keep nothing.");
+        PromptKit.Button(consent, "ConsentAccept", -1.75f, PromptKit.Go, "Accept", holder, nameof(ConcentAndPolicy.Accept));
+        PromptKit.Button(consent, "ConsentPrivacy", 0, PromptKit.Navigate, "Privacy", holder, nameof(ConcentAndPolicy.ShowPrivacy));
+        PromptKit.Button(consent, "ConsentDecline", 1.75f, PromptKit.Stop, "Decline", holder, nameof(ConcentAndPolicy.Decline));
+
+        var privacy = PromptKit.Box(holder, "PrivacyPanel", "Our privacy promise").Hidden();
+        privacy.At(0, 0, -3.5f);
+        PromptKit.Lines(privacy, "The game keeps only its own settings", "on this computer: no names are sent,", "nothing leaves the workshop.");
+        PromptKit.Button(privacy, "PrivacyOk", 0, PromptKit.Go, "OK", holder, nameof(ConcentAndPolicy.PrivacyOkay));
+
+        holder.With<ConcentAndPolicy>(c => { c.consentPanel = consent; c.privacyPanel = privacy; });
+    }
+
+    /// <summary>The consent box with its privacy-page link, shown only while it has never been answered.</summary>
+    public static void AddConsentBox(Engine engine)
+    {
+        var holder = engine.CreateObject("ConsentBoxHolder");
+        var box = PromptKit.Box(holder, "ConsentBox", "A note for grown-ups");
+        PromptKit.Lines(box, "Toy Workshop is made for children.", "Our privacy page tells you what", "the game keeps, and why.");
+        PromptKit.Button(box, "ConsentYes", -1.75f, PromptKit.Go, "Yes", holder, nameof(ConsentScript.Yes));
+        PromptKit.Button(box, "ConsentPolicy", 0, PromptKit.Navigate, "Read it", holder, nameof(ConsentScript.weblink));
+        PromptKit.Button(box, "ConsentNoThanks", 1.75f, PromptKit.Stop, "No, thanks", holder, nameof(ConsentScript.NoThankYou));
+        if (engine.Settings.HasKey(ConsentScript.ConsentKey)) box.SetActive(false);
+        holder.With<ConsentScript>(c => { c.consentBox = box; c.privacyPolicyUrl = AdRelease.PrivacyPolicyUrl; });
+    }
+
+    /// <summary>The rate box over a station's Next button; the station shows it and switches the button's TapButton off meanwhile.</summary>
+    public static RateUs AddRateBox(Engine engine, SceneObject nextBtn)
+    {
+        var holder = engine.CreateObject("RateUsHolder");
+        var box = PromptKit.Box(holder, "RateUsBox", "Do you love your new toy?").Hidden();
+        PromptKit.Lines(box, "Ask a grown-up to give the", "Toy Workshop some stars!");
+        PromptKit.Button(box, "RateUsYes", -1.1f, PromptKit.Reward, "Rate us", holder, nameof(RateUs.BtnYes));
+        PromptKit.Button(box, "RateUsNo", 1.1f, PromptKit.Navigate, "Not now", holder, nameof(RateUs.BtnNo));
+        var rate = holder.AddComponent<RateUs>();
+        rate.rateUsBox = box;
+        rate.nextBtn = nextBtn;
+        rate.rateUS = AdRelease.PackageName;
+        return rate;
+    }
+}

@@ -1,0 +1,15 @@
+using ToyWorkshop.Game.Ads;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Shell;
+
+/// <summary>The rate popup package as this game sets it up: its look in the workshop's style and the store page.</summary>
+public static class RatePrompt
+{
+    /// <summary>Counts this launch; make one per run.</summary>
+    public static RatePopup Start(Engine engine) => new(engine, new RatePopupSettings
+    {
+        StoreLink = "market://details?id=" + AdRelease.PackageName,
+        Look = new RatePopupLook("ad-prompt-panel", PromptKit.Reward, PromptKit.Navigate, PromptKit.Stop, Color.FromHex("#4E2F23"), Color.FromHex("#F2705D")),
+    });
+}

@@ -1,0 +1,31 @@
+using ToyWorkshop.Game.Scenes;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Shell;
+
+/// <summary>The rate box: it invites the player to rate the game on the store, and either answer lets the Next button work again.</summary>
+public sealed class RateUs : Behaviour
+{
+    public const string RatedKey = "rated";
+
+    public SceneObject rateUsBox = null!;
+    public SceneObject nextBtn = null!;
+    public string rateUS = "";
+
+    public void BtnYes()
+    {
+        Engine.Settings.SetInt(RatedKey, 1);
+        RateUsLink();
+        nextBtn.Get<TapButton>().Enabled = true;
+        rateUsBox.SetActive(false);
+    }
+
+    public void RateUsLink() => Engine.Device.OpenUrl("market://details?id=" + rateUS);
+
+    public void BtnNo()
+    {
+        rateUsBox.SetActive(false);
+        nextBtn.SetActive(true);
+        nextBtn.Get<TapButton>().Enabled = true;
+    }
+}
