@@ -1,3 +1,5 @@
+using System.Numerics;
+using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Shell;
@@ -15,10 +17,19 @@ public enum LoaderFinish
 
 /// <summary>
 /// What every station controller shares: the intro loader's fields and its two halves. A station calls
-/// <see cref="StartLoader"/> from its start routine and <see cref="RunLoader"/> every frame.
+/// <see cref="StartLoader"/> last in its start routine and <see cref="RunLoader"/> every frame.
 /// </summary>
 public abstract class StationController : Behaviour
 {
+    /// <summary>World units per second of frame time.</summary>
+    public const float BarGrowth = 0.5f;
+    public const float BarHeight = 0.28f;
+    /// <summary>The loader ends on the first frame that starts with the bar wider than this.</summary>
+    public const float FullWidth = 1.8f;
+
+    public const string WorkingLine = "progress bar working..";
+    public const string FinishedLine = "in else";
+
     public bool isOk;
     public SceneObject? Obj;
     public SceneObject? bar;
@@ -27,12 +38,70 @@ public abstract class StationController : Behaviour
 
     protected virtual LoaderFinish Finish => LoaderFinish.InterstitialThenBanner;
 
-    /// <summary>Shows the overlay with the picture for the network state and starts the bar.</summary>
-    protected void StartLoader() { }
+    private static MobAdsNetwork? Ads => MobAdsNetwork.instance;
+
+    /// <summary>
+    /// Shows the overlay with the picture for the network state and starts the bar; the banner hide is its last step,
+    /// as it is the last step of every station's start routine.
+    /// </summary>
+    protected void StartLoader()
+    {
+        var picture = Engine.Device.Reachability != NetworkReachability.NotReachable ? loadingad : loading;
+        picture!.SetActive(true);
+        Obj!.SetActive(true);
+        isOk = true;
+        Ads?.HideBanner();
+    }
 
     /// <summary>Grows the bar; on the frame after it passes full width the overlay goes and the finish steps run once.</summary>
-    protected void RunLoader() { }
+    protected void RunLoader()
+    {
+        if (!isOk) return;
+        Engine.Log.Info(WorkingLine);
+        var renderer = bar!.GetComponent<SpriteRenderer>()!;
+        var width = renderer.Size.X;
+        if (width <= FullWidth)
+        {
+            renderer.Size = new Vector2(width + Time.DeltaTime * BarGrowth, BarHeight);
+            return;
+        }
+        Engine.Log.Info(FinishedLine);
+        FinishLoader();
+    }
 
-    /// <summary>Called once when the loader has finished, after the finish steps of <see cref="Finish"/>.</summary>
+    private void FinishLoader()
+    {
+        switch (Finish)
+        {
+            case LoaderFinish.BannerThenStationStep:
+                Ads?.ShowBanner();
+                OnLoaderFinished();
+                CloseOverlay();
+                break;
+            case LoaderFinish.BannerThenInterstitial:
+                CloseOverlay();
+                Ads?.ShowBanner();
+                Ads?.ShowInterstitial();
+                OnLoaderFinished();
+                break;
+            default:
+                CloseOverlay();
+                Ads?.ShowInterstitial();
+                Ads?.ShowBanner();
+                OnLoaderFinished();
+                break;
+        }
+    }
+
+    private void CloseOverlay()
+    {
+        Obj!.SetActive(false);
+        isOk = false;
+    }
+
+    /// <summary>
+    /// The station's own finish step, run once: between the banner and the overlay's hiding for
+    /// <see cref="LoaderFinish.BannerThenStationStep"/>, after the ad calls otherwise.
+    /// </summary>
     protected virtual void OnLoaderFinished() { }
 }

@@ -51,7 +51,8 @@ public sealed class Sequence
             var top = stack.Peek();
             if (!top.MoveNext())
             {
-                stack.Pop();
+                // A routine that stopped its own sequence (by hiding its object, say) has already emptied the stack.
+                if (stack.Count > 0) stack.Pop();
                 continue;
             }
             switch (top.Current)

@@ -1,0 +1,73 @@
+using System.Numerics;
+using ToyWorkshop.Game.Ads;
+using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Tests.Shell;
+
+/// <summary>Game tests that touch the class-wide state (game state, exit flag, music and ad instances) run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class GameStatics
+{
+    public const string Name = "game statics";
+
+    /// <summary>What a fresh process would start with.</summary>
+    public static void Reset()
+    {
+        GameManager.ResetForNewRun();
+        ExitDialog.exitcheck = false;
+        BgSoundController.instance = null;
+        SoundManager.instance = null;
+        MobAdsNetwork.instance = null;
+    }
+}
+
+/// <summary>A scene built by the test itself, added to the build list and loaded in place of the current one.</summary>
+public sealed class TestRoom(string name, Action<Engine> build) : ISceneDefinition
+{
+    public string Name => name;
+    public void Build(Engine engine) => build(engine);
+
+    /// <summary>Registers the room, loads it and runs the frame in which its behaviours start.</summary>
+    public static void Open(GameHarness game, Action<Engine> build, string name = "TestRoom")
+    {
+        game.Engine.Scenes.Register(new TestRoom(name, build));
+        game.Engine.Scenes.LoadScene(name);
+        game.Frames(2);
+    }
+}
+
+/// <summary>Records the routines a button calls on it, by name and argument.</summary>
+public sealed class CallSpy : Behaviour
+{
+    public readonly List<string> Calls = new();
+
+    public void Hit() => Calls.Add("Hit()");
+    public void Hit(int n) => Calls.Add($"Hit({n})");
+    public void Hide() => Object.SetActive(false);
+}
+
+/// <summary>Drives the pointer frame by frame at world points, as a finger would.</summary>
+public static class Finger
+{
+    public static Vector2 Screen(GameHarness game, float x, float y)
+    {
+        var s = game.Engine.MainCamera!.WorldToScreenPoint(new Vector3(x, y, 0));
+        return new Vector2(s.X, s.Y);
+    }
+
+    public static void Hold(GameHarness game, float x, float y, int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            game.Engine.Input.SetPointer(Screen(game, x, y), true);
+            game.Engine.Step(GameHarness.Step);
+        }
+    }
+
+    public static void Lift(GameHarness game)
+    {
+        game.Engine.Input.SetPointer(game.Engine.Input.Position, false);
+        game.Engine.Step(GameHarness.Step);
+    }
+}
