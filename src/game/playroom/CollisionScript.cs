@@ -21,7 +21,7 @@ public sealed class CollisionScript : Behaviour
         ("crack11", new[] { "crackParticle19", "crackParticle20" }),
     };
 
-    private const string LogStep = "log:";
+    public const string LogStep = "log:";
 
     public override void OnTriggerEnter2D(Collider2D other)
     {

@@ -7,6 +7,8 @@ public static class SceneList
 {
     public static IEnumerable<GameScene> All(GameContext c) => new GameScene[]
     {
+        new PlayroomScene(c),
+        new ShapeMatchScene(c),
         new DemoScene(c),
     };
 }
