@@ -30,7 +30,7 @@ public abstract class Behaviour : Component
         }
     }
 
-    public bool IsActiveAndEnabled => enabled && !IsRemoved && Object.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => enabled && !IsRemoved && !IsRemovalPending && Object.ActiveInHierarchy;
 
     public virtual void Awake() { }
     public virtual void OnEnable() { }

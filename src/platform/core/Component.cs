@@ -10,6 +10,9 @@ public abstract class Component
     public Engine Engine => Object.Engine;
     public bool IsRemoved { get; internal set; }
 
+    /// <summary>Set by <see cref="Remove"/>: lookups still find the component until the frame ends, hooks no longer reach it.</summary>
+    internal bool IsRemovalPending { get; set; }
+
     internal virtual void Attach(SceneObject o)
     {
         if (owner != null) throw new InvalidOperationException($"{GetType().Name} is already attached to {owner.Name}");
@@ -25,6 +28,7 @@ public abstract class Component
         var copy = (Component)MemberwiseClone();
         copy.owner = null;
         copy.IsRemoved = false;
+        copy.IsRemovalPending = false;
         copy.OnCloned();
         return copy;
     }

@@ -130,6 +130,7 @@ public sealed partial class Engine
 
     internal void RemoveComponent(Component c)
     {
+        c.IsRemovalPending = true;
         if (!pendingRemovals.Contains(c)) pendingRemovals.Add(c);
     }
 

@@ -63,11 +63,19 @@ public sealed class FileSettings : ISettings
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            var aside = path + ".unreadable";
-            try { File.Move(path, aside, overwrite: true); } catch (IOException) { }
+            var aside = FreeAsidePath(path);
+            try { File.Move(path, aside); } catch (IOException) { }
             log.Warning($"settings file {path} could not be read ({e.Message.Split('\n')[0]}); kept as {aside}, starting fresh");
             return new();
         }
+    }
+
+    // A file set aside by an earlier run is never overwritten: it may be the one holding the player's values.
+    private static string FreeAsidePath(string path)
+    {
+        var aside = path + ".unreadable";
+        for (var n = 1; File.Exists(aside); n++) aside = $"{path}.unreadable.{n}";
+        return aside;
     }
 
     private void Save()

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+
+namespace ToyWorkshop.Desktop;
+
+/// <summary>Start-up times and per-frame figures for --bench; samples go into fixed arrays, so measuring allocates nothing.</summary>
+public sealed class BenchReport
+{
+    private const int Capacity = 60 * 60 * 10;
+    /// <summary>The first frames of play warm caches and the JIT; they would only blur the steady state.</summary>
+    private const int WarmUpFrames = 30;
+
+    private readonly double[] cpuMs = new double[Capacity];
+    private readonly long[] allocated = new long[Capacity];
+    private readonly int[] switches = new int[Capacity];
+    private readonly Stopwatch frameClock = new();
+    private long allocatedAtStart;
+    private int frames;
+
+    public double FirstFrameSeconds { get; set; }
+    public double ArtReadySeconds { get; set; }
+    public double RasterSeconds { get; set; }
+    public int ArtFiles { get; set; }
+    public int AtlasPages { get; set; }
+
+    public static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+
+    public void BeginFrame()
+    {
+        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        frameClock.Restart();
+    }
+
+    public void EndFrame(int textureSwitches)
+    {
+        var ms = frameClock.Elapsed.TotalMilliseconds;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        var i = frames++ % Capacity;
+        cpuMs[i] = ms;
+        allocated[i] = bytes;
+        switches[i] = textureSwitches;
+    }
+
+    public string Summary()
+    {
+        var n = Math.Min(frames, Capacity);
+        var from = Math.Min(WarmUpFrames, Math.Max(0, n - 1));
+        var cpu = cpuMs[from..n];
+        var bytes = allocated[from..n];
+        var sw = switches[from..n];
+        Array.Sort(cpu);
+        Array.Sort(bytes);
+        Array.Sort(sw);
+        var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        return string.Join('\n',
+            $"bench: first frame {FirstFrameSeconds:0.000} s after process start",
+            $"bench: art ready {ArtReadySeconds:0.000} s after process start ({ArtFiles} files rasterized in {RasterSeconds:0.000} s, {AtlasPages} atlas page(s))",
+            $"bench: frame cpu (update + draw submission) median {Percentile(cpu, 0.5):0.000} ms, p99 {Percentile(cpu, 0.99):0.000} ms over {cpu.Length} frames",
+            $"bench: allocated per frame median {Percentile(bytes, 0.5)} B, max {(bytes.Length > 0 ? bytes[^1] : 0)} B",
+            $"bench: texture switches per frame median {Percentile(sw, 0.5)}, max {(sw.Length > 0 ? sw[^1] : 0)}",
+            $"bench: peak memory {peak:0} MB");
+    }
+
+    private static T Percentile<T>(T[] sorted, double p) where T : struct =>
+        sorted.Length == 0 ? default : sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
+}

@@ -1,0 +1,196 @@
+using Raylib_cs;
+using ToyWorkshop.Game;
+using ToyWorkshop.Game.Art;
+using ToyWorkshop.Game.Scripting;
+using ToyWorkshop.Game.Sound;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Desktop;
+
+/// <summary>The game in a window: open it, show the loading bar while the art is made, play, then close everything.</summary>
+public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog, ISettings settings, LogSinks sinks, GameLog log)
+{
+    public const int ExitOk = 0, ExitNoDisplay = 1, ExitScriptFailed = 3;
+    private const float FixedStep = 1f / 60f;
+    /// <summary>The art is made again once the view is this much bigger or smaller than the art was made for.</summary>
+    private const float RescaleThreshold = 0.25f;
+
+    private readonly BenchReport bench = new();
+    private readonly DrawListRenderer renderer = new();
+    private RaylibAudioOutput? sound;
+    private ArtAtlas? atlas;
+    private ArtRasterizer? rebuild;
+    private float artMadeFor;
+    private Task<string?>? fontPath;
+    private string? scriptShot;
+
+    public int Run()
+    {
+        fontPath = Task.Run(TextDrawer.FindSystemFont);
+        var sounds = SoundBank.Standard();
+        var soundsMade = Task.Run(() => { foreach (var name in sounds.Names) sounds.Get(name); });
+        // windowed runs know their view before the window exists, so the art starts while the window opens
+        var first = options.Fullscreen ? null : Rasterize(Viewport.Fit(1440, 960).Scale);
+
+        Raylib.SetTraceLogLevel(options.LogLevel == LogLevel.Debug ? TraceLogLevel.Info : TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(1440, 960, "Toy Workshop");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("toy-workshop: could not open a window (no display or no OpenGL 3.3)");
+            return ExitNoDisplay;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(480, 320);
+        Raylib.SetTargetFPS(60);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        try
+        {
+            var art = first ?? Rasterize(View().Scale);
+            if (!ShowLoading(art)) return ExitOk;
+            soundsMade.Wait();
+            return Play(sounds);
+        }
+        finally
+        {
+            renderer.Dispose();
+            atlas?.Dispose();
+            sound?.Dispose();
+            if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+            Raylib.CloseWindow();
+            if (options.Bench) Console.WriteLine(bench.Summary());
+        }
+    }
+
+    private ArtRasterizer Rasterize(float scale)
+    {
+        artMadeFor = scale;
+        return new ArtRasterizer(catalog, scale);
+    }
+
+    private static Viewport View() => Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Draws the loading bar until the art is done; false when the player closed the window first.</summary>
+    private bool ShowLoading(ArtRasterizer art)
+    {
+        var firstFrame = true;
+        while (!art.Task.IsCompleted || firstFrame)
+        {
+            if (Raylib.WindowShouldClose()) return false;
+            Raylib.BeginDrawing();
+            LoadingScreen.Draw(View(), art.Progress);
+            Raylib.EndDrawing();
+            if (firstFrame)
+            {
+                bench.FirstFrameSeconds = BenchReport.SinceProcessStart();
+                StartSound();
+                firstFrame = false;
+            }
+        }
+        UseArt(art);
+        bench.ArtReadySeconds = BenchReport.SinceProcessStart();
+        bench.RasterSeconds = art.Seconds;
+        bench.ArtFiles = catalog.All.Count;
+        bench.AtlasPages = atlas!.PageCount;
+        return true;
+    }
+
+    private void StartSound()
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Warning("no sound device: the game runs silent");
+            return;
+        }
+        sound = new RaylibAudioOutput();
+        sound.SetMuted(options.Mute);
+    }
+
+    /// <summary>Swaps in freshly made art (GL work, so here on the main thread) with a font to match its scale.</summary>
+    private void UseArt(ArtRasterizer art)
+    {
+        var made = new ArtAtlas(art.Task.Result);
+        atlas?.Dispose();
+        atlas = made;
+        renderer.Text.Load(fontPath!.Result, artMadeFor, log);
+    }
+
+    private int Play(SoundBank sounds)
+    {
+        MemoryLogSink? memory = null;
+        if (options.Scripted) sinks.Add(memory = new MemoryLogSink());
+        var game = options.ToGameOptions();
+        var engine = GameApp.Create(new EngineServices(settings, catalog, (IAudioOutput?)sound ?? new SilentAudioOutput(), game.Seed), game, sounds, sinks);
+        engine.Device.FullScreen = options.Fullscreen;
+        var runner = memory == null ? null : new ScriptRunner(engine, memory, path => scriptShot = path, FixedStep) { Autoplay = options.Autoplay };
+        runner?.Enqueue(options.Script);
+        var cursorShown = true;
+        var step = options.FixedStep || runner != null;
+        for (var frame = 1; ; frame++)
+        {
+            var last = Raylib.WindowShouldClose();
+            HostKeys(engine.Device);
+            var view = View();
+            engine.ScreenSize = view.Size;
+            KeepArtSharp(view);
+            bench.BeginFrame();
+            if (runner != null) last |= !runner.BeforeFrame();
+            else
+            {
+                DesktopInput.Pointer(engine.Input, view);
+                DesktopInput.Keys(engine.Input);
+            }
+            engine.Step(step ? FixedStep : Raylib.GetFrameTime());
+            sound?.Update();
+            if (engine.Device.CursorVisible != cursorShown) ShowCursor(cursorShown = engine.Device.CursorVisible);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(LoadingScreen.Bars);
+            renderer.Draw(engine.CollectDrawList(), view, engine.MainCamera, atlas!);
+            bench.EndFrame(renderer.TextureSwitches);
+            last |= frame >= options.Frames || engine.Device.QuitRequested || runner?.QuitRequested == true;
+            if (scriptShot != null) Screenshot(scriptShot);
+            scriptShot = null;
+            if (last && options.ScreenshotPath != null) Screenshot(options.ScreenshotPath);
+            Raylib.EndDrawing();
+            if (runner?.Failure is { } failure)
+            {
+                Console.Error.WriteLine(failure);
+                return ExitScriptFailed;
+            }
+            if (last) return ExitOk;
+        }
+    }
+
+    private void HostKeys(Device device)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) device.FullScreen = !device.FullScreen;
+        if (device.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.M)) sound?.SetMuted(!sound.Muted);
+    }
+
+    private static void ShowCursor(bool shown)
+    {
+        if (shown) Raylib.ShowCursor();
+        else Raylib.HideCursor();
+    }
+
+    /// <summary>Starts making the art again after a big change of view size, and swaps it in when it is done.</summary>
+    private void KeepArtSharp(Viewport view)
+    {
+        if (rebuild == null && MathF.Abs(view.Scale / artMadeFor - 1) > RescaleThreshold) rebuild = Rasterize(view.Scale);
+        if (rebuild is not { Task.IsCompleted: true } done) return;
+        rebuild = null;
+        if (done.Task.IsFaulted) log.Warning($"art could not be made again: {done.Task.Exception!.InnerException!.Message}");
+        else UseArt(done);
+    }
+
+    /// <summary>The frame as drawn so far (the batch flushed first), before the buffers swap.</summary>
+    private void Screenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        if (!Raylib.ExportImage(image, path)) log.Error($"screenshot {path} could not be written");
+        Raylib.UnloadImage(image);
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Raylib_cs;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Desktop;
+
+/// <summary>Draws the engine's draw list in its order into the letterboxed view, cut at the view's edges.</summary>
+public sealed class DrawListRenderer : IDisposable
+{
+    private readonly QuadBatch batch = new();
+    private readonly SpriteDrawer sprites;
+
+    public DrawListRenderer()
+    {
+        sprites = new SpriteDrawer(batch);
+        Text = new TextDrawer(batch);
+    }
+
+    public TextDrawer Text { get; }
+    public int TextureSwitches => batch.TextureSwitches;
+
+    public void Draw(DrawList list, Viewport view, Camera? camera, ArtAtlas atlas)
+    {
+        var centre = camera != null ? new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y) : Vector2.Zero;
+        var seen = camera != null ? new Vector2(camera.ViewWidth, camera.ViewHeight) : new Vector2(6.4f * Viewport.Aspect, 6.4f);
+        var toWindow = view.WorldToWindow(centre, seen);
+        Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        batch.BeginFrame();
+        foreach (ref readonly var item in list.Items)
+        {
+            if (item.Kind == DrawKind.Text) Text.Draw(item, toWindow);
+            else sprites.Draw(item, toWindow, atlas);
+        }
+        batch.EndFrame();
+        Raylib.EndScissorMode();
+    }
+
+    public void Dispose() => Text.Dispose();
+}
