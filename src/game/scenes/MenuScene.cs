@@ -68,7 +68,7 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
         var rate = Button(main, "RateUs", "button-rate", 6.6f, -2.03f, camera, nameof(mainmenu.OnRateUs)).Scaled(0.8f);
         var privacy = Button(main, "privacybtn", "button-privacy", -4.15f, -2.62f, camera, nameof(mainmenu.privacyBtn)).Scaled(0.85f);
         var more = Button(main, "MoreGames", "button-more", 4.12f, 2.56f, camera, nameof(mainmenu.weblink)).Scaled(0.85f).With<ButtonEffect>();
-        var hand = main.Add("PlayHand").At(0.55f, -1.78f).Turned(8).Art("hand-point", 32).With<HandRight>();
+        var hand = main.Add("PlayHand").At(0.4f, -1.78f).Turned(8).Art("hand-point", 32).With<HandRight>();
 
         var panel = PrivacyPanel(main, camera);
         menu.privacyBtnCheck = panel;
@@ -87,8 +87,9 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
     private static void Sparkle(SceneObject parent, float x, float y, float scale) =>
         parent.Add("Sparkle").At(x, y).Scaled(scale).Art("sparkle", 12).With<BlinkEffect>();
 
-    private SceneObject Button(SceneObject parent, string name, string art, float x, float y, SceneObject target, string routine, float z = 0) =>
-        parent.Add(name).At(x, y, z).Art(art, 30).Touchable().With<TapButton>(b =>
+    private SceneObject Button(SceneObject parent, string name, string art, float x, float y, SceneObject target, string routine,
+        float z = 0, int order = 30) =>
+        parent.Add(name).At(x, y, z).Art(art, order).Touchable().With<TapButton>(b =>
         {
             b.targetObject = target;
             b.TouchUp = routine;
@@ -100,11 +101,11 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
     {
         var panel = main.Add("PrivacyPanel").At(0, 0, -2).Hidden();
         Dim(panel, 50, 0.5f);
-        panel.Add("Card").Art("panel-card", 51, r => { r.DrawMode = SpriteDrawMode.Sliced; r.Size = new Vector2(6.6f, 4.9f); });
-        panel.Add("Title").At(0, 1.8f).Label("A note for grown-ups", 0.5f, Accent, 52, Ink);
+        panel.Add("Card").Art("panel-card", 51, r => { r.DrawMode = SpriteDrawMode.Sliced; r.Size = new Vector2(8.2f, 5.4f); });
+        panel.Add("Title").At(0, 1.95f).Label("A note for grown-ups", 0.46f, Accent, 52, Ink);
         for (var i = 0; i < ReleaseSettings.PrivacyNote.Length; i++)
-            panel.Add($"Line{i + 1}").At(0, 1.0f - i * 0.5f).Label(ReleaseSettings.PrivacyNote[i], 0.3f, Ink, 52);
-        Button(panel, "OK", "button-ok", 0, -1.65f, camera, nameof(mainmenu.okBtn), z: -0.5f).Scaled(0.75f).With<ScaleBtnEffect>();
+            panel.Add($"Line{i + 1}").At(0, 1.2f - i * 0.46f).Label(ReleaseSettings.PrivacyNote[i], 0.27f, Ink, 52);
+        Button(panel, "OK", "button-ok", 0, -1.75f, camera, nameof(mainmenu.okBtn), z: -0.5f, order: 53).Scaled(0.75f).With<ScaleBtnEffect>();
         return panel;
     }
 
@@ -113,8 +114,8 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
         var exit = engine.CreateObject("ExitDialog").At(10, 0).With<ExitDialog>();
         // Its parts stand in front of the menu, which lies at depth 0 where the dialog opens.
         Dim(exit, 70, -1);
-        exit.Add("Box").At(0, 0, -1.2f).Art("panel-card", 71, r => { r.DrawMode = SpriteDrawMode.Sliced; r.Size = new Vector2(5.4f, 3.7f); });
-        exit.Add("Question").At(0, 0.95f, -1.2f).Label("Leave the workshop?", 0.5f, Accent, 72, Ink);
+        exit.Add("Box").At(0, 0, -1.2f).Art("panel-card", 71, r => { r.DrawMode = SpriteDrawMode.Sliced; r.Size = new Vector2(6.2f, 3.8f); });
+        exit.Add("Question").At(0, 0.95f, -1.2f).Label("Leave the workshop?", 0.44f, Accent, 72, Ink);
         exit.Add("Hint").At(0, 0.35f, -1.2f).Label("Your toys will wait for you here.", 0.3f, Ink, 72);
         AnswerButton(exit, "Yes", "button-yes", -1.1f, nameof(ExitDialog.BtnYes));
         AnswerButton(exit, "No", "button-no", 1.1f, nameof(ExitDialog.BtnNo));
@@ -123,8 +124,7 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
 
     private void AnswerButton(SceneObject exit, string name, string art, float x, string routine)
     {
-        var button = Button(exit, name, art, x, -0.75f, exit, routine, z: -1.5f).Scaled(0.7f);
-        button.Get<SpriteRenderer>().SortingOrder = 73;
+        Button(exit, name, art, x, -0.75f, exit, routine, z: -1.5f, order: 73).Scaled(0.7f);
         exit.Add($"{name}Label").At(x, -1.5f, -1.5f).Label(name, 0.34f, Ink, 74);
     }
 
