@@ -24,7 +24,7 @@ public sealed class mainmenu : Behaviour
         if (!music.IsPlaying) music.Play();
         // "Privacy" was written as 1 just above, so the menu always opens here.
         OpenMenu();
-        Engine.Device.FullScreen = false;
+        // Full screen stays as the player chose it (--fullscreen, F11): switching it off here would undo that at every Home.
     }
 
     public override void Update() => Engine.Device.Orientation = ScreenOrientation.LandscapeLeft;

@@ -33,8 +33,17 @@ public class MenuTests
         Assert.True(game.Find("BgSound").Get<AudioSource>().IsPlaying);
         Assert.True(ExitDialog.exitcheck);
         Assert.False(game.Engine.Device.MultiTouchEnabled);
-        Assert.False(game.Engine.Device.FullScreen);
         Assert.False(game.Find("MainMenu").FindChild("PrivacyPanel")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_menu_keeps_the_full_screen_the_player_chose()
+    {
+        game.Engine.Device.FullScreen = true;
+        game.Frames(2);
+        game.Engine.Scenes.LoadScene(SceneList.MenuIndex);
+        game.Frames(2);
+        Assert.True(game.Engine.Device.FullScreen);
     }
 
     [Fact]
