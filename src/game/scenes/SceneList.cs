@@ -7,6 +7,7 @@ public static class SceneList
 {
     public static IEnumerable<GameScene> All(GameContext c) => new GameScene[]
     {
+        new SelectionScene(c),
         new DemoScene(c),
     };
 }

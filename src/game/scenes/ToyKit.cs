@@ -50,14 +50,14 @@ public static class ToyKit
             .Add("HeartPlaced").Art("heart-placed", order + 3, r => r.Enabled = false);
         face.Add("SeamOpen").At(0, -0.873f).Art($"{toy}-seam-open", order + 8);
         face.Add("SeamClosed").At(0, -0.873f).Art($"{toy}-seam-closed", order + 8);
-        face.Add("Clothes").At(0, -0.2f);
+        face.Add("Clothes").At(0, -0.667f);
         return root;
     }
 
     /// <summary>Adds "Characters" with the four shop characters, all inactive; each walks in with the animator on its first child.</summary>
-    public static SceneObject AddCharacters(Engine engine, int order)
+    public static SceneObject AddCharacters(Engine engine, int order, SceneObject? parent = null)
     {
-        var group = engine.CreateObject("Characters");
+        var group = engine.CreateObject("Characters", parent);
         for (var i = 1; i <= CharacterCount; i++)
         {
             var character = group.Add($"Shopkeeper{i}").Hidden();
