@@ -8,6 +8,8 @@ public static class SceneList
     public static IEnumerable<GameScene> All(GameContext c) => new GameScene[]
     {
         new SelectionScene(c),
+        new HearMeScene(c),
+        new StuffMeScene(c),
         new DemoScene(c),
     };
 }

@@ -22,13 +22,15 @@ public static class StationParts
     }
 
     /// <summary>A button that calls <paramref name="routine"/> on <paramref name="target"/> when tapped.</summary>
-    public static SceneObject Button(this SceneObject button, SceneObject target, string routine, AudioClip? sound, int number = 0) =>
+    public static SceneObject Button(this SceneObject button, SceneObject target, string routine, AudioClip? sound, int number = 0,
+        Action<TapButton>? setup = null) =>
         button.With<TapButton>(b =>
         {
             b.targetObject = target;
             b.TouchUp = routine;
             b.ObjectNumber = number;
             b.buttonPressedSound = sound;
+            setup?.Invoke(b);
         });
 
     /// <summary>Next waits below the view until the station jumps it in.</summary>

@@ -66,4 +66,12 @@ public class SelectionTests
         var hopped = game.Find($"Rack{rack}").Children.Count(t => t.Transform.LocalPosition == SelectionObj.Hops[rack - 1].End);
         Assert.Equal(1, hopped);
     }
+
+    [Fact]
+    public void Next_hides_the_banner_and_opens_the_heart_station()
+    {
+        var game = Stations.Open("2Selection");
+        game.Seconds(UntilCounter);
+        game.Play("tap RackBtn1", "wait 2.2", "tap NextBtn", "wait 0.2", "expect-scene 3HearMe");
+    }
 }
