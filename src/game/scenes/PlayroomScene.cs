@@ -12,7 +12,6 @@ namespace ToyWorkshop.Game.Scenes;
 public sealed class PlayroomScene(GameContext context) : GameScene(context)
 {
     public const string SceneName = "1Playroom";
-    public const int BuildIndex = 1;
     public const float CharactersY = -2.75f;
 
     public override string Name => SceneName;

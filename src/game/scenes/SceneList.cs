@@ -13,6 +13,9 @@ public static class SceneList
     {
         new MenuScene(c),
         new PlayroomScene(c),
+        new SelectionScene(c),
+        new HearMeScene(c),
+        new StuffMeScene(c),
         new ShapeMatchScene(c),
         new DemoScene(c),
     };

@@ -51,7 +51,7 @@ public sealed class ShapeMatchScene(GameContext context) : GameScene(context)
             {
                 b.targetObject = back;
                 b.TouchUp = nameof(SwitchScene.ChangeScene);
-                b.ObjectNumber = PlayroomScene.BuildIndex;
+                b.ObjectNumber = SceneList.FirstPlayIndex;
                 b.buttonPressedSound = Sounds.Get("playroom-pop");
             });
     }

@@ -10,7 +10,7 @@ public enum ToyLook { Unstuffed, Stuffed }
 /// The toys and the shop characters as every station builds them, so the chosen toy looks the same from the
 /// heart to the checkout. A toy's children are its stuffing stages (each showing its unstuffed part, with the
 /// stuffed part as its inactive first child), then one last child, "Face", which also carries the heart place,
-/// the seams and the clothes anchor.
+/// the seams and the clothes anchor (heart place and seams hidden until the station that needs them shows them).
 /// </summary>
 public static class ToyKit
 {
@@ -46,18 +46,18 @@ public static class ToyKit
             part.Get<SpriteRenderer>().Enabled = look == ToyLook.Unstuffed;
         }
         var face = Part(root, "Face", $"{toy}-face", order + 7);
-        Part(face, "HeartPlace", $"{toy}-heart-place", order + 3)
+        Part(face, "HeartPlace", $"{toy}-heart-place", order + 3).Hidden()
             .Add("HeartPlaced").Art("heart-placed", order + 3, r => r.Enabled = false);
-        face.Add("SeamOpen").At(0, -0.873f).Art($"{toy}-seam-open", order + 8);
-        face.Add("SeamClosed").At(0, -0.873f).Art($"{toy}-seam-closed", order + 8);
-        face.Add("Clothes").At(0, -0.2f);
+        face.Add("SeamOpen").At(0, -0.873f).Art($"{toy}-seam-open", order + 8).Hidden();
+        face.Add("SeamClosed").At(0, -0.873f).Art($"{toy}-seam-closed", order + 8).Hidden();
+        face.Add("Clothes").At(0, -0.667f);
         return root;
     }
 
     /// <summary>Adds "Characters" with the four shop characters, all inactive; each walks in with the animator on its first child.</summary>
-    public static SceneObject AddCharacters(Engine engine, int order)
+    public static SceneObject AddCharacters(Engine engine, int order, SceneObject? parent = null)
     {
-        var group = engine.CreateObject("Characters");
+        var group = engine.CreateObject("Characters", parent);
         for (var i = 1; i <= CharacterCount; i++)
         {
             var character = group.Add($"Shopkeeper{i}").Hidden();

@@ -46,7 +46,7 @@ public class ShapeMatchTests
     {
         var room = new PlayroomGame(ShapeMatchScene.SceneName);
         room.Game.Play("tap BackBtn", "wait 0.3");
-        Assert.Equal(PlayroomScene.BuildIndex, room.Engine.Scenes.ActiveSceneIndex);
+        Assert.Equal(SceneList.FirstPlayIndex, room.Engine.Scenes.ActiveSceneIndex);
     }
 
     [Fact]
