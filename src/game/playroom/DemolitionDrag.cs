@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToyWorkshop.Game.Effects;
 using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
 
@@ -54,6 +55,14 @@ public sealed class DemolitionDrag : DragPiece
         for (var i = 0; i < machines.Length; i++)
             if (distances[i] < Reach && machines[i].ChildCount == 0) TakeIn(machines[i], Machines[i].Slot, Machines[i].Scale);
         return true;
+    }
+
+    /// <summary>Makes the piece inert and puts it away.</summary>
+    public void OnEnableFalse()
+    {
+        RemoveDragAndCollider();
+        Object.GetComponent<selectEffect>()?.Remove();
+        Object.SetActive(false);
     }
 
     private void TakeIn(SceneObject machine, Vector2 slot, float scale)

@@ -1,6 +1,7 @@
 using System.Collections;
 using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Playroom;
@@ -28,8 +29,7 @@ public sealed class DemolitionObj : Behaviour
 
     public override void Start()
     {
-        Engine.Device.Orientation = ScreenOrientation.LandscapeLeft;
-        Engine.MainCamera!.Aspect = 1.5f;
+        StationDisplay.SetUp(Engine);
         BarCheck = false;
     }
 

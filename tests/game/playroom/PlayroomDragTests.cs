@@ -1,10 +1,13 @@
 using System.Numerics;
+using ToyWorkshop.Game.Effects;
 using ToyWorkshop.Game.Playroom;
 using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Tests.Shell;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Tests.Playroom;
 
+[Collection(GameStatics.Name)]
 public class PlayroomDragTests
 {
     [Fact]
@@ -123,6 +126,20 @@ public class PlayroomDragTests
         room.Game.Play("up", "frames 1");
         Assert.Equal(at, toy.Transform.Position);
         Assert.Equal(7, toy.GetComponent<SpriteRenderer>()!.SortingOrder);
+    }
+
+    [Fact]
+    public void A_piece_put_away_takes_no_more_touches()
+    {
+        var room = new PlayroomGame();
+        var toy = AddToy(room);
+        toy.AddComponent<selectEffect>();
+        toy.GetComponent<DemolitionDrag>()!.OnEnableFalse();
+        room.Game.Frames(1);
+        Assert.False(toy.ActiveSelf);
+        Assert.Null(toy.GetComponent<DemolitionDrag>());
+        Assert.Null(toy.GetComponent<selectEffect>());
+        Assert.Null(toy.GetComponent<BoxCollider>());
     }
 
     private static SceneObject AddToy(PlayroomGame room)

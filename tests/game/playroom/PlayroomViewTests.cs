@@ -1,7 +1,9 @@
 using ToyWorkshop.Game.Playroom;
+using ToyWorkshop.Game.Tests.Shell;
 
 namespace ToyWorkshop.Game.Tests.Playroom;
 
+[Collection(GameStatics.Name)]
 public class PlayroomViewTests
 {
     [Fact]

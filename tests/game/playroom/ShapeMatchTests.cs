@@ -1,10 +1,12 @@
 using ToyWorkshop.Game.Playroom;
 using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Tests.Shell;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Tests.Playroom;
 
+[Collection(GameStatics.Name)]
 public class ShapeMatchTests
 {
     [Fact]

@@ -1,4 +1,5 @@
 using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Tests.Shell;
 
 namespace ToyWorkshop.Game.Tests.Stations;
 
@@ -14,7 +15,7 @@ public static class Stations
     /// <summary>A station started directly, from a fresh game state, with taps arriving through the mouse as after the menu.</summary>
     public static GameHarness Open(string scene, int seed = 1, int? toy = null, int? character = null)
     {
-        GameManager.ResetForNewRun();
+        GameStatics.Reset();
         if (toy is { } t) GameManager.Instance.ToyNmbr = t;
         if (character is { } c) GameManager.Instance.ChrctrNmbr = c;
         var game = new GameHarness(new GameOptions { Scene = scene, Seed = seed });
