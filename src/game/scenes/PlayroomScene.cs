@@ -51,7 +51,7 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
             demolition.CharsPrefab.Add(CharacterTemplate(templates, i));
 
         Barrel(engine);
-        engine.CreateObject("Chain").At(6.1f, 3.25f).Art("playroom-chain", 3).With<chain2Rot>();
+        engine.CreateObject("Chain").At(6.6f, 3.25f).Art("playroom-chain", 3).With<chain2Rot>();
         CottonAndWall(engine);
         ShapeDoor(engine);
         View(engine, room);
@@ -108,7 +108,7 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
     private void ShapeDoor(Engine engine)
     {
         var canvas = engine.CreateObject("DoorCanvas").With<Canvas>();
-        canvas.Add("ShapeDoor").At(13.3f, -0.95f)
+        canvas.Add("ShapeDoor").At(12.6f, -0.27f)
             .With<UiImage>(i => { i.Sprite = engine.Sprites.Get("playroom-door"); i.Size = new Vector2(1.73f, 2.67f); })
             .With<UiButton>(b => b.Size = new Vector2(1.73f, 2.67f))
             .Sound(Sounds.Get("playroom-pop"))
@@ -131,7 +131,7 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
 
         var bar = hud.Add("CharBar").At(0.35f, DemolitionObj.BarClosedY).Art("playroom-bar", 41);
         for (var i = 1; i <= ToyKit.CharacterCount; i++)
-            bar.Add($"B{i}").At(-3.3f + i * 1.3f, -0.55f).Scaled(0.34f).Art($"shopkeeper-{i}", 43).Touchable()
+            bar.Add($"B{i}").At(-3.3f + i * 1.3f, -0.33f).Scaled(0.3f).Art($"shopkeeper-{i}", 43).Touchable()
                 .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.CharactersClick), number: i));
     }
 

@@ -20,7 +20,7 @@ public sealed class ShapeMatchScene(GameContext context) : GameScene(context)
 
     // Holes in the board, by shape; the pieces wait on the shelf in a different order.
     private static readonly Vector2[] Holes = { new(0.5f, 0.933f), new(1.9f, 0.933f), new(3.3f, 0.933f), new(0.5f, -0.567f), new(1.9f, -0.567f), new(3.3f, -0.567f) };
-    private static readonly Vector2[] Shelf = { new(-2.4f, -0.35f), new(-3.8f, 1.05f), new(-2.4f, -1.75f), new(-3.8f, -0.35f), new(-2.4f, 1.05f), new(-3.8f, -1.75f) };
+    private static readonly Vector2[] Shelf = { new(-2.3f, 0f), new(-3.7f, 1.4f), new(-2.3f, -1.4f), new(-3.7f, 0f), new(-2.3f, 1.4f), new(-3.7f, -1.4f) };
 
     protected override void Describe(Engine engine)
     {
