@@ -3,8 +3,14 @@ using Raylib_cs;
 
 namespace ToyWorkshop.Desktop;
 
+/// <summary>Where each sprite's picture is: a texture and its rectangle in it (u0, v0 top, u1, v1 bottom).</summary>
+public interface IArtPlaces
+{
+    bool TryGet(int spriteId, out uint texture, out Vector4 uv);
+}
+
 /// <summary>The atlas pages as textures, and each sprite's place on them in texture coordinates (v from the top).</summary>
-public sealed unsafe class ArtAtlas : IDisposable
+public sealed unsafe class ArtAtlas : IArtPlaces, IDisposable
 {
     private readonly Texture2D[] pages;
     private readonly int[] pageOf;

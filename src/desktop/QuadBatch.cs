@@ -3,8 +3,15 @@ using Raylib_cs;
 
 namespace ToyWorkshop.Desktop;
 
+/// <summary>Where textured quads go; the window's batch, or a recorder in tests.</summary>
+public interface IQuadSink
+{
+    void Use(uint textureId, BlendMode mode);
+    void Quad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, float u0, float vTop, float u1, float vBottom, Color tint);
+}
+
 /// <summary>Textured quads through rlgl in one long batch; it counts the texture and blend switches that break it.</summary>
-public sealed class QuadBatch
+public sealed class QuadBatch : IQuadSink
 {
     private uint texture;
     private BlendMode blend = BlendMode.Alpha;

@@ -10,7 +10,7 @@ namespace ToyWorkshop.Desktop;
 /// Every piece passes through the item's clip rectangle — its unit square, x from the left and y from the bottom —
 /// and through its texture offset, which wraps the picture around.
 /// </summary>
-public sealed class SpriteDrawer(QuadBatch batch)
+public sealed class SpriteDrawer(IQuadSink batch)
 {
     private const int MostTiles = 512;
 
@@ -20,7 +20,7 @@ public sealed class SpriteDrawer(QuadBatch batch)
     private Vector4 clip;
     private Vector2 offset;
 
-    public void Draw(in DrawItem item, in Matrix3x2 worldToWindow, ArtAtlas atlas)
+    public void Draw(in DrawItem item, in Matrix3x2 worldToWindow, IArtPlaces atlas)
     {
         var sprite = item.Sprite;
         if (sprite == null || !atlas.TryGet(sprite.Id, out var texture, out uv)) return;

@@ -9,7 +9,7 @@ namespace ToyWorkshop.Desktop;
 /// Text items as glyph quads from a system font loaded at the window's scale, so text follows the item's full transform.
 /// An outline is the same text drawn first at eight small offsets.
 /// </summary>
-public sealed unsafe class TextDrawer(QuadBatch batch) : IDisposable
+public sealed unsafe class TextDrawer(IQuadSink batch) : IDisposable
 {
     private const float OutlineWidth = 0.06f;
     private static readonly Vector2[] OutlineDirections =

@@ -2,7 +2,7 @@ using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Effects;
 
-/// <summary>An idle wobble that says "pick me up".</summary>
+/// <summary>A button wobbling between its angle and 7 degrees to catch the eye.</summary>
 public sealed class ButtonEffect : Behaviour
 {
     public override void Start() =>

@@ -2,7 +2,7 @@ using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Effects;
 
-/// <summary>A nudge to the left and back, from wherever the object stands when the effect starts.</summary>
+/// <summary>A pointing hand nudging left and back by a tenth of a unit.</summary>
 public sealed class HandRight : Behaviour
 {
     public override void Start() =>

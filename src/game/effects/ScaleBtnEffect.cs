@@ -2,7 +2,7 @@ using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Effects;
 
-/// <summary>A soft elastic pulse that invites a tap; it swings from the scale the button has when the effect starts.</summary>
+/// <summary>A springy pulse that says "press me", a little wider than tall, around the button's scale when it starts.</summary>
 public sealed class ScaleBtnEffect : Behaviour
 {
     public override void Start()

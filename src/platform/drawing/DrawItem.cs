@@ -8,7 +8,7 @@ public enum TextAnchor { Left, Center, Right }
 
 /// <summary>
 /// One thing to draw. Its local rectangle runs from <see cref="Min"/> to <see cref="Min"/> + <see cref="Size"/> (world units, y up);
-/// <see cref="World"/> maps local points to world points. <see cref="Clip"/> is the part of the picture drawn, in its unit square.
+/// <see cref="World"/> maps local points to world points. <see cref="Clip"/> is the part of the picture drawn, in its unit square (x, y from the bottom left, width, height).
 /// </summary>
 public struct DrawItem
 {
@@ -40,6 +40,8 @@ public interface IDrawable
 public sealed class DrawList
 {
     private static readonly Comparer Sorter = new();
+    // Array.Sort with a comparer object wraps it in a new delegate on every call; one cached delegate keeps a frame allocation-free
+    private static readonly Comparison<DrawItem> SortOrder = Sorter.Compare;
     private DrawItem[] items = new DrawItem[256];
 
     public int Count { get; private set; }
@@ -61,7 +63,7 @@ public sealed class DrawList
         NextOrder = 0;
     }
 
-    internal void Sort() => Array.Sort(items, 0, Count, Sorter);
+    internal void Sort() => items.AsSpan(0, Count).Sort(SortOrder);
 
     /// <summary>The 2D part of a world matrix: x and y of the transformed axes and origin.</summary>
     public static Matrix3x2 Flatten(in Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);

@@ -1,0 +1,99 @@
+using ToyWorkshop.Desktop;
+using ToyWorkshop.Game;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Desktop.Tests;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private static readonly string[] Scenes = { "0Menu", "1Playroom", "Demo" };
+    private readonly string folder = Directory.CreateTempSubdirectory("toy-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string Write(string name, params string[] lines)
+    {
+        var path = Path.Combine(folder, name);
+        File.WriteAllLines(path, lines);
+        return path;
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var script = Write("play.txt", "# a comment", "tap PlayButton", "expect-scene Demo");
+        var shot = Path.Combine(folder, "shot.png");
+        var o = CommandLine.Parse(new[]
+        {
+            "--scene", "Demo", "--seed", "-7", "--offline", "--fixed-step", "--frames", "120", "--screenshot", shot,
+            "--script", script, "--autoplay", "--settings", Path.Combine(folder, "s.json"), "--log-level", "info",
+            "--log-file", Path.Combine(folder, "game.log"), "--ads", "failing", "--mute", "--fullscreen", "--bench",
+        }, Scenes);
+
+        Assert.Equal("Demo", o.Scene);
+        Assert.Equal(-7, o.Seed);
+        Assert.True(o.Offline && o.FixedStep && o.Autoplay && o.Mute && o.Fullscreen && o.Bench && o.Scripted);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(shot, o.ScreenshotPath);
+        Assert.Equal(new[] { "tap", "expect-scene" }, o.Script.Select(c => c.Verb));
+        Assert.Equal(LogLevel.Info, o.LogLevel);
+        Assert.Equal(Path.Combine(folder, "game.log"), o.LogFilePath);
+        var game = o.ToGameOptions();
+        Assert.Equal((AdsMode.Failing, -7, "Demo", true, true), (game.Ads, game.Seed, game.Scene, game.Offline, game.Autoplay));
+    }
+
+    [Fact]
+    public void NoOptionsMeansThePlayersDefaults()
+    {
+        var o = CommandLine.Parse(Array.Empty<string>(), Scenes);
+        Assert.Equal((null, null, null, LogLevel.Warning, AdsMode.On, false), (o.Scene, o.Seed, o.Frames, o.LogLevel, o.Ads, o.Scripted));
+        Assert.Equal(FileSettings.DefaultPath(), o.SettingsPath);
+    }
+
+    [Theory]
+    [InlineData("Demo")]
+    [InlineData("0")]
+    [InlineData("2")]
+    public void ScenesAreKnownByNameOrIndex(string scene) =>
+        Assert.Equal(scene, CommandLine.Parse(new[] { "--scene", scene }, Scenes).Scene);
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("unknown option 'Demo'", "Demo")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("unknown scene 'Nowhere'", "--scene", "Nowhere")]
+    [InlineData("unknown scene '3'", "--scene", "3")]
+    [InlineData("unknown scene '-1'", "--scene", "-1")]
+    [InlineData("--seed needs a whole number, not 'abc'", "--seed", "abc")]
+    [InlineData("--frames needs a whole number of at least 1, not '0'", "--frames", "0")]
+    [InlineData("--frames needs a whole number of at least 1, not '1.5'", "--frames", "1.5")]
+    [InlineData("--log-level takes debug, info, warning or error, not 'loud'", "--log-level", "loud")]
+    [InlineData("--ads takes on, off or failing, not 'maybe'", "--ads", "maybe")]
+    [InlineData("not found", "--script", "no-such-script.txt")]
+    [InlineData("its folder does not exist", "--screenshot", "no-such-folder/shot.png")]
+    [InlineData("its folder does not exist", "--log-file", "no-such-folder/game.log")]
+    public void BadCommandLinesAreRefusedWithAReason(string reason, params string[] args)
+    {
+        var e = Assert.Throws<UsageError>(() => CommandLine.Parse(args, Scenes));
+        Assert.Contains(reason, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void FoldersAreNotFiles()
+    {
+        Assert.Contains("is a folder", Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--screenshot", folder }, Scenes)).Message);
+        Assert.Contains("is a folder", Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--settings", folder }, Scenes)).Message);
+    }
+
+    [Theory]
+    [InlineData("play.txt:2: unknown command 'jump'", "tap PlayButton", "jump high")]
+    [InlineData("play.txt:1: 'wait' takes 1 argument(s), got 0", "wait")]
+    [InlineData("play.txt:3: 'soon' is not a valid number for 'wait'", "", "# nothing", "wait soon")]
+    public void ABadScriptLineIsNamedByFileAndLine(string message, params string[] lines)
+    {
+        var script = Write("play.txt", lines);
+        var e = Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--script", script }, Scenes));
+        Assert.EndsWith(message, e.Message);
+    }
+}

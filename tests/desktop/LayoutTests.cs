@@ -1,0 +1,60 @@
+using System.Numerics;
+using ToyWorkshop.Desktop;
+
+namespace ToyWorkshop.Desktop.Tests;
+
+public sealed class LayoutTests
+{
+    [Theory]
+    [InlineData(1440, 960, 0, 0, 1440, 960)]
+    [InlineData(1920, 960, 240, 0, 1440, 960)]
+    [InlineData(1440, 1200, 0, 120, 1440, 960)]
+    [InlineData(901, 600, 0, 0, 900, 600)]
+    public void TheViewIsTheLargestCentredThreeByTwoRectangle(int w, int h, int x, int y, int vw, int vh) =>
+        Assert.Equal(new Viewport(x, y, vw, vh), Viewport.Fit(w, h));
+
+    [Fact]
+    public void WindowPointsBecomeViewPointsFromTheBottomLeft()
+    {
+        var view = Viewport.Fit(1920, 960);
+        Assert.Equal(new Vector2(0, 960), view.ToView(new Vector2(240, 0)));
+        Assert.Equal(new Vector2(1440, 0), view.ToView(new Vector2(1680, 960)));
+    }
+
+    [Fact]
+    public void WorldPointsLandWhereTheCameraSeesThem()
+    {
+        var view = Viewport.Fit(1920, 960);
+        var toWindow = view.WorldToWindow(new Vector2(1, 0), new Vector2(9.6f, 6.4f));
+        Assert.Equal(new Vector2(240 + 720, 480), Vector2.Transform(new Vector2(1, 0), toWindow));
+        // the top left corner of what the camera sees is the top left of the view
+        Assert.Equal(new Vector2(240, 0), Vector2.Transform(new Vector2(1 - 4.8f, 3.2f), toWindow));
+    }
+
+    [Fact]
+    public void PackedPicturesNeitherOverlapNorLeaveTheirPage()
+    {
+        var random = new Random(5);
+        var sizes = Enumerable.Range(0, 300).Select(_ => new Vector2(random.Next(1, 900), random.Next(1, 700))).ToList();
+        sizes.Add(new Vector2(AtlasLayout.PageSize, AtlasLayout.PageSize));
+        var layout = AtlasLayout.Pack(sizes);
+
+        Assert.True(layout.PageHeights.Length > 2);
+        for (var i = 0; i < sizes.Count; i++)
+        {
+            var a = layout.Slots[i];
+            Assert.Equal(((int)sizes[i].X, (int)sizes[i].Y), (a.Width, a.Height));
+            Assert.True(a.X >= 0 && a.Y >= 0 && a.X + a.Width <= AtlasLayout.PageSize && a.Y + a.Height <= layout.PageHeights[a.Page]);
+            for (var j = i + 1; j < sizes.Count; j++)
+            {
+                var b = layout.Slots[j];
+                var apart = a.Page != b.Page || a.X + a.Width <= b.X || b.X + b.Width <= a.X || a.Y + a.Height <= b.Y || b.Y + b.Height <= a.Y;
+                Assert.True(apart, $"pictures {i} and {j} overlap");
+            }
+        }
+    }
+
+    [Fact]
+    public void APictureBiggerThanAPageIsRefused() =>
+        Assert.Throws<ArgumentException>(() => AtlasLayout.Pack(new[] { new Vector2(AtlasLayout.PageSize + 1, 10) }));
+}

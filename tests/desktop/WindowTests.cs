@@ -1,0 +1,88 @@
+using SkiaSharp;
+
+namespace ToyWorkshop.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests(XDisplay display) : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("toy-window-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [WindowFact]
+    public void TheDemoRoomIsDrawnInTheWindow()
+    {
+        var shot = Path.Combine(folder, "demo.png");
+        var run = GameProcess.Run(display.Name, folder, "--fixed-step", "--frames", "120", "--screenshot", shot, "--scene", "Demo", "--mute");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        using var bitmap = SKBitmap.Decode(shot);
+        Assert.NotNull(bitmap);
+        Assert.Equal((1440, 960), (bitmap.Width, bitmap.Height));
+        var colours = new HashSet<uint>();
+        for (var y = 0; y < bitmap.Height; y += 4)
+            for (var x = 0; x < bitmap.Width; x += 4)
+            {
+                var c = bitmap.GetPixel(x, y);
+                colours.Add((uint)(c.Red >> 3) << 10 | (uint)(c.Green >> 3) << 5 | (uint)(c.Blue >> 3));
+            }
+        Assert.True(colours.Count > 200, $"only {colours.Count} distinct colours: the frame looks blank");
+        Assert.True(Near(bitmap, 0xFFF4E4), "no wall colour in the frame");
+        Assert.True(Near(bitmap, 0x6BCB4C), "no green of the Next button in the frame");
+        Assert.True(Near(bitmap, 0xF2705D), "no coral of the title in the frame");
+    }
+
+    [WindowFact]
+    public void AFailedExpectationPrintsTheLineAndExitsThree()
+    {
+        var script = Path.Combine(folder, "lost.txt");
+        File.WriteAllLines(script, new[] { "frames 2", "expect-scene Nowhere" });
+        var run = GameProcess.Run(display.Name, folder, "--scene", "Demo", "--script", script, "--mute");
+
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains($"{script}:2: expect-scene Nowhere failed: scene is Demo", run.Errors);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("script file 'missing.txt' not found", "--script", "missing.txt")]
+    [InlineData("unknown scene 'Nowhere'", "--scene", "Nowhere")]
+    [InlineData("needs a whole number", "--frames", "lots")]
+    public void ABadCommandLineExitsTwoWithOneLineBeforeAnyWindow(string reason, params string[] args)
+    {
+        // no display on purpose: the command line is refused before a window is needed
+        var run = GameProcess.Run(null, folder, args);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(reason, Assert.Single(run.ErrorLines));
+    }
+
+    [Fact]
+    public void ABadScriptLineExitsTwoNamingTheLine()
+    {
+        var script = Path.Combine(folder, "typo.txt");
+        File.WriteAllLines(script, new[] { "tap PlayButton", "tapp Star" });
+        var run = GameProcess.Run(null, folder, "--script", script);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.EndsWith($"{script}:2: unknown command 'tapp'", Assert.Single(run.ErrorLines));
+    }
+
+    [Fact]
+    public void WithoutADisplayTheGameSaysSoAndExitsOne()
+    {
+        var run = GameProcess.Run(null, folder, "--frames", "1");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("no display", run.Errors);
+    }
+
+    /// <summary>True when some pixel is within a few steps of the colour on every channel.</summary>
+    private static bool Near(SKBitmap bitmap, uint rgb)
+    {
+        int r = (int)(rgb >> 16) & 0xFF, g = (int)(rgb >> 8) & 0xFF, b = (int)rgb & 0xFF;
+        foreach (var c in bitmap.Pixels)
+            if (Math.Abs(c.Red - r) <= 6 && Math.Abs(c.Green - g) <= 6 && Math.Abs(c.Blue - b) <= 6) return true;
+        return false;
+    }
+}
