@@ -9,6 +9,7 @@ internal sealed class PlayroomGame
 {
     public PlayroomGame(string scene = PlayroomScene.SceneName)
     {
+        Shell.GameStatics.Reset();
         Game = new GameHarness(new GameOptions { Scene = scene });
         Game.Engine.Device.MultiTouchEnabled = false;
         Game.Frames(1);

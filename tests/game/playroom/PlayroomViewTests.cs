@@ -2,6 +2,7 @@ using ToyWorkshop.Game.Playroom;
 
 namespace ToyWorkshop.Game.Tests.Playroom;
 
+[Collection(ToyWorkshop.Game.Tests.Shell.GameStatics.Name)]
 public class PlayroomViewTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Tests.Playroom;
 
+[Collection(ToyWorkshop.Game.Tests.Shell.GameStatics.Name)]
 public class ShapeMatchTests
 {
     [Fact]

@@ -7,9 +7,10 @@ using ToyWorkshop.Platform;
 namespace ToyWorkshop.Game.Tests.Stations;
 
 /// <summary>Shape pieces and a turning wheel, built into the demo room as a scene that uses them would build them.</summary>
+[Collection(Stations.Name)]
 public class DragPieceTests
 {
-    private readonly GameHarness game = new(new GameOptions { Scene = "Demo" });
+    private readonly GameHarness game = Stations.Open("Demo");
     private readonly AudioClip clip = new("click", new short[4410]);
 
     private SceneObject Sound(string name)
