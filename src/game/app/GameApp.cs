@@ -13,8 +13,6 @@ public static class GameApp
         var engine = new Engine(services);
         if (log != null) engine.Log.AddSink(log);
         if (options.Offline) engine.Device.ForcedOnline = false;
-        // A run that skips the menu still gets the single-finger taps the menu would have switched to.
-        if (options.Scene != null) engine.Device.MultiTouchEnabled = false;
         var context = new GameContext(options, sounds ?? SoundBank.Standard());
         foreach (var scene in SceneList.All(context)) engine.Scenes.Register(scene);
         var start = StartIndex(engine, options.Scene);

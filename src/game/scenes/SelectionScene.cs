@@ -5,14 +5,14 @@ using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Scenes;
 
-/// <summary>The toy shop: a shopkeeper walks in behind the counter, whose three racks each hold two of one toy.</summary>
+/// <summary>The toy shop: a shopkeeper walks in behind the counter, whose three racks each hold two of one toy under a heart button.</summary>
 public sealed class SelectionScene(GameContext context) : GameScene(context)
 {
     public const string SceneName = "2Selection";
 
     // Racks are invisible anchors at half scale, placed so a toy from any rack lands on the counter by the shopkeeper.
     private const float RackScale = 0.5f;
-    private static readonly Vector2 Landing = new(-1.85f, -0.2f);
+    private static readonly Vector2 Landing = new(-2.15f, -0.25f);
     private static readonly float[] RackX = { -0.7f, 1.5f, 3.7f };
     private const float ShelfY = 0.12f;
     private static readonly Vector2 CounterCentre = new(0.8f, -1.6f);
@@ -36,7 +36,7 @@ public sealed class SelectionScene(GameContext context) : GameScene(context)
         {
             counter.Add($"Stand{i + 1}").At(RackX[i] - CounterCentre.X, ShelfY + 0.23f - CounterCentre.Y).Art("selection-rack", 21);
             station.Racks.Add(AddRack(counter, i));
-            var button = counter.Add($"RackBtn{i + 1}").At(RackX[i] - CounterCentre.X, -0.62f).Art($"station-pick-{i + 1}", 23).Touchable()
+            var button = counter.Add($"RackBtn{i + 1}").At(RackX[i] - CounterCentre.X, 1.72f - CounterCentre.Y).Art($"station-pick-{i + 1}", 23).Touchable()
                 .Button(station.Object, nameof(SelectionObj.BtnClick), Sounds.Get(StationSounds.Hop), i + 1);
             station.Btns.Add(button);
         }
