@@ -42,7 +42,8 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 320);
-        Raylib.SetTargetFPS(60);
+        // a fixed-step run is a test or a recording: it goes as fast as the machine draws
+        Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         try
         {

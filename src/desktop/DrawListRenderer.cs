@@ -25,6 +25,8 @@ public sealed class DrawListRenderer : IDisposable
         var seen = camera != null ? new Vector2(camera.ViewWidth, camera.ViewHeight) : new Vector2(6.4f * Viewport.Aspect, 6.4f);
         var toWindow = view.WorldToWindow(centre, seen);
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        // a mirrored sprite turns its quad around; with culling on it would vanish
+        Rlgl.DisableBackfaceCulling();
         batch.BeginFrame();
         foreach (ref readonly var item in list.Items)
         {

@@ -17,7 +17,9 @@ public static class GameApp
         if (options.Offline) engine.Device.ForcedOnline = false;
         var context = new GameContext(options, sounds ?? SoundBank.Standard()) { Ads = AdRelease.CreateNetwork(engine, options.Ads), Rate = RatePrompt.Start(engine) };
         foreach (var scene in SceneList.All(context)) engine.Scenes.Register(scene);
-        engine.Boot(StartIndex(engine, options.Scene));
+        var start = StartIndex(engine, options.Scene);
+        if (start != SceneList.MenuIndex) Shell.DirectStart.Prepare(engine, context);
+        engine.Boot(start);
         return engine;
     }
 

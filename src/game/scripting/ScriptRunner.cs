@@ -32,8 +32,8 @@ public sealed class ScriptRunner
 
     public float Step { get; }
     public bool Autoplay { get; init; }
-    /// <summary>Frames autoplay waits for a scene that has nothing left to do before it gives up.</summary>
-    public int AutoplayPatience { get; init; } = 60 * 60;
+    /// <summary>Frames autoplay waits in a scene that has nothing left to do before the run ends.</summary>
+    public int AutoplayPatience { get; init; } = 5 * 60;
     public bool Finished { get; private set; }
     public bool QuitRequested { get; private set; }
     public string? Failure { get; private set; }

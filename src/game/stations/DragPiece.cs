@@ -92,11 +92,15 @@ public abstract class DragPiece : Behaviour
         Object.GetComponent<BoxCollider>()?.Remove();
     }
 
-    protected Vector3 PointerWorld() =>
-        Engine.MainCamera!.ScreenToWorldPoint(new Vector3(Engine.Input.Position, screenPoint.Z));
+    protected Vector3 PointerWorld() => PointerWorld(Engine, screenPoint.Z);
 
-    private static void Raise(List<Action> listeners)
+    /// <summary>The pointer as a world point at the given depth through the main camera; every drag piece converts this way.</summary>
+    public static Vector3 PointerWorld(Engine engine, float depth) =>
+        engine.MainCamera!.ScreenToWorldPoint(new Vector3(engine.Input.Position, depth));
+
+    /// <summary>Tells every subscriber; a walk over a copy, so a listener may unsubscribe itself.</summary>
+    public static void Raise(List<Action> listeners)
     {
-        foreach (var l in listeners) l();
+        foreach (var l in listeners.ToArray()) l();
     }
 }

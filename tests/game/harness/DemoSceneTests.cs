@@ -1,10 +1,12 @@
 namespace ToyWorkshop.Game.Tests;
 
+[Collection(ToyWorkshop.Game.Tests.Shell.GameStatics.Name)]
 public class DemoSceneTests
 {
     [Fact]
     public void The_star_follows_the_finger_and_hops_home()
     {
+        ToyWorkshop.Game.Tests.Shell.GameStatics.Reset();
         var game = new GameHarness(new GameOptions { Scene = "Demo" });
         var star = game.Find("Star");
         var home = star.Transform.LocalPosition;

@@ -1,0 +1,23 @@
+using System.Collections;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Playroom;
+
+/// <summary>A hanging chain that rocks for a moment when the room opens and settles, while "Cotton" swings on.</summary>
+public sealed class chain2Rot : Behaviour
+{
+    public override void Start()
+    {
+        Engine.Tweens.RotateTo(Object, new TweenArgs { Z = 2f, Speed = 9f, Ease = Ease.Linear, Loop = LoopType.PingPong });
+        Engine.Tweens.RotateTo(Engine.Find("Cotton")!, new TweenArgs { Z = 90.8f, Speed = 20f, Ease = Ease.Linear, Loop = LoopType.PingPong });
+        StartSequence(OkDes());
+    }
+
+    public IEnumerator OkDes()
+    {
+        yield return Wait.ForSeconds(2f);
+        Engine.Tweens.Stop(Object);
+        yield return Wait.ForSeconds(0.2f);
+        Engine.Tweens.RotateTo(Object, new TweenArgs { Z = 0f, Speed = 5f, Ease = Ease.Linear });
+    }
+}

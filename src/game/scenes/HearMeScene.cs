@@ -1,0 +1,69 @@
+using ToyWorkshop.Game.Effects;
+using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Sound;
+using ToyWorkshop.Game.Stations;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Scenes;
+
+/// <summary>The heart station: the unstuffed toy on the bench, a basket of hearts, a dim Start, and each toy's three voices.</summary>
+public sealed class HearMeScene(GameContext context) : GameScene(context)
+{
+    public const string SceneName = "3HearMe";
+
+    private const float ToyScale = 0.78f;
+    private static readonly (string Art, float X, float Y)[] Hearts = { ("heart-red", -3.75f, -1.2f), ("heart-pink", -3.0f, -1.05f), ("heart-gold", -2.25f, -1.2f) };
+    private static readonly Color Dim = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public override string Name => SceneName;
+
+    public override IEnumerable<string> Autoplay => new[]
+    {
+        "wait 3.4", "drag Hearts/0 HeartPlaced 0.8", "wait 1", "tap StartBtn", "wait 0.4", "tap SqueakBtn", "wait 0.9", "tap NextBtn",
+    };
+
+    protected override void Describe(Engine engine)
+    {
+        MainCamera(engine);
+        StationParts.Room(engine, "bg-heart");
+        var station = StationParts.Controller<HearMeObj>(engine, "HearMeObj");
+
+        var bench = engine.CreateObject("Bench").At(0.3f, -0.35f).Scaled(ToyScale);
+        foreach (var toy in ToyKit.AddToys(bench, "Toys", ToyLook.Unstuffed, 10).Children) toy.FindChild("Face/HeartPlace")!.SetActive(true);
+        engine.CreateObject("Indicators").At(0.3f, -0.35f - 0.787f * ToyScale)
+            .Add("HeartHint").Art("heart-hint", 30).With<Animator>(a => a.Clips.Add(Pulse)).Hidden();
+
+        engine.CreateObject("Basket").At(-3f, -1.75f).Art("heart-basket", 20);
+        var hearts = engine.CreateObject("Hearts");
+        foreach (var (art, x, y) in Hearts)
+            hearts.Add(art).At(x, y).Art(art, 22).Touchable().With<HearMeDrag>();
+        engine.CreateObject("HeartSound").Sound(Sounds.Get(StationSounds.HeartIn));
+
+        engine.CreateObject("StartBtn").At(3.5f, -2.3f).Art("station-start", 30, r => r.Color = Dim).Touchable()
+            .Button(station.Object, nameof(HearMeObj.StartBtn_Click), Sounds.Get(StationSounds.Tap), setup: b => b.Enabled = false)
+            .With<HandRight>(h => h.Enabled = false);
+
+        var sets = engine.CreateObject("SoundNmbr");
+        foreach (var toy in ToyKit.Toys)
+        {
+            var set = sets.Add($"{toy}-voices").Hidden();
+            for (var k = 0; k < ToyVoices.Kinds.Length; k++)
+            {
+                var kind = ToyVoices.Kinds[k];
+                set.Add(char.ToUpperInvariant(kind[0]) + kind[1..] + "Btn").At(3.55f, 1.6f - 1.15f * k).Art($"station-sound-{kind}", 30).Touchable()
+                    .Button(station.Object, nameof(HearMeObj.MusicClick), null,
+                        setup: b => b.buttonDownSound = Sounds.Get(ToyVoices.NameOf(toy, kind)));
+            }
+        }
+
+        StationParts.Next(engine, station.Object, nameof(HearMeObj.OnNextBtn), Sounds);
+        StationParts.Home(engine, station.Object, nameof(HearMeObj.OnHome), Sounds);
+    }
+
+    // A gentle breathing of the hint, so the eye finds the heart place.
+    private static readonly AnimationClip Pulse = new()
+    {
+        Name = "pulse",
+        Keys = new PoseKey[] { new(0f, Scale: new(1, 1, 1)), new(0.4f, Scale: new(1.12f, 1.12f, 1)), new(0.8f, Scale: new(1, 1, 1)) },
+    };
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using ToyWorkshop.Game.Effects;
+using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Sound;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Scenes;
+
+/// <summary>
+/// Build index 0: the logo intro, then the main menu sliding in over it, the privacy panel, the exit dialog,
+/// the hidden start-up loading screen and the background music that lives on through the whole run.
+/// </summary>
+public sealed class MenuScene(GameContext context) : GameScene(context)
+{
+    public const string SceneName = "0Menu";
+
+    private static readonly Color Ink = Color.FromHex("#4E2F23");
+    private static readonly Color White = Color.White;
+    private static readonly Color Accent = Color.FromHex("#F2705D");
+
+    public override string Name => SceneName;
+
+    public override IEnumerable<string> Autoplay => new[] { "wait 4.5", "expect-active Play", "tap Play" };
+
+    /// <summary>What this scene leaves alive for the rest of the run; a scene started directly creates it too.</summary>
+    public static void AddSurvivors(Engine engine, SoundBank sounds)
+    {
+        engine.CreateObject("BgSound").Sound(sounds.Get(MenuSounds.Tune), loop: true, volume: 0.35f).With<BgSoundController>();
+        // The ad service's object joins here when it lands, made the same way as in its own scene piece.
+    }
+
+    protected override void Describe(Engine engine)
+    {
+        var menu = engine.CreateObject("Camera").At(0, 0, -10).Tagged("MainCamera").With<Camera>().With<mainmenu>().Get<mainmenu>();
+        AddSurvivors(engine, Sounds);
+        var camera = menu.Object;
+
+        var intro = engine.CreateObject("LogoIntro").With<Logo>();
+        intro.Add("IntroBackground").At(0, 0, 2).Art("menu-intro-bg", 0);
+        var burst = intro.Add("Sunburst").At(0, 0.3f, 1).Art("menu-sunburst", 1).With<LoopRotate>();
+        // The sunburst opens the show; when its grow-in ends the logo chain begins.
+        burst.With<Animator>(a =>
+        {
+            a.Clips.Add(new AnimationClip { Name = "open", Loop = false, Keys = new PoseKey[] { new(0, Scale: Vector3.Zero), new(0.35f, Scale: new Vector3(1.1f)), new(0.5f, Scale: Vector3.One) } });
+            a.ClipCompleted = (_, _) => intro.SendMessage(nameof(Logo.StartLogo));
+        });
+        Word(intro, "LogoWord1", "Toy", "logo-tag-rose", 0, 0.75f, 0.95f);
+        Word(intro, "LogoWord2", "Work", "logo-tag-sky", -1.2f, -0.7f, 0.78f);
+        Word(intro, "LogoWord3", "shop", "logo-tag-honey", 1.2f, -0.7f, 0.78f);
+        intro.Add("HatAnim").At(-0.55f, 1.72f).Turned(-12).Sound(Sounds.Get(MenuSounds.Chime)).With<SpriteRenderer>(r => r.SortingOrder = 6)
+            .With<SpriteAnimator>(a => a.Clips.Add(new SpriteAnimationClip
+            {
+                Name = "hat", FramesPerSecond = 10, Frames = new[] { "logo-hat-1", "logo-hat-2", "logo-hat-3", "logo-hat-4", "logo-hat-3", "logo-hat-5" },
+            }));
+
+        var main = engine.CreateObject("MainMenu").At(11, 0);
+        main.Add("MenuBackground").At(0, 0, 1).Art("menu-bg", 10);
+        Sparkle(main, -4.1f, 2.0f, 0.8f);
+        Sparkle(main, 1.2f, 2.7f, 0.6f);
+        Sparkle(main, 3.4f, 0.2f, 0.9f);
+        Sparkle(main, 0.9f, -2.8f, 0.5f);
+
+        var logo = main.Add("Logo").At(-1.84f, 4.8f).Art("logo-plaque", 20);
+        logo.Add("Toy").At(-0.05f, 0.42f).Label("Toy", 0.95f, Accent, 22, Ink);
+        logo.Add("Workshop").At(0.05f, -0.38f).Label("Workshop", 0.78f, White, 22, Ink);
+
+        var play = Button(main, "Play", "button-play", -0.73f, -4.6f, camera, nameof(mainmenu.OnPlay)).Scaled(0.85f);
+        var rate = Button(main, "RateUs", "button-rate", 6.6f, -2.03f, camera, nameof(mainmenu.OnRateUs)).Scaled(0.8f);
+        var privacy = Button(main, "privacybtn", "button-privacy", -4.15f, -2.62f, camera, nameof(mainmenu.privacyBtn)).Scaled(0.85f);
+        var more = Button(main, "MoreGames", "button-more", 4.12f, 2.56f, camera, nameof(mainmenu.weblink)).Scaled(0.85f).With<ButtonEffect>();
+        var hand = main.Add("PlayHand").At(0.4f, -1.78f).Turned(8).Art("hand-point", 32).With<HandRight>();
+
+        var panel = PrivacyPanel(main, camera);
+        menu.privacyBtnCheck = panel;
+        menu.buttons.AddRange(new[] { play, rate, privacy, more, hand });
+
+        var exit = ExitBox(engine);
+        LoadingScreen(engine, main, exit);
+    }
+
+    private void Word(SceneObject intro, string name, string text, string tag, float x, float y, float size)
+    {
+        var word = intro.Add(name).At(x, y).Scaled(0).Art(tag, 4).Sound(Sounds.Get(MenuSounds.WordPop));
+        word.Add("Text").At(0, 0.02f).Label(text, size, White, 5, Ink);
+    }
+
+    private static void Sparkle(SceneObject parent, float x, float y, float scale) =>
+        parent.Add("Sparkle").At(x, y).Scaled(scale).Art("sparkle", 12).With<BlinkEffect>();
+
+    private SceneObject Button(SceneObject parent, string name, string art, float x, float y, SceneObject target, string routine,
+        float z = 0, int order = 30) =>
+        parent.Add(name).At(x, y, z).Art(art, order).Touchable().With<TapButton>(b =>
+        {
+            b.targetObject = target;
+            b.TouchUp = routine;
+            b.buttonDownSound = Sounds.Get(MenuSounds.Click);
+            b.buttonPressedSound = Sounds.Get(MenuSounds.Pop);
+        });
+
+    private SceneObject PrivacyPanel(SceneObject main, SceneObject camera)
+    {
+        var panel = main.Add("PrivacyPanel").At(0, 0, -2).Hidden();
+        Dim(panel, 50, 0.5f);
+        panel.Add("Card").Art("panel-card", 51, r => { r.DrawMode = SpriteDrawMode.Sliced; r.Size = new Vector2(8.2f, 5.4f); });
+        panel.Add("Title").At(0, 1.95f).Label("A note for grown-ups", 0.46f, Accent, 52, Ink);
+        for (var i = 0; i < ReleaseSettings.PrivacyNote.Length; i++)
+            panel.Add($"Line{i + 1}").At(0, 1.2f - i * 0.46f).Label(ReleaseSettings.PrivacyNote[i], 0.27f, Ink, 52);
+        Button(panel, "OK", "button-ok", 0, -1.75f, camera, nameof(mainmenu.okBtn), z: -0.5f, order: 53).Scaled(0.75f).With<ScaleBtnEffect>();
+        return panel;
+    }
+
+    private SceneObject ExitBox(Engine engine)
+    {
+        var exit = engine.CreateObject("ExitDialog").At(10, 0).With<ExitDialog>();
+        // Its parts stand in front of the menu, which lies at depth 0 where the dialog opens.
+        Dim(exit, 70, -1);
+        exit.Add("Box").At(0, 0, -1.2f).Art("panel-card", 71, r => { r.DrawMode = SpriteDrawMode.Sliced; r.Size = new Vector2(6.2f, 3.8f); });
+        exit.Add("Question").At(0, 0.95f, -1.2f).Label("Leave the workshop?", 0.44f, Accent, 72, Ink);
+        exit.Add("Hint").At(0, 0.35f, -1.2f).Label("Your toys will wait for you here.", 0.3f, Ink, 72);
+        AnswerButton(exit, "Yes", "button-yes", -1.1f, nameof(ExitDialog.BtnYes));
+        AnswerButton(exit, "No", "button-no", 1.1f, nameof(ExitDialog.BtnNo));
+        return exit;
+    }
+
+    private void AnswerButton(SceneObject exit, string name, string art, float x, string routine)
+    {
+        Button(exit, name, art, x, -0.75f, exit, routine, z: -1.5f, order: 73).Scaled(0.7f);
+        exit.Add($"{name}Label").At(x, -1.5f, -1.5f).Label(name, 0.34f, Ink, 74);
+    }
+
+    /// <summary>Darkens the view behind a panel and takes every tap that misses the panel's buttons.</summary>
+    private static void Dim(SceneObject parent, int order, float depth) =>
+        parent.Add("Dim").At(0, 0, depth).Scaled(10f, 7f).Art("dim", order).Touchable();
+
+    private static void LoadingScreen(Engine engine, SceneObject main, SceneObject exit)
+    {
+        var screen = engine.CreateObject("LoadingScreen").At(0, 0, -6).Hidden();
+        screen.Add("Background").Art("loader-bg", 120);
+        screen.Add("LogoL").At(0, 0.55f).Art("logo-badge", 121);
+        screen.Add("Track").At(0, -1.55f).Art("loader-track", 122, r => { r.DrawMode = SpriteDrawMode.Sliced; r.Size = new Vector2(4.2f, 0.5f); });
+        var fill = screen.Add("Fill").At(0, -1.55f).With<ClippedSprite>(r =>
+        {
+            r.Sprite = engine.Sprites.Get("startup-bar-fill");
+            r.SortingOrder = 123;
+            r.Clip = new Vector4(0, 0, 0, 1);
+        });
+        screen.With<loadingSceen>(l => { l.fill = fill; l.menObj = main; l.exitBox = exit; });
+    }
+}

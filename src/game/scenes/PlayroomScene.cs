@@ -1,0 +1,146 @@
+using System.Numerics;
+using ToyWorkshop.Game.Playroom;
+using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Scenes;
+
+/// <summary>
+/// The playroom, two views wide: the toy machines on the left, the barrel, the swinging cotton ball, the cracked
+/// wall and the door to the shape room on the right. The view, its arrows and the character bar slide together.
+/// </summary>
+public sealed class PlayroomScene(GameContext context) : GameScene(context)
+{
+    public const string SceneName = "1Playroom";
+    public const float CharactersY = -2.75f;
+
+    public override string Name => SceneName;
+
+    public override IEnumerable<string> Autoplay => new[] { "wait 1.5", "tap SelectionBtn" };
+
+    /// <summary>Where each machine stands: a character's feet there put its body over the machine's window.</summary>
+    private static readonly (string Name, string Art, Vector2 At)[] MachineStands =
+    {
+        ("BreakObj", "machine-breaker", new(-2.922f, -1.276f)),
+        ("DrillObj", "machine-drill", new(3.746f, -3.012f)),
+        ("MixerObj", "machine-mixer", new(0.686f, -0.518f)),
+        ("RollObj", "machine-roller", new(3.751f, -0.387f)),
+    };
+
+    // Along the cotton ball's swing, so it knocks them out one after another on its way up.
+    private static readonly Vector2[] CrackPlaces =
+    {
+        new(10.83f, 1.40f), new(11.24f, 1.21f), new(11.11f, 1.64f), new(11.54f, 1.53f), new(11.34f, 1.93f), new(11.79f, 1.89f),
+        new(11.52f, 2.25f), new(11.96f, 2.29f), new(11.64f, 2.59f), new(12.07f, 2.71f), new(11.69f, 2.95f),
+    };
+
+    protected override void Describe(Engine engine)
+    {
+        var room = engine.CreateObject("Playroom").With<DemolitionObj>();
+        engine.CreateObject("RoomLeft").At(0, 0, 5).Art("bg-playroom-left", -10);
+        engine.CreateObject("RoomRight").At(9.6f, 0, 5).Art("bg-playroom-right", -10);
+        engine.CreateObject("CharactersLocation").At(0, CharactersY);
+
+        var machines = engine.CreateObject("Machines");
+        foreach (var (name, art, at) in MachineStands)
+            machines.Add(name).At(at.X, at.Y).Art(art, 5).Sound(Sounds.Get("playroom-whir")).With<MachineHum>();
+
+        var templates = engine.CreateObject("CharTemplates").Hidden();
+        var demolition = room.Get<DemolitionObj>();
+        for (var i = 1; i <= ToyKit.CharacterCount; i++)
+            demolition.CharsPrefab.Add(CharacterTemplate(templates, i));
+
+        Barrel(engine);
+        engine.CreateObject("Chain").At(6.6f, 3.25f).Art("playroom-chain", 3).With<chain2Rot>();
+        CottonAndWall(engine);
+        ShapeDoor(engine);
+        View(engine, room);
+    }
+
+    private static SceneObject CharacterTemplate(SceneObject templates, int n)
+    {
+        var character = templates.Add($"Character{n}").Tagged(DemolitionDrag.CharacterTag).Art($"shopkeeper-{n}", 10).Touchable();
+        character.Add("InMachine").Art($"shopkeeper-{n}-in-machine", 11).Hidden();
+        return character;
+    }
+
+    private void Barrel(Engine engine)
+    {
+        var barrel = engine.CreateObject("Barrel").At(7.5f, -2.1f).Art("playroom-barrel", 6).Touchable();
+        barrel.With<barrelBlast>().With<TapButton>(b => Bind(b, barrel, nameof(barrelBlast.BarrelClick), sound: "playroom-boom"));
+        barrel.Add("Burst").At(0, 0.4f).Art("playroom-barrel-burst", 7).Hidden();
+    }
+
+    private void CottonAndWall(Engine engine)
+    {
+        var cotton = engine.CreateObject("Cotton").At(9.6f, 3.1f).Turned(-60).Art("playroom-cotton", 8);
+        cotton.Add("CottonBall").At(0, -2.3f)
+            .With<Collider2D>(c => { c.Size = new Vector2(0.6f, 0.6f); c.IsTrigger = true; })
+            .With<CollisionScript>();
+
+        var wall = engine.CreateObject("Wall").With<WallDust>(w => w.Dust = Sounds.Get("playroom-dust"));
+        wall.Sound(Sounds.Get("playroom-crack"));
+        for (var i = 0; i < CrackPlaces.Length; i++)
+            wall.Add($"crack{i + 1}").At(CrackPlaces[i].X, CrackPlaces[i].Y).Turned(i * 37 % 40 - 20).Art($"playroom-crack-{i % 3 + 1}", 2)
+                .With<Collider2D>(c => c.Size = new Vector2(0.4f, 0.4f));
+        for (var i = 0; i < CollisionScript.Cracks.Length; i++)
+        {
+            var place = CrackPlaces[i];
+            foreach (var effect in CollisionScript.Cracks[i].Steps.Where(s => !s.StartsWith(CollisionScript.LogStep, StringComparison.Ordinal)))
+                wall.Add(effect).At(place.X, place.Y, -0.5f).With<ParticleEmitter>(p => Dust(p, engine));
+        }
+    }
+
+    private static void Dust(ParticleEmitter p, Engine engine)
+    {
+        p.Sprite = engine.Sprites.Get("playroom-dust-puff");
+        p.Burst = 7;
+        p.Duration = 0.6f;
+        p.Lifetime = 0.9f;
+        p.SpeedMin = 0.4f;
+        p.SpeedMax = 1.4f;
+        p.Gravity = 0.6f;
+        p.StartSize = 0.45f;
+        p.EndSize = 0.8f;
+        p.EndColor = Color.White.WithAlpha(0);
+    }
+
+    private void ShapeDoor(Engine engine)
+    {
+        var canvas = engine.CreateObject("DoorCanvas").With<Canvas>();
+        canvas.Add("ShapeDoor").At(12.6f, -0.27f)
+            .With<UiImage>(i => { i.Sprite = engine.Sprites.Get("playroom-door"); i.Size = new Vector2(1.73f, 2.67f); })
+            .With<UiButton>(b => b.Size = new Vector2(1.73f, 2.67f))
+            .Sound(Sounds.Get("playroom-pop"))
+            .With<GoToNextSceneDirect>(g => g.nextSceneName = ShapeMatchScene.SceneName)
+            .With<DoorOpens>(d => d.OpenArt = "playroom-door-open");
+    }
+
+    private void View(Engine engine, SceneObject room)
+    {
+        var view = engine.CreateObject("Camera").At(0, 0, -10).Tagged("MainCamera").With<Camera>();
+        var hud = view.Add("Hud").At(0, 0, 9);
+        hud.Add("LeftBtn").At(-4.3f, -0.25f).Art("playroom-button-arrow-left", 40).Touchable()
+            .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.Up), down: nameof(DemolitionObj.LeftClick)));
+        hud.Add("RightBtn").At(4.3f, -0.25f).Art("playroom-button-arrow-right", 40).Touchable()
+            .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.Up), down: nameof(DemolitionObj.RightClick)));
+        hud.Add("SelectionBtn").At(-3.75f, 2.45f).Art("playroom-button-workshop", 40).Touchable()
+            .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.SelectionClick)));
+        hud.Add("CharBarBtn").At(-4.05f, -2.5f).Art("playroom-button-chars", 42).Touchable()
+            .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.CharBarClick)));
+
+        var bar = hud.Add("CharBar").At(0.35f, DemolitionObj.BarClosedY).Art("playroom-bar", 41);
+        for (var i = 1; i <= ToyKit.CharacterCount; i++)
+            bar.Add($"B{i}").At(-3.3f + i * 1.3f, -0.33f).Scaled(0.3f).Art($"shopkeeper-{i}", 43).Touchable()
+                .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.CharactersClick), number: i));
+    }
+
+    private void Bind(TapButton b, SceneObject target, string up, string down = "", int number = 0, string sound = "playroom-pop")
+    {
+        b.targetObject = target;
+        b.TouchUp = up;
+        b.TouchDown = down;
+        b.ObjectNumber = number;
+        b.buttonPressedSound = Sounds.Get(sound);
+    }
+}

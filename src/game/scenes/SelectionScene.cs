@@ -1,0 +1,61 @@
+using System.Numerics;
+using ToyWorkshop.Game.Stations;
+using ToyWorkshop.Game.Sound;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Scenes;
+
+/// <summary>The toy shop: a shopkeeper walks in behind the counter, whose three racks each hold two of one toy under a heart button.</summary>
+public sealed class SelectionScene(GameContext context) : GameScene(context)
+{
+    public const string SceneName = "2Selection";
+
+    // Racks are invisible anchors at half scale, placed so a toy from any rack lands on the counter by the shopkeeper.
+    private const float RackScale = 0.5f;
+    private static readonly Vector2 Landing = new(-2.15f, -0.25f);
+    private static readonly float[] RackX = { -0.7f, 1.5f, 3.7f };
+    private const float ShelfY = 0.12f;
+    private static readonly Vector2 CounterCentre = new(0.8f, -1.6f);
+
+    public override string Name => SceneName;
+
+    public override IEnumerable<string> Autoplay => new[] { "wait 9.6", "tap RackBtn2", "wait 2.4", "tap NextBtn" };
+
+    protected override void Describe(Engine engine)
+    {
+        MainCamera(engine);
+        StationParts.Room(engine, "bg-selection");
+        var station = StationParts.Controller<SelectionObj>(engine, "SelectionObj");
+
+        var floor = engine.CreateObject("ShopFloor").At(-2.9f, -0.7f);
+        ToyKit.AddCharacters(engine, 10, floor).At(-3.3f, -0.94f).Scaled(0.88f);
+
+        var counter = engine.CreateObject("Counter").At(CounterCentre.X, CounterCentre.Y).Scaled(0.05f).Hidden();
+        counter.Add("CounterFront").At(-CounterCentre.X, -0.35f).Art("selection-counter", 20);
+        for (var i = 0; i < RackX.Length; i++)
+        {
+            counter.Add($"Stand{i + 1}").At(RackX[i] - CounterCentre.X, ShelfY + 0.23f - CounterCentre.Y).Art("selection-rack", 21);
+            station.Racks.Add(AddRack(counter, i));
+            var button = counter.Add($"RackBtn{i + 1}").At(RackX[i] - CounterCentre.X, 1.72f - CounterCentre.Y).Art($"station-pick-{i + 1}", 23).Touchable()
+                .Button(station.Object, nameof(SelectionObj.BtnClick), Sounds.Get(StationSounds.Hop), i + 1);
+            station.Btns.Add(button);
+        }
+        station.CounterScene = counter;
+
+        StationParts.Next(engine, station.Object, nameof(SelectionObj.OnNextBtn), Sounds);
+    }
+
+    private static SceneObject AddRack(SceneObject counter, int rack)
+    {
+        var hop = SelectionObj.Hops[rack].End;
+        var anchor = new Vector2(Landing.X - hop.X * RackScale, Landing.Y - hop.Y * RackScale);
+        var root = counter.Add($"Rack{rack + 1}").At(anchor.X - CounterCentre.X, anchor.Y - CounterCentre.Y).Scaled(RackScale);
+        foreach (var side in new[] { -0.45f, 0.45f })
+        {
+            var shelf = new Vector2(RackX[rack] + side, ShelfY + 0.53f);
+            root.Add($"{ToyKit.Toys[rack]}-thumb").At((shelf.X - anchor.X) / RackScale, (shelf.Y - anchor.Y) / RackScale)
+                .Scaled(1f / RackScale).Art($"{ToyKit.Toys[rack]}-thumb", 24);
+        }
+        return root;
+    }
+}

@@ -1,0 +1,44 @@
+using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Sound;
+using ToyWorkshop.Game.Stations;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Scenes;
+
+/// <summary>The pieces every station scene has: its room, its controller with the intro overlay, and the Next and Home buttons.</summary>
+public static class StationParts
+{
+    public const int NextOrder = 40;
+
+    public static void Room(Engine engine, string background) =>
+        engine.CreateObject("Background").At(0, 0, 5).Art(background, -10);
+
+    /// <summary>The controller's object, with the intro overlay wired to it.</summary>
+    public static T Controller<T>(Engine engine, string name) where T : StationController, new()
+    {
+        var controller = engine.CreateObject(name).AddComponent<T>();
+        IntroOverlay.Add(engine, controller);
+        return controller;
+    }
+
+    /// <summary>A button that calls <paramref name="routine"/> on <paramref name="target"/> when tapped.</summary>
+    public static SceneObject Button(this SceneObject button, SceneObject target, string routine, AudioClip? sound, int number = 0,
+        Action<TapButton>? setup = null) =>
+        button.With<TapButton>(b =>
+        {
+            b.targetObject = target;
+            b.TouchUp = routine;
+            b.ObjectNumber = number;
+            b.buttonPressedSound = sound;
+            setup?.Invoke(b);
+        });
+
+    /// <summary>Next waits below the view until the station jumps it in.</summary>
+    public static SceneObject Next(Engine engine, SceneObject controller, string routine, SoundBank sounds) =>
+        engine.CreateObject(NextButton.Name).At(NextButton.Place.X, -4.4f).Art("button-next", NextOrder).Touchable()
+            .Button(controller, routine, sounds.Get(StationSounds.Tap));
+
+    public static SceneObject Home(Engine engine, SceneObject controller, string routine, SoundBank sounds) =>
+        engine.CreateObject("HomeBtn").At(-4.05f, 2.55f).Art("button-home", NextOrder).Touchable()
+            .Button(controller, routine, sounds.Get(StationSounds.Tap));
+}

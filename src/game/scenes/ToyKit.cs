@@ -1,0 +1,107 @@
+using System.Numerics;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Scenes;
+
+/// <summary>How a station shows the toy: as it comes from the cutting table, or filled.</summary>
+public enum ToyLook { Unstuffed, Stuffed }
+
+/// <summary>
+/// The toys and the shop characters as every station builds them, so the chosen toy looks the same from the
+/// heart to the checkout. A toy's children are its stuffing stages (each showing its unstuffed part, with the
+/// stuffed part as its inactive first child), then one last child, "Face", which also carries the heart place,
+/// the seams and the clothes anchor (heart place and seams hidden until the station that needs them shows them).
+/// </summary>
+public static class ToyKit
+{
+    /// <summary>The selectable toys, in the order of the selection racks: the index is ToyNmbr.</summary>
+    public static readonly string[] Toys = { "bear", "bunny", "elephant" };
+
+    /// <summary>The parts in the order they are stuffed: legs, arms, body, head.</summary>
+    public static readonly string[] Stages = { "leg-left", "leg-right", "arm-left", "arm-right", "body", "head" };
+
+    public const int CharacterCount = 4;
+
+    // Every part of a toy shares one frame; its joint, relative to the frame's centre, is where its object sits.
+    private static readonly Vector2 FrameCentre = new(240, 300);
+
+    /// <summary>Adds a group with one inactive child per toy; the station shows the one at ToyNmbr.</summary>
+    public static SceneObject AddToys(SceneObject parent, string groupName, ToyLook look, int order)
+    {
+        var group = parent.Add(groupName);
+        for (var i = 0; i < Toys.Length; i++) AddToy(group, i, look, order).Hidden();
+        return group;
+    }
+
+    /// <summary>One toy, drawn from <paramref name="order"/> (its shadow) to order + 8 (its seams).</summary>
+    public static SceneObject AddToy(SceneObject parent, int index, ToyLook look, int order)
+    {
+        var toy = Toys[index];
+        var root = parent.Add(Capitalized(toy)).Art($"{toy}-shadow", order);
+        foreach (var stage in Stages)
+        {
+            var part = Part(root, stage, $"{toy}-{stage}-unstuffed", order + StageOrder(stage));
+            var filled = part.Add("Stuffed").Art($"{toy}-{stage}-stuffed", order + StageOrder(stage));
+            filled.SetActive(look == ToyLook.Stuffed);
+            part.Get<SpriteRenderer>().Enabled = look == ToyLook.Unstuffed;
+        }
+        var face = Part(root, "Face", $"{toy}-face", order + 7);
+        Part(face, "HeartPlace", $"{toy}-heart-place", order + 3).Hidden()
+            .Add("HeartPlaced").Art("heart-placed", order + 3, r => r.Enabled = false);
+        face.Add("SeamOpen").At(0, -0.873f).Art($"{toy}-seam-open", order + 8).Hidden();
+        face.Add("SeamClosed").At(0, -0.873f).Art($"{toy}-seam-closed", order + 8).Hidden();
+        face.Add("Clothes").At(0, -0.667f);
+        return root;
+    }
+
+    /// <summary>Adds "Characters" with the four shop characters, all inactive; each walks in with the animator on its first child.</summary>
+    public static SceneObject AddCharacters(Engine engine, int order, SceneObject? parent = null)
+    {
+        var group = engine.CreateObject("Characters", parent);
+        for (var i = 1; i <= CharacterCount; i++)
+        {
+            var character = group.Add($"Shopkeeper{i}").Hidden();
+            character.Add("Body").Art($"shopkeeper-{i}", order)
+                .With<Animator>(a => a.Clips.Add(Waddle))
+                .With<SpriteAnimator>(s => { s.Clips.Add(WalkSteps(i)); s.PlayAutomatically = true; });
+        }
+        return group;
+    }
+
+    // A rocking bob, two steps a second; its period divides the 4.5 s walk-in, so it ends upright.
+    private static readonly AnimationClip Waddle = new()
+    {
+        Name = "walk",
+        Keys = new PoseKey[]
+        {
+            new(0f, Vector3.Zero, 0f), new(0.125f, new Vector3(0, 0.08f, 0), 3f), new(0.25f, Vector3.Zero, 0f),
+            new(0.375f, new Vector3(0, 0.08f, 0), -3f), new(0.5f, Vector3.Zero, 0f),
+        },
+    };
+
+    // The two walk frames for the length of the walk-in, ending on the standing frame.
+    private static SpriteAnimationClip WalkSteps(int character) => new()
+    {
+        Name = "walk-in",
+        Frames = Enumerable.Range(0, 18).Select(f => f % 2 == 1 ? $"shopkeeper-{character}-step" : $"shopkeeper-{character}").ToList(),
+        FramesPerSecond = 4f,
+    };
+
+    // The face sits at the frame's centre, so a part under it is placed the same way as one under the toy.
+    private static SceneObject Part(SceneObject parent, string name, string art, int order)
+    {
+        var part = parent.Add(name).Art(art, order);
+        var at = (part.Get<SpriteRenderer>().Sprite!.PivotPixels - FrameCentre) / Sprite.PixelsPerUnit;
+        return part.At(at.X, -at.Y);
+    }
+
+    private static int StageOrder(string stage) => stage switch
+    {
+        "body" => 1,
+        "leg-left" or "leg-right" => 2,
+        "arm-left" or "arm-right" => 4,
+        _ => 5,
+    };
+
+    private static string Capitalized(string name) => char.ToUpperInvariant(name[0]) + name[1..];
+}

@@ -1,0 +1,29 @@
+using System.Collections;
+using ToyWorkshop.Game.Scenes;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Shell;
+
+/// <summary>A UI button that leaves for a named scene two seconds after its first press; later presses are ignored.</summary>
+public sealed class GoToNextSceneDirect : Behaviour
+{
+    public const float DelaySeconds = 2f;
+
+    public string nextSceneName = "";
+    public bool stop;
+
+    public override void Start() => Object.Get<UiButton>().AddListener(GoToNextScene);
+
+    public void GoToNextScene()
+    {
+        if (stop) return;
+        stop = true;
+        StartSequence(LoadLater());
+    }
+
+    private IEnumerator LoadLater()
+    {
+        yield return Wait.ForSeconds(DelaySeconds);
+        Engine.Scenes.LoadSceneAsync(nextSceneName);
+    }
+}

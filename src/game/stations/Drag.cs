@@ -1,0 +1,94 @@
+using System.Numerics;
+using ToyWorkshop.Game.Effects;
+using ToyWorkshop.Game.Scenes;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Stations;
+
+/// <summary>
+/// A shape piece "ItemN" that snaps into its outline "PitemN" when dragged close enough: sparkles, a chime, and it
+/// stays there for good. A piece with any other name only follows the finger.
+/// </summary>
+public sealed class Drag : Behaviour
+{
+    /// <summary>How close, on each axis, a piece must come to its outline to match.</summary>
+    public const float MatchDistance = 0.3f;
+    public const int HeldSortingOrder = 50;
+
+    public Vector3 screenPoint;
+    public Vector3 offset;
+    public readonly List<Action> ActionDownEvent = new();
+    public readonly List<Action> ActionMoveEvent = new();
+    public readonly List<Action> ActionUpEvent = new();
+    public Vector3 Pos;
+    public int Sort;
+    public int Rno;
+
+    private SpriteRenderer Sprite => Object.Get<SpriteRenderer>();
+
+    public override void Start()
+    {
+        Pos = Transform.LocalPosition;
+        Sort = Sprite.SortingOrder;
+    }
+
+    public override void OnPointerDown()
+    {
+        offset = Transform.Position - DragPiece.PointerWorld(Engine, screenPoint.Z);
+        if (Placeholder() is { } outline)
+        {
+            Object.GetComponent<ButtonEffect>()?.Remove();
+            Engine.Tweens.Stop(Object);
+            Transform.LocalEulerAngles = Vector3.Zero;
+            Sprite.SortingOrder = HeldSortingOrder;
+            outline.Get<SpriteRenderer>().Color = Color.White.WithAlpha(0.5f);
+        }
+        PlaySound("ClickSound");
+        DragPiece.Raise(ActionDownEvent);
+    }
+
+    public override void OnPointerDrag()
+    {
+        var w = DragPiece.PointerWorld(Engine, screenPoint.Z);
+        Transform.Position = new Vector3(w.X + offset.X, w.Y + offset.Y, 0);
+        if (Placeholder() is { } outline && Matches(Transform.Position, outline.Transform.Position)) Match(outline);
+        DragPiece.Raise(ActionMoveEvent);
+    }
+
+    public override void OnPointerUp()
+    {
+        Engine.Device.CursorVisible = true;
+        if (Placeholder() is { } outline)
+        {
+            Object.AddComponent<ButtonEffect>();
+            Transform.LocalPosition = Pos;
+            Sprite.SortingOrder = Sort;
+            outline.Get<SpriteRenderer>().Color = Color.White.WithAlpha(0);
+        }
+        DragPiece.Raise(ActionUpEvent);
+    }
+
+    /// <summary>Strictly inside the square on both axes: a piece exactly at the limit does not match.</summary>
+    public static bool Matches(Vector3 piece, Vector3 outline) =>
+        MathF.Abs(piece.X - outline.X) < MatchDistance && MathF.Abs(piece.Y - outline.Y) < MatchDistance;
+
+    /// <summary>The number N of a piece named "ItemN" with N from 1 to 6, or null for any other name.</summary>
+    public static int? ItemNumber(string name) =>
+        name.Length == 5 && name.StartsWith("Item", StringComparison.Ordinal) && name[4] is >= '1' and <= '6' ? name[4] - '0' : null;
+
+    private SceneObject? Placeholder() => ItemNumber(Object.Name) is { } n ? Engine.Find("Pitem" + n) : null;
+
+    private void Match(SceneObject outline)
+    {
+        var sparkles = Engine.Find("Particles")!;
+        sparkles.GetChild(Engine.Random.Range(0, 3)).GetComponentInChildren<ParticleEmitter>()?.Play();
+        PlaySound("ParSound");
+        Remove();
+        Object.GetComponent<BoxCollider>()?.Remove();
+        Sprite.Color = new Color(0, 0, 0, 0);
+        outline.Get<SpriteRenderer>().Color = Color.White;
+        Transform.SetParent(Engine.Find("Done"), worldPositionStays: true);
+    }
+
+    private void PlaySound(string name) => Engine.Find(name)?.GetComponent<AudioSource>()?.Play();
+}

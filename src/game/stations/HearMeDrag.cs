@@ -1,0 +1,56 @@
+using ToyWorkshop.Game.Effects;
+using ToyWorkshop.Game.Scenes;
+using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Stations;
+
+/// <summary>A heart the player drops into the toy's chest; once one is in, the others lock and Start lights up.</summary>
+public sealed class HearMeDrag : DragPiece
+{
+    /// <summary>A heart released closer than this to the heart place goes in.</summary>
+    public const float PlaceDistance = 0.5f;
+
+    public float HeartDis;
+
+    protected override void OnGrab() => Indicator.SetActive(true);
+
+    protected override bool OnRelease()
+    {
+        var place = Engine.Find("HeartPlaced")!;
+        HeartDis = FlatDistance(Transform.Position, place.Transform.Position);
+        if (HeartDis >= PlaceDistance)
+        {
+            Indicator.SetActive(false);
+            return false;
+        }
+        OnEnableFalse();
+        place.Get<SpriteRenderer>().Enabled = true;
+        Indicator.SetActive(false);
+        Engine.Find("HeartSound")?.Get<AudioSource>().Play();
+        foreach (var heart in Engine.Find("Hearts")!.Children)
+        {
+            heart.GetComponent<HearMeDrag>()?.Remove();
+            heart.GetComponent<BoxCollider>()?.Remove();
+        }
+        LightUpStart(Engine.Find("StartBtn")!);
+        return true;
+    }
+
+    /// <summary>Makes the heart inert and takes it away at once.</summary>
+    public void OnEnableFalse()
+    {
+        RemoveDragAndCollider();
+        Object.SetActive(false);
+    }
+
+    private SceneObject Indicator => Engine.Find("Indicators")!.GetChild(0);
+
+    // The button only takes taps once it is fully bright, so it cannot be pressed half-lit.
+    private static void LightUpStart(SceneObject start) =>
+        start.Engine.Chains.Color(start.Get<SpriteRenderer>(), Color.White, 0.8f).OnComplete(() =>
+        {
+            start.Get<TapButton>().Enabled = true;
+            start.Get<HandRight>().Enabled = true;
+        });
+}

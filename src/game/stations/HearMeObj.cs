@@ -1,0 +1,45 @@
+using System.Collections;
+using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Stations;
+
+/// <summary>
+/// The heart station: the chosen toy waits for a heart (the hearts themselves do the dropping); Start then shows the
+/// toy's sound buttons, and the first sound the player plays brings Next in.
+/// </summary>
+public sealed class HearMeObj : StationController
+{
+    public const string NextScene = "4StuffMe";
+
+    private bool onetime;
+
+    public override void Start()
+    {
+        StationDisplay.SetUp(Engine);
+        onetime = true;
+        // The player should see the toy they chose, not a stand-in.
+        Engine.Find("Toys")!.GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
+        StartLoader();
+    }
+
+    public override void Update() => RunLoader();
+
+    public IEnumerator StartBtn_Click()
+    {
+        yield return null;
+        Engine.Find("StartBtn")!.SetActive(false);
+        Engine.Find("SoundNmbr")!.GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
+    }
+
+    public void MusicClick()
+    {
+        if (!onetime) return;
+        onetime = false;
+        NextButton.JumpIn(Engine);
+    }
+
+    public void OnNextBtn() => Engine.Scenes.LoadScene(NextScene);
+
+    public void OnHome() => Engine.Scenes.LoadScene(0);
+}

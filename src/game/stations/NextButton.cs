@@ -1,0 +1,16 @@
+using System.Numerics;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Stations;
+
+/// <summary>The Next button's entrance, the same at every station: one hop from out of view into the lower right corner.</summary>
+public static class NextButton
+{
+    public const string Name = "NextBtn";
+
+    /// <summary>Where the button lands, in its parent's space.</summary>
+    public static readonly Vector3 Place = new(3.62f, -2.47f, 0);
+
+    public static void JumpIn(Engine engine) =>
+        engine.Chains.LocalJump(engine.Find(Name)!, Place, 2f, 1, 0.5f).SetEase(Ease.Linear);
+}

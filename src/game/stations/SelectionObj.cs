@@ -1,0 +1,90 @@
+using System.Collections;
+using System.Numerics;
+using ToyWorkshop.Game.Ads;
+using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Stations;
+
+/// <summary>
+/// The shop: once the workshop is ready a shopkeeper (never the one of last time) walks in, the counter pops up,
+/// and the player picks a toy from one of its three racks, which hops off its rack; then Next shows.
+/// </summary>
+public sealed class SelectionObj : StationController
+{
+    public const string NextScene = "3HearMe";
+
+    public int RandChrcrt;
+    public SceneObject? CounterScene;
+    public List<SceneObject> Btns = new();
+    public List<SceneObject> Racks = new();
+
+    // Where a toy of each rack hops to, in the rack's space, and how far it spins on the way.
+    public static readonly (Vector3 End, float Spin)[] Hops =
+    {
+        (new(-0.9f, -0.18f, 0), 1050f), (new(9f, -0.98f, 0), -1050f), (new(6.27f, -0.98f, 0), -1050f),
+    };
+
+    protected override LoaderFinish Finish => LoaderFinish.BannerThenStationStep;
+
+    public override void Start()
+    {
+        StationDisplay.SetUp(Engine);
+        StartLoader();
+        RandChrcrt = DrawCharacter();
+    }
+
+    public override void Update()
+    {
+        StationDisplay.KeepLandscape(Engine);
+        RunLoader();
+    }
+
+    protected override void OnLoaderFinished() => StartSequence(ChrctrWork());
+
+    public IEnumerator ChrctrWork()
+    {
+        var game = GameManager.Instance;
+        // A child who plays again meets somebody new.
+        while (game.ChrctrNmbr == RandChrcrt) RandChrcrt = DrawCharacter();
+        game.ChrctrNmbr = RandChrcrt;
+        var characters = Engine.Find("Characters")!;
+        var character = characters.GetChild(game.ChrctrNmbr);
+        character.SetActive(true);
+        Engine.Tweens.MoveTo(characters, new TweenArgs { X = -0.14f, Y = -0.94f, Time = 4.5f, Ease = Ease.Linear, IsLocal = true });
+        Engine.Tweens.ScaleTo(characters, new TweenArgs { X = 1, Y = 1, Time = 4.5f, Ease = Ease.Linear, IsLocal = true });
+        yield return Wait.ForSeconds(4.51f);
+        character.GetChild(0).GetComponent<Animator>()!.Enabled = false;
+        yield return Wait.ForSeconds(0.51f);
+        CounterScene!.SetActive(true);
+        Engine.Tweens.ScaleTo(CounterScene, new TweenArgs { X = 1, Y = 1, Time = 0.4f, Ease = Ease.EaseOutCirc, IsLocal = true });
+    }
+
+    public IEnumerator BtnClick(int i)
+    {
+        BtnsOff();
+        yield return Wait.ForSeconds(0.1f);
+        GameManager.Instance.ToyNmbr = i - 1;
+        var index = Engine.Random.Range(0, 2);
+        if (i < 1 || i > Racks.Count) yield break;
+        var toy = Racks[i - 1].GetChild(index);
+        var (end, spin) = Hops[i - 1];
+        Engine.Chains.LocalJump(toy, end, 2f, 1, 1f).SetEase(Ease.Linear);
+        Engine.Tweens.RotateTo(toy, new TweenArgs { Z = spin, Speed = 170, Ease = Ease.Linear });
+        yield return Wait.ForSeconds(1.5f);
+        NextButton.JumpIn(Engine);
+    }
+
+    public void BtnsOff()
+    {
+        foreach (var button in Btns) button.GetComponent<TapButton>()!.Enabled = false;
+    }
+
+    public void OnNextBtn()
+    {
+        MobAdsNetwork.instance?.HideBanner();
+        Engine.Scenes.LoadScene(NextScene);
+    }
+
+    private int DrawCharacter() => Engine.Random.Range(0, Scenes.ToyKit.CharacterCount);
+}

@@ -1,0 +1,102 @@
+using System.Collections;
+using ToyWorkshop.Game.Effects;
+using ToyWorkshop.Game.Scenes;
+using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Stations;
+
+/// <summary>
+/// The stuffing machine: Start swings its hose over and the toy hops under it; while the player holds the rotate
+/// button the machine hums and fills the toy part by part, and a full toy brings Next in.
+/// </summary>
+public sealed class StuffMeObj : StationController
+{
+    public const string NextScene = "5StitchMe";
+    /// <summary>Frames of holding that fill one part: two seconds at sixty frames a second.</summary>
+    public const int FramesPerStage = 120;
+
+    public SceneObject? Chain1;
+    public SceneObject? Chain2;
+    public SceneObject? RotateBtn;
+    private bool Click;
+    private int Chi;
+    private int val;
+
+    private SceneObject Toy => Engine.Find("Toys")!.GetChild(GameManager.Instance.ToyNmbr);
+    private AudioSource MachineSound => Engine.Find("MacSound")!.Get<AudioSource>();
+
+    public override void Start()
+    {
+        StationDisplay.SetUp(Engine);
+        Click = false;
+        Chi = 0;
+        val = 0;
+        StartLoader();
+    }
+
+    public IEnumerator StartBtn_Click()
+    {
+        yield return null;
+        var start = Engine.Find("StartBtn")!;
+        start.Get<TapButton>().Enabled = false;
+        start.Get<ScaleBtnEffect>().Enabled = false;
+        Engine.Tweens.Stop(start);
+        yield return Wait.ForSeconds(0.1f);
+        Chain1!.SetActive(false);
+        Chain2!.SetActive(true);
+        Engine.Tweens.MoveTo(start, new TweenArgs { X = 0.647f, Y = -2.77f, Time = 0.5f, Ease = Ease.Spring, IsLocal = true });
+        yield return Wait.ForSeconds(0.1f);
+        var toy = Toy;
+        toy.SetActive(true);
+        Engine.Chains.LocalJump(toy, System.Numerics.Vector3.Zero, 2f, 1, 1f).SetEase(Ease.Linear);
+        yield return Wait.ForSeconds(1f);
+        if (GameManager.Instance.ToyNmbr == 2) Engine.Find("pipe")!.Get<SpriteRenderer>().Enabled = true;
+        RotateBtn!.SetActive(true);
+    }
+
+    public void RotaterDown()
+    {
+        Click = true;
+        MachineSound.Play();
+    }
+
+    public void RotaterUp()
+    {
+        Click = false;
+        MachineSound.Stop();
+        var stage = Toy.GetChild(Chi);
+        stage.Transform.LocalEulerAngles = System.Numerics.Vector3.Zero;
+        Engine.Tweens.Stop(stage);
+    }
+
+    public override void Update()
+    {
+        StationDisplay.KeepLandscape(Engine);
+        if (Click && Chi < Toy.ChildCount - 1) Stuff(Toy);
+        RunLoader();
+    }
+
+    private void Stuff(SceneObject toy)
+    {
+        val++;
+        var stage = toy.GetChild(Chi);
+        if (!Engine.Tweens.HasRunningTweens(stage))
+            Engine.Tweens.RotateTo(stage, new TweenArgs { Z = 0.8f, Speed = 150, Ease = Ease.Linear, Loop = LoopType.PingPong });
+        if (val != FramesPerStage) return;
+        val = 0;
+        stage.GetChild(0).SetActive(true);
+        stage.Get<SpriteRenderer>().Enabled = false;
+        Engine.Tweens.Stop(stage);
+        stage.Transform.LocalEulerAngles = System.Numerics.Vector3.Zero;
+        Chi++;
+        if (Chi < toy.ChildCount - 1) return;
+        Engine.Find("RotateBtn")!.SetActive(false);
+        NextButton.JumpIn(Engine);
+        MachineSound.Stop();
+    }
+
+    public void OnNextBtn() => Engine.Scenes.LoadScene(NextScene);
+
+    public void OnHome() => Engine.Scenes.LoadScene(0);
+}

@@ -1,0 +1,63 @@
+using ToyWorkshop.Game.Playroom;
+using ToyWorkshop.Game.Scenes;
+using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Tests.Shell;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Tests.Playroom;
+
+[Collection(GameStatics.Name)]
+public class ShapeMatchTests
+{
+    [Fact]
+    public void A_shape_dragged_onto_its_hole_stays_there_with_a_sparkle()
+    {
+        var room = new PlayroomGame(ShapeMatchScene.SceneName);
+        var star = room.Game.Find("Item1");
+        room.Game.Play("drag Item1 Pitem1 0.5", "frames 2");
+        Assert.Equal("Done", star.Parent?.Name);
+        Assert.Null(star.GetComponent<BoxCollider>());
+        Assert.Equal(Color.White, room.Game.Find("Pitem1").GetComponent<SpriteRenderer>()!.Color);
+        Assert.True(room.Game.Find("ParSound").GetComponent<AudioSource>()!.IsPlaying);
+    }
+
+    [Fact]
+    public void A_shape_dropped_on_the_wrong_hole_goes_back_to_the_shelf()
+    {
+        var room = new PlayroomGame(ShapeMatchScene.SceneName);
+        var heart = room.Game.Find("Item2");
+        var shelf = heart.Transform.LocalPosition;
+        room.Game.Play("drag Item2 Pitem4 0.5", "frames 2");
+        Assert.Equal(shelf, heart.Transform.LocalPosition);
+        Assert.NotNull(heart.GetComponent<BoxCollider>());
+    }
+
+    [Fact]
+    public void The_wheel_purrs_while_held_and_falls_quiet_when_let_go()
+    {
+        var room = new PlayroomGame(ShapeMatchScene.SceneName);
+        var purr = room.Game.Find(WheelSound.SoundObject).GetComponent<AudioSource>()!;
+        room.Game.Play("down Wheel", "frames 2");
+        Assert.True(purr.IsPlaying);
+        room.Game.Play("up", "frames 1");
+        Assert.False(purr.IsPlaying);
+    }
+
+    [Fact]
+    public void The_back_button_returns_to_the_scene_of_the_playroom_build_index()
+    {
+        var room = new PlayroomGame(ShapeMatchScene.SceneName);
+        room.Game.Play("tap BackBtn", "wait 0.3");
+        Assert.Equal(SceneList.FirstPlayIndex, room.Engine.Scenes.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void A_door_to_an_unknown_room_reports_it_and_the_playroom_stays()
+    {
+        var room = new PlayroomGame();
+        room.Game.Find("ShapeDoor").GetComponent<GoToNextSceneDirect>()!.nextSceneName = "NoSuchRoom";
+        room.Game.Play("tap ShapeDoor", "wait 2.5");
+        Assert.Equal(PlayroomScene.SceneName, room.Game.Scene);
+        Assert.True(room.Game.Log.Contains("scene NoSuchRoom is not in the build list"));
+    }
+}

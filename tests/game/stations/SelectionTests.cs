@@ -1,0 +1,77 @@
+using ToyWorkshop.Game.Scenes;
+using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Stations;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Tests.Stations;
+
+[Collection(Stations.Name)]
+public class SelectionTests
+{
+    /// <summary>From the loader's end: 4.51 s of walk-in, 0.51 s of standing, then the counter pops up in 0.4 s.</summary>
+    private const float UntilCounter = Stations.LoaderSeconds + 5.02f + 0.45f;
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 2)]
+    [InlineData(2, 3)]
+    [InlineData(3, 4)]
+    [InlineData(3, 5)]
+    [InlineData(0, 6)]
+    public void A_new_shopkeeper_always_differs_from_the_last(int last, int seed)
+    {
+        var game = Stations.Open("2Selection", seed, character: last);
+        game.Seconds(UntilCounter);
+        var drawn = GameManager.Instance.ChrctrNmbr;
+        Assert.NotEqual(last, drawn);
+        var characters = game.Find("Characters");
+        for (var i = 0; i < 4; i++) Assert.Equal(i == drawn, characters.GetChild(i).ActiveSelf);
+        Assert.True(game.Find("Counter").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_shopkeeper_walks_in_and_stands_still_before_the_counter_shows()
+    {
+        var game = Stations.Open("2Selection");
+        game.Seconds(Stations.LoaderSeconds);
+        Assert.Equal(1, game.Log.Count(StationController.FinishedLine));
+        Assert.Null(game.Engine.FindPath("Counter"));
+        game.Seconds(4.6f);
+        var characters = game.Find("Characters");
+        Assert.Equal(-0.14f, characters.Transform.LocalPosition.X, 3);
+        Assert.Equal(-0.94f, characters.Transform.LocalPosition.Y, 3);
+        Assert.Equal(1f, characters.Transform.LocalScale.X, 3);
+        Assert.False(characters.GetChild(GameManager.Instance.ChrctrNmbr).GetChild(0).Get<Animator>().Enabled);
+        Assert.Null(game.Engine.FindPath("Counter"));
+        game.Seconds(0.9f);
+        Assert.Equal(1f, game.Find("Counter").Transform.LocalScale.X, 3);
+        Assert.Equal(1, game.Log.Count(StationController.FinishedLine));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_rack_button_chooses_its_rack_once_and_Next_jumps_in(int rack)
+    {
+        var game = Stations.Open("2Selection", seed: rack);
+        game.Seconds(UntilCounter);
+        game.Play($"tap RackBtn{rack}", "wait 0.3");
+        Assert.Equal(rack - 1, GameManager.Instance.ToyNmbr);
+
+        var other = rack == 1 ? 3 : 1;
+        game.Play($"tap RackBtn{other}", "wait 2");
+        Assert.Equal(rack - 1, GameManager.Instance.ToyNmbr);
+        Assert.Equal(NextButton.Place, game.Find(NextButton.Name).Transform.LocalPosition);
+        var hopped = game.Find($"Rack{rack}").Children.Count(t => t.Transform.LocalPosition == SelectionObj.Hops[rack - 1].End);
+        Assert.Equal(1, hopped);
+    }
+
+    [Fact]
+    public void Next_hides_the_banner_and_opens_the_heart_station()
+    {
+        var game = Stations.Open("2Selection");
+        game.Seconds(UntilCounter);
+        game.Play("tap RackBtn1", "wait 2.2", "tap NextBtn", "wait 0.2", "expect-scene 3HearMe");
+    }
+}

@@ -1,0 +1,22 @@
+using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Tests.Shell;
+
+namespace ToyWorkshop.Game.Tests.Stations;
+
+/// <summary>Opens stations the way a play-through reaches them, from the class-wide state of a fresh process.</summary>
+public static class Stations
+{
+    public const string Name = GameStatics.Name;
+
+    /// <summary>Where a run of the loader has finished: a bar from 0.28 wide needs 3.04 s; one more frame closes it.</summary>
+    public const float LoaderSeconds = 3.2f;
+
+    /// <summary>A station started directly, as a play-through with this toy and this last shopkeeper would reach it.</summary>
+    public static GameHarness Open(string scene, int seed = 1, int? toy = null, int? character = null)
+    {
+        GameStatics.Reset();
+        if (toy is { } t) GameManager.Instance.ToyNmbr = t;
+        if (character is { } c) GameManager.Instance.ChrctrNmbr = c;
+        return new GameHarness(new GameOptions { Scene = scene, Seed = seed });
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using ToyWorkshop.Game.Scenes;
+using ToyWorkshop.Game.Stations;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Tests.Stations;
+
+[Collection(Stations.Name)]
+public class StuffingStationTests
+{
+    /// <summary>The loader, then Start: 0.1 s, 0.1 s and the toy's 1 s hop before the rotate button shows.</summary>
+    private static (GameHarness Game, StuffMeObj Station, SceneObject Toy) Started(int toy = 0)
+    {
+        var game = Stations.Open("4StuffMe", toy: toy);
+        game.Seconds(Stations.LoaderSeconds);
+        game.Play("tap StartBtn", "wait 1.4");
+        return (game, game.Find("StuffMeObj").Get<StuffMeObj>(), game.Engine.Find("Toys")!.GetChild(toy));
+    }
+
+    private static bool Stuffed(SceneObject stage) => stage.GetChild(0).ActiveSelf && !stage.Get<SpriteRenderer>().Enabled;
+
+    [Fact]
+    public void Start_swaps_the_hose_brings_the_toy_in_and_shows_the_rotate_button()
+    {
+        var (game, _, toy) = Started();
+        Assert.False(game.Engine.FindPath("Machine/Chain1")!.ActiveSelf);
+        Assert.True(game.Find("Machine/Chain2").ActiveSelf);
+        Assert.Equal(Vector3.Zero, toy.Transform.LocalPosition);
+        Assert.True(game.Find("RotateBtn").ActiveInHierarchy);
+        Assert.False(game.Find("StartBtn").Get<ToyWorkshop.Game.Shell.TapButton>().Enabled);
+    }
+
+    [Fact]
+    public void Holding_119_frames_then_1_more_after_a_release_fills_the_part()
+    {
+        var (game, station, toy) = Started();
+        var legs = toy.GetChild(0);
+        station.RotaterDown();
+        game.Frames(StuffMeObj.FramesPerStage - 1);
+        station.RotaterUp();
+        Assert.False(Stuffed(legs));
+        Assert.Equal(Vector3.Zero, legs.Transform.LocalEulerAngles);
+        Assert.False(game.Find("MacSound").Get<AudioSource>().IsPlaying);
+
+        station.RotaterDown();
+        Assert.True(game.Find("MacSound").Get<AudioSource>().IsPlaying);
+        game.Frames(1);
+        Assert.True(Stuffed(legs));
+        Assert.False(Stuffed(toy.GetChild(1)));
+    }
+
+    [Fact]
+    public void A_full_toy_has_every_stage_filled_but_never_its_face_and_Next_jumps_once()
+    {
+        var (game, station, toy) = Started(1);
+        station.RotaterDown();
+        game.Frames(StuffMeObj.FramesPerStage * ToyKit.Stages.Length);
+        for (var i = 0; i < toy.ChildCount - 1; i++) Assert.True(Stuffed(toy.GetChild(i)));
+        var face = toy.GetChild(toy.ChildCount - 1);
+        Assert.True(face.Get<SpriteRenderer>().Enabled);
+        Assert.Equal(Vector3.Zero, face.Transform.LocalEulerAngles);
+        Assert.Null(game.Engine.Find("RotateBtn"));
+        Assert.False(game.Find("MacSound").Get<AudioSource>().IsPlaying);
+
+        game.Seconds(0.6f);
+        var next = game.Find(NextButton.Name);
+        Assert.Equal(NextButton.Place, next.Transform.LocalPosition);
+        next.Transform.LocalPosition = new Vector3(0, -5, 0);
+        game.Frames(StuffMeObj.FramesPerStage * 2);
+        Assert.Equal(new Vector3(0, -5, 0), next.Transform.LocalPosition);
+        Assert.False(game.Engine.Tweens.HasRunningTweens(face));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_pipe_shows_only_for_the_third_toy(int toy, bool shown)
+    {
+        var (game, _, _) = Started(toy);
+        Assert.Equal(shown, game.Find("pipe").Get<SpriteRenderer>().Enabled);
+    }
+
+    [Fact]
+    public void Sliding_off_the_rotate_button_stops_the_machine_and_sliding_back_runs_it_again()
+    {
+        var (game, _, toy) = Started();
+        game.Play("down RotateBtn", "wait 0.5");
+        Assert.True(game.Find("MacSound").Get<AudioSource>().IsPlaying);
+        var onButton = game.Engine.Input.Position;
+        game.Engine.Input.SetPointer(new Vector2(10, 10), true);
+        game.Frames(10);
+        Assert.False(game.Find("MacSound").Get<AudioSource>().IsPlaying);
+        Assert.Equal(Vector3.Zero, toy.GetChild(0).Transform.LocalEulerAngles);
+        game.Engine.Input.SetPointer(onButton, true);
+        game.Frames(10);
+        Assert.True(game.Find("MacSound").Get<AudioSource>().IsPlaying);
+        game.Play("up", "wait 0.2");
+        Assert.False(game.Find("MacSound").Get<AudioSource>().IsPlaying);
+    }
+
+    [Fact]
+    public void Next_leads_to_the_stitching_station_which_does_not_exist_yet()
+    {
+        var (game, station, _) = Started();
+        station.RotaterDown();
+        game.Frames(StuffMeObj.FramesPerStage * ToyKit.Stages.Length);
+        game.Play("wait 0.6", "tap NextBtn", "wait 0.1");
+        Assert.True(game.Log.Contains("scene 5StitchMe is not in the build list"));
+    }
+}
