@@ -48,9 +48,9 @@ public static class AdService
         var panel = canvas.Add("AdNativePanel").At(2.75f, -2.2f).Hidden().With<UiImage>(i => Picture(engine, i, "ad-native-panel", 3.6f, 1.6f));
         panel.Add("AdIcon").At(-1.1f, 0.05f).With<UiImage>(i => i.Size = new Vector2(1.1f, 1.1f));
         panel.Add("AdChoices").At(1.58f, 0.58f).With<UiImage>(i => i.Size = new Vector2(0.28f, 0.28f));
-        panel.Add("AdHeadline").At(0.45f, 0.42f).With<UiText>(t => Words(t, 0.25f));
-        panel.Add("AdAdvertiser").At(0.45f, 0.08f).With<UiText>(t => Words(t, 0.18f));
-        panel.Add("AdCallToActionButton").At(0.45f, -0.42f).With<UiImage>(i => Picture(engine, i, "ad-button-go", 1.2f, 0.5f))
+        panel.Add("AdHeadline").At(0.55f, 0.4f).With<UiText>(t => Words(t, 0.2f));
+        panel.Add("AdAdvertiser").At(0.55f, 0.08f).With<UiText>(t => Words(t, 0.18f));
+        panel.Add("AdCallToActionButton").At(0.55f, -0.42f).With<UiImage>(i => Picture(engine, i, "ad-button-go", 1.2f, 0.5f))
             .Add("AdCallToAction").At(0, 0.02f).With<UiText>(t => { Words(t, 0.24f); t.Color = Color.White; });
         return canvas;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Game.Effects;
 using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Game.Sound;
@@ -23,16 +24,17 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
     public override IEnumerable<string> Autoplay => new[] { "wait 4.5", "expect-active Play", "tap Play" };
 
     /// <summary>What this scene leaves alive for the rest of the run; a scene started directly creates it too.</summary>
-    public static void AddSurvivors(Engine engine, SoundBank sounds)
+    public static void AddSurvivors(Engine engine, GameContext context)
     {
-        engine.CreateObject("BgSound").Sound(sounds.Get(MenuSounds.Tune), loop: true, volume: 0.35f).With<BgSoundController>();
-        // The ad service's object joins here when it lands, made the same way as in its own scene piece.
+        engine.CreateObject("BgSound").Sound(context.Sounds.Get(MenuSounds.Tune), loop: true, volume: 0.35f).With<BgSoundController>();
+        AdService.Place(engine, context);
     }
 
     protected override void Describe(Engine engine)
     {
         var menu = engine.CreateObject("Camera").At(0, 0, -10).Tagged("MainCamera").With<Camera>().With<mainmenu>().Get<mainmenu>();
-        AddSurvivors(engine, Sounds);
+        AddSurvivors(engine, Context);
+        ConsentPrompts.AddConsentPanels(engine);
         var camera = menu.Object;
 
         var intro = engine.CreateObject("LogoIntro").With<Logo>();

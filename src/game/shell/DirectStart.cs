@@ -8,7 +8,7 @@ public static class DirectStart
 {
     public static void Prepare(Engine engine, GameContext context)
     {
-        MenuScene.AddSurvivors(engine, context.Sounds);
+        MenuScene.AddSurvivors(engine, context);
         engine.Find("BgSound")!.Get<AudioSource>().Play();
         engine.Device.MultiTouchEnabled = false;
         var state = GameManager.Instance;

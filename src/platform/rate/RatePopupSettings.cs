@@ -1,7 +1,7 @@
 namespace ToyWorkshop.Platform;
 
-/// <summary>How the rate popup looks: the game's own art by name and its ink and accent colours.</summary>
-public sealed record RatePopupLook(string Panel, string RateButton, string LaterButton, string NeverButton, Color Ink, Color Accent);
+/// <summary>How the rate popup looks: the game's own art by name (the veil is stretched over the view) and its ink and accent colours.</summary>
+public sealed record RatePopupLook(string Veil, string Panel, string RateButton, string LaterButton, string NeverButton, Color Ink, Color Accent);
 
 /// <summary>When the popup may show and where "rate" leads. All three thresholds must be reached.</summary>
 public sealed record RatePopupSettings

@@ -17,10 +17,12 @@ internal static class RatePopupView
         var root = engine.CreateObject("RatePopup");
         root.Transform.LocalPosition = new Vector3(0, 0, -7);
         root.AddComponent<BoxCollider>().Size = new Vector3(12, 8, 0.2f);
+        Picture(root, look.Veil, SortingOrder - 1);
+        root.GetComponent<SpriteRenderer>()!.Size = new Vector2(9.6f, 6.4f);
         var card = Child(root, "RateCard", 0, 0.2f);
         Picture(card, look.Panel, SortingOrder);
-        Words(Child(card, "RateTitle", 0, 1.15f), "Do you love the Toy Workshop?", 0.42f, look.Accent, SortingOrder + 1, look.Ink);
-        Words(Child(card, "RateQuestion", 0, 0.45f), "Ask a grown-up to give us some stars!", 0.28f, look.Ink, SortingOrder + 1, Color.Clear);
+        Words(Child(card, "RateTitle", 0, 0.85f), "Do you love the Toy Workshop?", 0.36f, look.Accent, SortingOrder + 1, look.Ink);
+        Words(Child(card, "RateQuestion", 0, 0.1f), "Ask a grown-up to give us some stars!", 0.28f, look.Ink, SortingOrder + 1, Color.Clear);
         Button(card, "RateYes", -1.75f, look.RateButton, "Rate", RateAnswer.Rate, look, answer);
         Button(card, "RateLater", 0, look.LaterButton, "Later", RateAnswer.Later, look, answer);
         Button(card, "RateNever", 1.75f, look.NeverButton, "Never", RateAnswer.Never, look, answer);
@@ -29,7 +31,7 @@ internal static class RatePopupView
 
     private static void Button(SceneObject card, string name, float x, string art, string word, RateAnswer value, RatePopupLook look, Action<RateAnswer> answer)
     {
-        var button = Child(card, name, x, -0.75f, -0.1f);
+        var button = Child(card, name, x, -1.6f, -0.1f);
         Picture(button, art, SortingOrder + 2);
         button.AddComponent<BoxCollider>().Size = ButtonSize;
         button.AddComponent<RatePopupButton>().Pressed = () => answer(value);

@@ -5,14 +5,9 @@ using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Platform;
 
-namespace ToyWorkshop.Game.Tests.Ads;
+using ToyWorkshop.Game.Tests.Shell;
 
-/// <summary>Tests that touch the class-wide service instance run one after another.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ClassWideAdService
-{
-    public const string Name = "class-wide ad service";
-}
+namespace ToyWorkshop.Game.Tests.Ads;
 
 /// <summary>
 /// A headless engine whose scene 0 holds the advertising service as the game places it, over a simulated network
@@ -34,7 +29,7 @@ public sealed class AdWorld
 
     public AdWorld(SimulatedAdSettings? network = null, Action<MobAdsNetwork>? setup = null, bool online = true, bool adsOff = false)
     {
-        MobAdsNetwork.instance = null;
+        GameStatics.Reset();
         Engine = new Engine(new EngineServices(new MemorySettings(), Art.Value, new SilentAudioOutput()));
         Engine.Log.AddSink(Log);
         Online = online;

@@ -2,6 +2,8 @@ using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Platform;
 
+using ToyWorkshop.Game.Tests.Shell;
+
 namespace ToyWorkshop.Game.Tests.Ads;
 
 /// <summary>A wall clock the test moves by hand.</summary>
@@ -11,7 +13,7 @@ public sealed class HandClock : TimeProvider
     public override DateTimeOffset GetUtcNow() => Now;
 }
 
-[Collection(ClassWideAdService.Name)]
+[Collection(GameStatics.Name)]
 public class AppOpenAndNativeTests
 {
     private static AdWorld World(HandClock clock, string[]? failing = null) =>

@@ -4,10 +4,12 @@ using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Platform;
 
+using ToyWorkshop.Game.Tests.Shell;
+
 namespace ToyWorkshop.Game.Tests.Ads;
 
 /// <summary>The consent panels and the rate box in a scene 0 built as the menu scene builds them.</summary>
-[Collection(ClassWideAdService.Name)]
+[Collection(GameStatics.Name)]
 public class ConsentPromptTests
 {
     private sealed class MenuRoom(GameContext context, Action<Engine>? more = null) : ISceneDefinition
@@ -17,7 +19,8 @@ public class ConsentPromptTests
         public void Build(Engine engine)
         {
             engine.CreateObject("Main Camera").At(0, 0, -10).Tagged("MainCamera").With<Camera>();
-            ConsentPrompts.AddToMenu(engine, context);
+            AdService.Place(engine, context);
+            ConsentPrompts.AddConsentPanels(engine);
             more?.Invoke(engine);
         }
     }
@@ -34,7 +37,7 @@ public class ConsentPromptTests
 
     private static (Engine Engine, SimulatedAdNetwork Network) Menu(MemorySettings settings, Action<Engine>? more = null)
     {
-        MobAdsNetwork.instance = null;
+        GameStatics.Reset();
         var engine = new Engine(new EngineServices(settings, new Art.SvgSpriteCatalog(Art.SvgSpriteCatalog.DefaultFolder()), new SilentAudioOutput()));
         engine.Device.ForcedOnline = true;
         engine.Device.LaunchLink = _ => { };
@@ -146,5 +149,27 @@ public class ConsentPromptTests
         var rate = engine.CreateObject("Rate").With<RateUs>().Get<RateUs>();
         rate.RateUsLink();
         Assert.Equal(new[] { "market://details?id=" }, engine.Device.OpenedLinks);
+    }
+}
+
+[Collection(GameStatics.Name)]
+public class MenuConsentTests
+{
+    [Fact]
+    public void On_a_fresh_install_the_real_menu_shows_the_consent_panel_and_autoplay_answers_it_and_plays_on()
+    {
+        GameStatics.Reset();
+        var game = new GameHarness();
+        game.Frames(1);
+        Assert.NotNull(game.Engine.Find("ConsentPanel"));
+
+        var runner = new Scripting.ScriptRunner(game.Engine, game.Log) { Autoplay = true };
+        for (var i = 0; i < 60 * 8 && game.Engine.Scenes.ActiveSceneIndex == 0; i++)
+        {
+            runner.BeforeFrame();
+            game.Engine.Step(GameHarness.Step);
+        }
+        Assert.Equal(1, game.Settings.GetInt(ConcentAndPolicy.ConsentSetKey));
+        Assert.NotEqual(0, game.Engine.Scenes.ActiveSceneIndex);
     }
 }

@@ -2,9 +2,11 @@ using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Platform;
 
+using ToyWorkshop.Game.Tests.Shell;
+
 namespace ToyWorkshop.Game.Tests.Ads;
 
-[Collection(ClassWideAdService.Name)]
+[Collection(GameStatics.Name)]
 public class HouseAdStageTests
 {
     /// <summary>Counts the taps of a button that calls <see cref="Tapped"/>.</summary>

@@ -1,9 +1,11 @@
 using ToyWorkshop.Platform;
 using static ToyWorkshop.Game.Tests.Ads.AdWorld;
 
+using ToyWorkshop.Game.Tests.Shell;
+
 namespace ToyWorkshop.Game.Tests.Ads;
 
-[Collection(ClassWideAdService.Name)]
+[Collection(GameStatics.Name)]
 public class InterstitialRotationTests
 {
     /// <summary>A started service whose only format is the interstitial, over the given units.</summary>

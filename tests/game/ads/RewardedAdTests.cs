@@ -2,9 +2,11 @@ using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Platform;
 
+using ToyWorkshop.Game.Tests.Shell;
+
 namespace ToyWorkshop.Game.Tests.Ads;
 
-[Collection(ClassWideAdService.Name)]
+[Collection(GameStatics.Name)]
 public class RewardedAdTests
 {
     private sealed class Calls

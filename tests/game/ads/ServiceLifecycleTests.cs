@@ -1,9 +1,11 @@
 using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Platform;
 
+using ToyWorkshop.Game.Tests.Shell;
+
 namespace ToyWorkshop.Game.Tests.Ads;
 
-[Collection(ClassWideAdService.Name)]
+[Collection(GameStatics.Name)]
 public class ServiceLifecycleTests
 {
     private static bool BannerShows(AdWorld world) => world.Find("AdBanner") != null;
@@ -153,5 +155,28 @@ public class ServiceLifecycleTests
         var world = new AdWorld(setup: s => s.PackageName = "");
         Assert.Contains(world.Log.Lines, l => l is (LogLevel.Error, "Enter a valid package name in inspector view!"));
         Assert.DoesNotContain(world.Log.Lines, l => l.Line.StartsWith("Package Name IS :", StringComparison.Ordinal));
+    }
+}
+
+[Collection(GameStatics.Name)]
+public class AdsOptionTests
+{
+    [Theory]
+    [InlineData(AdsMode.On, false, "HandleAdLoaded event received")]
+    [InlineData(AdsMode.Failing, false, "HandleInterstitialFailedToLoad event received with message: no fill")]
+    [InlineData(AdsMode.On, true, "")]
+    [InlineData(AdsMode.Off, false, "")]
+    public void The_run_options_decide_what_the_menu_s_service_gets(AdsMode ads, bool offline, string line)
+    {
+        GameStatics.Reset();
+        var settings = new MemorySettings();
+        settings.SetInt(ToyWorkshop.Game.Shell.ConcentAndPolicy.ConsentSetKey, 0);
+        var game = new GameHarness(new GameOptions { Ads = ads, Offline = offline }, settings);
+        // the machine running the tests may have no network of its own
+        if (!offline) game.Engine.Device.ForcedOnline = true;
+        game.Seconds(3);
+        Assert.Equal(line != "", MobAdsNetwork.instance!.initialized);
+        if (line != "") Assert.True(game.Log.Contains(line));
+        Assert.DoesNotContain(game.Log.Lines, l => l.Line.StartsWith("Handle", StringComparison.Ordinal) && line == "");
     }
 }

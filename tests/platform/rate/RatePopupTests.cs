@@ -10,7 +10,7 @@ public class RatePopupTests
         public override DateTimeOffset GetUtcNow() => Now;
     }
 
-    private static readonly RatePopupLook Look = new("panel", "rate", "later", "never", Color.Black, Color.White);
+    private static readonly RatePopupLook Look = new("veil", "panel", "rate", "later", "never", Color.Black, Color.White);
 
     private static RatePopupSettings Settings => new() { StoreLink = "market://details?id=org.example.toys", Look = Look };
 

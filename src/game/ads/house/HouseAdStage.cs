@@ -42,7 +42,7 @@ public sealed class HouseAdStage(Engine engine) : IAdStage
 
     private SceneObject TopStrip()
     {
-        var strip = Root.Add("AdBanner").At(0, 3.2f - 0.34f, -6).Art("ad-banner", BannerOrder).Touchable();
+        var strip = Root.Add("AdBanner").At(0, 3.2f - 0.31f, -6).Art("ad-banner", BannerOrder).Touchable();
         strip.Add("AdBannerText").At(0.35f, -0.02f).Label("Play in the Toy Workshop!", 0.34f, Cream, BannerOrder + 1, Ink);
         return strip;
     }
@@ -68,11 +68,11 @@ public sealed class HouseAdStage(Engine engine) : IAdStage
         var view = Root.Add("AdFullScreen").At(0, 0, FullScreenDepth);
         view.Add("AdBackdrop").Art("ad-dim", FullScreenOrder, r => r.Size = new Vector2(9.6f, 6.4f)).Touchable(9.6f, 6.4f);
         var card = view.Add("AdCard").At(0, -0.1f).Art(ad.Format == FullScreenFormat.AppOpen ? "ad-app-open" : "ad-interstitial", FullScreenOrder + 1);
-        card.Add("AdHeadline").At(1.15f, 1.25f).Label(headline, 0.42f, Accent, FullScreenOrder + 2, Ink);
-        card.Add("AdLine").At(1.15f, 0.6f).Label(line, 0.26f, Ink, FullScreenOrder + 2);
-        card.Add("AdBadge").At(-3.45f, 2.05f).Label("Toy Workshop ad", 0.2f, Ink, FullScreenOrder + 2);
+        card.Add("AdHeadline").At(1.25f, 1.15f).Label(headline, 0.36f, Accent, FullScreenOrder + 2, Ink);
+        card.Add("AdLine").At(1.25f, 0.55f).Label(line, 0.26f, Ink, FullScreenOrder + 2);
+        card.Add("AdBadge").At(1.25f, -2.05f).Label("Toy Workshop ad", 0.2f, Ink, FullScreenOrder + 2);
         if (ad.RewardSeconds is { } seconds)
-            card.Add("AdCountdown").At(1.15f, -0.3f).Label("", 0.3f, Ink, FullScreenOrder + 2)
+            card.Add("AdCountdown").At(1.25f, -0.3f).Label("", 0.3f, Ink, FullScreenOrder + 2)
                 .With<HouseAdCountdown>(c => { c.seconds = seconds; c.earned = ad.Earned; });
         view.Add("AdClose").At(3.9f, 2.6f, -0.5f).Art("ad-close", FullScreenOrder + 3).Touchable()
             .With<HouseAdButton>(b => b.pressed = () => Close(view, ad));

@@ -7,10 +7,9 @@ namespace ToyWorkshop.Game.Shell;
 /// <summary>The prompt boxes as the scenes place them. Each starts hidden; its behaviour or its scene shows it.</summary>
 public static class ConsentPrompts
 {
-    /// <summary>Scene 0's share of the ads and the consent: the service, the consent panel and its privacy panel.</summary>
-    public static void AddToMenu(Engine engine, GameContext context)
+    /// <summary>Scene 0's consent panel and its privacy panel; the panel shows itself on a fresh install.</summary>
+    public static void AddConsentPanels(Engine engine)
     {
-        AdService.Place(engine, context);
         var holder = engine.CreateObject("ConsentPrompt");
         var consent = PromptKit.Box(holder, "ConsentPanel", "Hello, grown-ups!").Hidden();
         PromptKit.Lines(consent, "Now and then we show little ads", "for the workshop's own toys.", "They ask for nothing and keep nothing.");

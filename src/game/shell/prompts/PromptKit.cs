@@ -21,14 +21,14 @@ public static class PromptKit
         box.AddComponent<BoxCollider>().Size = new Vector3(12, 8, 0.2f);
         box.Add(name + "Veil").Art("ad-dim", SortingOrder, r => r.Size = new Vector2(9.6f, 6.4f));
         box.Add(name + "Card").At(0, 0.1f).Art("ad-prompt-panel", SortingOrder + 1);
-        box.Add(name + "Title").At(0, 1.3f).Label(title, 0.42f, Accent, SortingOrder + 2, Ink);
+        box.Add(name + "Title").At(0, 1.0f).Label(title, 0.42f, Accent, SortingOrder + 2, Ink);
         return box;
     }
 
     public static void Lines(SceneObject box, params string[] lines)
     {
         for (var i = 0; i < lines.Length; i++)
-            box.Add(box.Name + "Line" + i).At(0, 0.65f - i * 0.38f).Label(lines[i], 0.26f, Ink, SortingOrder + 2);
+            box.Add(box.Name + "Line" + i).At(0, 0.38f - i * 0.36f).Label(lines[i], 0.26f, Ink, SortingOrder + 2);
     }
 
     /// <summary>An answer: a pill with its word, calling <paramref name="routine"/> on <paramref name="target"/> when tapped.</summary>

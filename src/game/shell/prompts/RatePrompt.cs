@@ -10,6 +10,6 @@ public static class RatePrompt
     public static RatePopup Start(Engine engine) => new(engine, new RatePopupSettings
     {
         StoreLink = "market://details?id=" + AdRelease.PackageName,
-        Look = new RatePopupLook("ad-prompt-panel", PromptKit.Reward, PromptKit.Navigate, PromptKit.Stop, Color.FromHex("#4E2F23"), Color.FromHex("#F2705D")),
+        Look = new RatePopupLook("ad-dim", "ad-prompt-panel", PromptKit.Reward, PromptKit.Navigate, PromptKit.Stop, Color.FromHex("#4E2F23"), Color.FromHex("#F2705D")),
     });
 }
