@@ -41,11 +41,11 @@ public sealed class AppOpenAdManager
     public void ShowAdIfAvailable()
     {
         if (!IsAdAvailable || isShowingAd) return;
-        ad!.OnAdDidDismissFullScreenContent += HandleAdDidDismissFullScreenContent;
-        ad.OnAdFailedToPresentFullScreenContent += HandleAdFailedToPresentFullScreenContent;
-        ad.OnAdDidPresentFullScreenContent += HandleAdDidPresentFullScreenContent;
-        ad.OnAdDidRecordImpression += HandleAdDidRecordImpression;
-        ad.OnPaidEvent += HandlePaidEvent;
+        ad!.Dismissed += HandleAdDidDismissFullScreenContent;
+        ad.FailedToPresent += HandleAdFailedToPresentFullScreenContent;
+        ad.Presented += HandleAdDidPresentFullScreenContent;
+        ad.ImpressionRecorded += HandleAdDidRecordImpression;
+        ad.Paid += HandlePaidEvent;
         ad.Show();
     }
 

@@ -28,10 +28,10 @@ public sealed partial class MobAdsNetwork
             return;
         }
         OpenAppAd = ad;
-        ad.OnAdDidDismissFullScreenContent += HandleAdDidDismissFullScreenContent;
-        ad.OnAdFailedToPresentFullScreenContent += HandleAdFailedToPresentFullScreenContent;
-        ad.OnAdDidPresentFullScreenContent += HandleAdDidPresentFullScreenContent;
-        ad.OnAdDidRecordImpression += HandleAdDidRecordImpression;
+        ad.Dismissed += HandleAdDidDismissFullScreenContent;
+        ad.FailedToPresent += HandleAdFailedToPresentFullScreenContent;
+        ad.Presented += HandleAdDidPresentFullScreenContent;
+        ad.ImpressionRecorded += HandleAdDidRecordImpression;
         loadTime = clock.GetUtcNow().UtcDateTime;
     }
 

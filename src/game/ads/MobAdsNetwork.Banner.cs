@@ -14,10 +14,10 @@ public sealed partial class MobAdsNetwork
     {
         bannerView?.Destroy();
         bannerView = network!.CreateBannerView(BannerID, AdSize.SmartBanner, AdPosition.Top);
-        bannerView.OnAdLoaded += HandleOnAdLoaded;
-        bannerView.OnAdFailedToLoad += HandleOnAdFailedToLoad;
-        bannerView.OnAdOpening += HandleOnAdOpened;
-        bannerView.OnAdClosed += HandleOnAdClosed;
+        bannerView.AdLoaded += HandleOnAdLoaded;
+        bannerView.AdFailedToLoad += HandleOnAdFailedToLoad;
+        bannerView.Opening += HandleOnAdOpened;
+        bannerView.Closed += HandleOnAdClosed;
         bannerView.LoadAd(CreateAdRequest());
     }
 
@@ -53,10 +53,10 @@ public sealed partial class MobAdsNetwork
     {
         customBannerView?.Destroy();
         customBannerView = network!.CreateBannerView(BannerID, AdSize.MediumRectangle, AdPosition.BottomLeft);
-        customBannerView.OnAdLoaded += HandleOnCustomAdLoaded;
-        customBannerView.OnAdFailedToLoad += HandleOnCustomAdFailedToLoad;
-        customBannerView.OnAdOpening += HandleOnCustomAdOpened;
-        customBannerView.OnAdClosed += HandleOnCustomAdClosed;
+        customBannerView.AdLoaded += HandleOnCustomAdLoaded;
+        customBannerView.AdFailedToLoad += HandleOnCustomAdFailedToLoad;
+        customBannerView.Opening += HandleOnCustomAdOpened;
+        customBannerView.Closed += HandleOnCustomAdClosed;
         customBannerView.LoadAd(CreateAdRequest());
     }
 

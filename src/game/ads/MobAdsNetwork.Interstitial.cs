@@ -17,10 +17,10 @@ public sealed partial class MobAdsNetwork
         }
         interstitial?.Destroy();
         interstitial = network!.CreateInterstitialAd(InterstitialIds[id]);
-        interstitial.OnAdLoaded += HandleInterstitialLoaded;
-        interstitial.OnAdFailedToLoad += HandleInterstitialFailedToLoad;
-        interstitial.OnAdOpening += HandleInterstitialOpened;
-        interstitial.OnAdClosed += HandleInterstitialClosed;
+        interstitial.AdLoaded += HandleInterstitialLoaded;
+        interstitial.AdFailedToLoad += HandleInterstitialFailedToLoad;
+        interstitial.Opening += HandleInterstitialOpened;
+        interstitial.Closed += HandleInterstitialClosed;
         interstitial.LoadAd(CreateAdRequest());
     }
 
@@ -66,9 +66,9 @@ public sealed partial class MobAdsNetwork
     private void DetachInterstitialEvents()
     {
         if (interstitial == null) return;
-        interstitial.OnAdLoaded -= HandleInterstitialLoaded;
-        interstitial.OnAdFailedToLoad -= HandleInterstitialFailedToLoad;
-        interstitial.OnAdOpening -= HandleInterstitialOpened;
-        interstitial.OnAdClosed -= HandleInterstitialClosed;
+        interstitial.AdLoaded -= HandleInterstitialLoaded;
+        interstitial.AdFailedToLoad -= HandleInterstitialFailedToLoad;
+        interstitial.Opening -= HandleInterstitialOpened;
+        interstitial.Closed -= HandleInterstitialClosed;
     }
 }

@@ -19,8 +19,8 @@ public sealed partial class MobAdsNetwork
     private void RequestNativeAd()
     {
         var loader = network!.CreateNativeAdLoader(NativeId);
-        loader.OnNativeAdLoaded += HandleNativeAdLoaded;
-        loader.OnAdFailedToLoad += HandleNativeAdFailedToLoad;
+        loader.NativeAdLoaded += HandleNativeAdLoaded;
+        loader.AdFailedToLoad += HandleNativeAdFailedToLoad;
         loader.LoadAd(CreateAdRequest());
     }
 
@@ -42,16 +42,16 @@ public sealed partial class MobAdsNetwork
         if (!nativeAdLoaded) return;
         nativeAdLoaded = false;
         var ad = nativeAd!;
-        adIcon!.Sprite = ad.GetIconTexture();
-        adChoices!.Sprite = ad.GetAdChoicesLogoTexture();
-        adHeadline!.Text = ad.GetHeadlineText();
-        adAdvertiser!.Text = ad.GetAdvertiserText();
-        adCallToAction!.Text = ad.GetCallToActionText();
-        ad.RegisterIconImageGameObject(adIcon.Object);
-        ad.RegisterAdChoicesLogoGameObject(adChoices.Object);
-        ad.RegisterHeadlineTextGameObject(adHeadline.Object);
-        ad.RegisterCallToActionGameObject(adCallToAction.Object);
-        ad.RegisterAdvertiserTextGameObject(adAdvertiser.Object);
+        adIcon!.Sprite = ad.IconPicture();
+        adChoices!.Sprite = ad.ChoicesLogoPicture();
+        adHeadline!.Text = ad.Headline();
+        adAdvertiser!.Text = ad.Advertiser();
+        adCallToAction!.Text = ad.CallToAction();
+        ad.RegisterIcon(adIcon.Object);
+        ad.RegisterChoicesLogo(adChoices.Object);
+        ad.RegisterHeadline(adHeadline.Object);
+        ad.RegisterCallToAction(adCallToAction.Object);
+        ad.RegisterAdvertiser(adAdvertiser.Object);
         adNativePanel?.SetActive(true);
     }
 

@@ -12,11 +12,11 @@ public sealed partial class MobAdsNetwork
     public void CreateAndLoadRewardedAd()
     {
         rewardedAd = network!.CreateRewardedAd(RewardedVideoId);
-        rewardedAd.OnAdLoaded += HandleRewardedAdLoaded;
-        rewardedAd.OnAdOpening += HandleRewardedAdOpening;
-        rewardedAd.OnAdFailedToShow += HandleRewardedAdFailedToShow;
-        rewardedAd.OnUserEarnedReward += OnSuccess;
-        rewardedAd.OnAdClosed += HandleRewardedAdClosed;
+        rewardedAd.AdLoaded += HandleRewardedAdLoaded;
+        rewardedAd.Opening += HandleRewardedAdOpening;
+        rewardedAd.FailedToShow += HandleRewardedAdFailedToShow;
+        rewardedAd.RewardEarned += OnSuccess;
+        rewardedAd.Closed += HandleRewardedAdClosed;
         rewardedAd.LoadAd(CreateAdRequest());
     }
 
@@ -44,11 +44,11 @@ public sealed partial class MobAdsNetwork
     private void RemoveRewardedEvents()
     {
         if (rewardedAd == null) return;
-        rewardedAd.OnAdLoaded -= HandleRewardedAdLoaded;
-        rewardedAd.OnAdOpening -= HandleRewardedAdOpening;
-        rewardedAd.OnAdFailedToShow -= HandleRewardedAdFailedToShow;
-        rewardedAd.OnUserEarnedReward -= OnSuccess;
-        rewardedAd.OnAdClosed -= HandleRewardedAdClosed;
+        rewardedAd.AdLoaded -= HandleRewardedAdLoaded;
+        rewardedAd.Opening -= HandleRewardedAdOpening;
+        rewardedAd.FailedToShow -= HandleRewardedAdFailedToShow;
+        rewardedAd.RewardEarned -= OnSuccess;
+        rewardedAd.Closed -= HandleRewardedAdClosed;
     }
 
     public void HandleRewardedAdLoaded(object? sender, EventArgs args) => Log.Info("RewardedAdLoaded event received");

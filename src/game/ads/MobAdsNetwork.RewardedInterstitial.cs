@@ -22,10 +22,10 @@ public sealed partial class MobAdsNetwork
             return;
         }
         rewardedInterstitialAd = ad;
-        ad.OnAdFailedToPresentFullScreenContent += HandleAdFailedToPresent;
-        ad.OnAdDidPresentFullScreenContent += HandleAdDidPresent;
-        ad.OnAdDidDismissFullScreenContent += HandleAdDidDismiss;
-        ad.OnPaidEvent += HandlePaidEvent;
+        ad.FailedToPresent += HandleAdFailedToPresent;
+        ad.Presented += HandleAdDidPresent;
+        ad.Dismissed += HandleAdDidDismiss;
+        ad.Paid += HandlePaidEvent;
     }
 
     public void ShowRewardedInterstitialAd()
@@ -44,10 +44,10 @@ public sealed partial class MobAdsNetwork
     private void RemoveRewardedInterstitialEvents()
     {
         if (rewardedInterstitialAd == null) return;
-        rewardedInterstitialAd.OnAdFailedToPresentFullScreenContent -= HandleAdFailedToPresent;
-        rewardedInterstitialAd.OnAdDidPresentFullScreenContent -= HandleAdDidPresent;
-        rewardedInterstitialAd.OnAdDidDismissFullScreenContent -= HandleAdDidDismiss;
-        rewardedInterstitialAd.OnPaidEvent -= HandlePaidEvent;
+        rewardedInterstitialAd.FailedToPresent -= HandleAdFailedToPresent;
+        rewardedInterstitialAd.Presented -= HandleAdDidPresent;
+        rewardedInterstitialAd.Dismissed -= HandleAdDidDismiss;
+        rewardedInterstitialAd.Paid -= HandlePaidEvent;
     }
 
     private void HandleAdFailedToPresent(object? sender, AdErrorEventArgs args)

@@ -39,11 +39,11 @@ public sealed class RewardedVideo : Behaviour
         if (network == null) return;
         adUnitId = RewardedInterstitialFinal!;
         rewardedAd = network.CreateRewardedAd(adUnitId);
-        rewardedAd.OnAdLoaded += HandleRewardedAdLoaded;
-        rewardedAd.OnAdOpening += HandleRewardedAdOpening;
-        rewardedAd.OnAdFailedToShow += HandleRewardedAdFailedToShow;
-        rewardedAd.OnUserEarnedReward += OnSuccess;
-        rewardedAd.OnAdClosed += HandleRewardedAdClosed;
+        rewardedAd.AdLoaded += HandleRewardedAdLoaded;
+        rewardedAd.Opening += HandleRewardedAdOpening;
+        rewardedAd.FailedToShow += HandleRewardedAdFailedToShow;
+        rewardedAd.RewardEarned += OnSuccess;
+        rewardedAd.Closed += HandleRewardedAdClosed;
         var request = new AdRequest();
         request.Keywords.Add("game");
         rewardedAd.LoadAd(request);

@@ -2,10 +2,10 @@ namespace ToyWorkshop.Platform;
 
 public interface IBannerView
 {
-    event EventHandler<EventArgs>? OnAdLoaded;
-    event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
-    event EventHandler<EventArgs>? OnAdOpening;
-    event EventHandler<EventArgs>? OnAdClosed;
+    event EventHandler<EventArgs>? AdLoaded;
+    event EventHandler<AdFailedToLoadEventArgs>? AdFailedToLoad;
+    event EventHandler<EventArgs>? Opening;
+    event EventHandler<EventArgs>? Closed;
 
     void LoadAd(AdRequest request);
     void Show();
@@ -15,10 +15,10 @@ public interface IBannerView
 
 public interface IInterstitialAd
 {
-    event EventHandler<EventArgs>? OnAdLoaded;
-    event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
-    event EventHandler<EventArgs>? OnAdOpening;
-    event EventHandler<EventArgs>? OnAdClosed;
+    event EventHandler<EventArgs>? AdLoaded;
+    event EventHandler<AdFailedToLoadEventArgs>? AdFailedToLoad;
+    event EventHandler<EventArgs>? Opening;
+    event EventHandler<EventArgs>? Closed;
 
     void LoadAd(AdRequest request);
     bool IsLoaded();
@@ -28,11 +28,11 @@ public interface IInterstitialAd
 
 public interface IRewardedAd
 {
-    event EventHandler<EventArgs>? OnAdLoaded;
-    event EventHandler<EventArgs>? OnAdOpening;
-    event EventHandler<AdErrorEventArgs>? OnAdFailedToShow;
-    event EventHandler<RewardEventArgs>? OnUserEarnedReward;
-    event EventHandler<EventArgs>? OnAdClosed;
+    event EventHandler<EventArgs>? AdLoaded;
+    event EventHandler<EventArgs>? Opening;
+    event EventHandler<AdErrorEventArgs>? FailedToShow;
+    event EventHandler<RewardEventArgs>? RewardEarned;
+    event EventHandler<EventArgs>? Closed;
 
     void LoadAd(AdRequest request);
     bool IsLoaded();
@@ -41,10 +41,10 @@ public interface IRewardedAd
 
 public interface IRewardedInterstitialAd
 {
-    event EventHandler<AdErrorEventArgs>? OnAdFailedToPresentFullScreenContent;
-    event EventHandler<EventArgs>? OnAdDidPresentFullScreenContent;
-    event EventHandler<EventArgs>? OnAdDidDismissFullScreenContent;
-    event EventHandler<AdValueEventArgs>? OnPaidEvent;
+    event EventHandler<AdErrorEventArgs>? FailedToPresent;
+    event EventHandler<EventArgs>? Presented;
+    event EventHandler<EventArgs>? Dismissed;
+    event EventHandler<AdValueEventArgs>? Paid;
 
     void Show(Action<Reward> earned);
     void Destroy();
@@ -52,11 +52,11 @@ public interface IRewardedInterstitialAd
 
 public interface IAppOpenAd
 {
-    event EventHandler<EventArgs>? OnAdDidDismissFullScreenContent;
-    event EventHandler<AdErrorEventArgs>? OnAdFailedToPresentFullScreenContent;
-    event EventHandler<EventArgs>? OnAdDidPresentFullScreenContent;
-    event EventHandler<EventArgs>? OnAdDidRecordImpression;
-    event EventHandler<AdValueEventArgs>? OnPaidEvent;
+    event EventHandler<EventArgs>? Dismissed;
+    event EventHandler<AdErrorEventArgs>? FailedToPresent;
+    event EventHandler<EventArgs>? Presented;
+    event EventHandler<EventArgs>? ImpressionRecorded;
+    event EventHandler<AdValueEventArgs>? Paid;
 
     void Show();
     void Destroy();
@@ -64,8 +64,8 @@ public interface IAppOpenAd
 
 public interface INativeAdLoader
 {
-    event EventHandler<NativeAdEventArgs>? OnNativeAdLoaded;
-    event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
+    event EventHandler<NativeAdEventArgs>? NativeAdLoaded;
+    event EventHandler<AdFailedToLoadEventArgs>? AdFailedToLoad;
 
     void LoadAd(AdRequest request);
 }
@@ -73,15 +73,15 @@ public interface INativeAdLoader
 /// <summary>A native ad's parts; the game places them in its own display objects and registers those.</summary>
 public interface INativeAd
 {
-    Sprite? GetIconTexture();
-    Sprite? GetAdChoicesLogoTexture();
-    string GetHeadlineText();
-    string GetCallToActionText();
-    string GetAdvertiserText();
+    Sprite? IconPicture();
+    Sprite? ChoicesLogoPicture();
+    string Headline();
+    string CallToAction();
+    string Advertiser();
 
-    bool RegisterIconImageGameObject(SceneObject o);
-    bool RegisterAdChoicesLogoGameObject(SceneObject o);
-    bool RegisterHeadlineTextGameObject(SceneObject o);
-    bool RegisterCallToActionGameObject(SceneObject o);
-    bool RegisterAdvertiserTextGameObject(SceneObject o);
+    bool RegisterIcon(SceneObject o);
+    bool RegisterChoicesLogo(SceneObject o);
+    bool RegisterHeadline(SceneObject o);
+    bool RegisterCallToAction(SceneObject o);
+    bool RegisterAdvertiser(SceneObject o);
 }

@@ -26,8 +26,8 @@ public sealed record AdValue(string CurrencyCode, long Value);
 /// <summary>A failed load; its text form is the reason.</summary>
 public sealed class AdFailedToLoadEventArgs(AdError error) : EventArgs
 {
-    public AdError LoadAdError { get; } = error;
-    public override string ToString() => LoadAdError.Message;
+    public AdError Error { get; } = error;
+    public override string ToString() => Error.Message;
 }
 
 /// <summary>A failed showing, with the reason.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace ToyWorkshop.Platform;
 
-public enum RateAnswer { Rate, Later, Never }
+internal enum RateAnswer { Rate, Later, Never }
 
 /// <summary>The popup's objects: a veil that takes every tap, a card, a question and three answers.</summary>
 internal static class RatePopupView

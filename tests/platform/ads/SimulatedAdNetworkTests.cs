@@ -41,8 +41,8 @@ public class SimulatedAdNetworkTests
         for (var i = 0; i < loads; i++)
         {
             var ad = network.CreateInterstitialAd(unit);
-            ad.OnAdLoaded += (_, _) => answers.Add(null);
-            ad.OnAdFailedToLoad += (_, e) => answers.Add(e.ToString());
+            ad.AdLoaded += (_, _) => answers.Add(null);
+            ad.AdFailedToLoad += (_, e) => answers.Add(e.ToString());
             ad.LoadAd(new AdRequest());
             Seconds(engine, 0.6f);
         }
@@ -55,7 +55,7 @@ public class SimulatedAdNetworkTests
         var (engine, network, _) = Network(new SimulatedAdSettings { Units = new[] { Unit }, LatencySeconds = 1 });
         var loaded = 0;
         var ad = network.CreateInterstitialAd(Unit);
-        ad.OnAdLoaded += (_, _) => loaded++;
+        ad.AdLoaded += (_, _) => loaded++;
         ad.LoadAd(new AdRequest());
         Assert.Equal(0, loaded);
         Seconds(engine, 0.9f);
@@ -109,8 +109,8 @@ public class SimulatedAdNetworkTests
         var first = network.CreateInterstitialAd(Unit);
         var second = network.CreateRewardedAd(Unit);
         var events = new List<string>();
-        first.OnAdClosed += (_, _) => events.Add("closed");
-        second.OnAdFailedToShow += (_, e) => events.Add(e.Message);
+        first.Closed += (_, _) => events.Add("closed");
+        second.FailedToShow += (_, e) => events.Add(e.Message);
         first.LoadAd(new AdRequest());
         second.LoadAd(new AdRequest());
         Seconds(engine, 0.6f);
@@ -135,11 +135,11 @@ public class SimulatedAdNetworkTests
         var (engine, network, _) = Network();
         var answers = 0;
         var gone = network.CreateBannerView(Unit, AdSize.SmartBanner, AdPosition.Top);
-        gone.OnAdLoaded += (_, _) => answers++;
+        gone.AdLoaded += (_, _) => answers++;
         gone.LoadAd(new AdRequest());
         gone.Destroy();
         var twice = network.CreateInterstitialAd(Unit);
-        twice.OnAdLoaded += (_, _) => answers++;
+        twice.AdLoaded += (_, _) => answers++;
         twice.LoadAd(new AdRequest());
         twice.LoadAd(new AdRequest());
         Seconds(engine, 0.6f);

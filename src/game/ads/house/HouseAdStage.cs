@@ -15,9 +15,9 @@ public sealed class HouseAdStage(Engine engine) : IAdStage
     /// <summary>Nearer the camera than anything a scene places, so a full-screen ad takes every tap.</summary>
     private const float FullScreenDepth = -8f;
 
-    public static readonly Color Ink = Color.FromHex("#4E2F23");
-    public static readonly Color Cream = Color.FromHex("#FFFFFF");
-    public static readonly Color Accent = Color.FromHex("#F2705D");
+    private static readonly Color Ink = Color.FromHex("#4E2F23");
+    private static readonly Color Cream = Color.FromHex("#FFFFFF");
+    private static readonly Color Accent = Color.FromHex("#F2705D");
 
     private SceneObject? root;
 

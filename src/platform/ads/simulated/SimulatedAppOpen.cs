@@ -6,25 +6,25 @@ internal sealed class SimulatedAppOpen(SimulatedAdNetwork network, string unitId
     /// <summary>A house ad earns the studio nothing.</summary>
     public static readonly AdValue HouseValue = new("USD", 0);
 
-    public event EventHandler<EventArgs>? OnAdDidDismissFullScreenContent;
-    public event EventHandler<AdErrorEventArgs>? OnAdFailedToPresentFullScreenContent;
-    public event EventHandler<EventArgs>? OnAdDidPresentFullScreenContent;
-    public event EventHandler<EventArgs>? OnAdDidRecordImpression;
-    public event EventHandler<AdValueEventArgs>? OnPaidEvent;
+    public event EventHandler<EventArgs>? Dismissed;
+    public event EventHandler<AdErrorEventArgs>? FailedToPresent;
+    public event EventHandler<EventArgs>? Presented;
+    public event EventHandler<EventArgs>? ImpressionRecorded;
+    public event EventHandler<AdValueEventArgs>? Paid;
 
     private bool shown;
 
     public void Show()
     {
         if (Destroyed) return;
-        if (shown || !Network.Present(FullScreenFormat.AppOpen, UnitId, null, () => OnAdDidDismissFullScreenContent?.Invoke(this, EventArgs.Empty)))
+        if (shown || !Network.Present(FullScreenFormat.AppOpen, UnitId, null, () => Dismissed?.Invoke(this, EventArgs.Empty)))
         {
-            Post(() => OnAdFailedToPresentFullScreenContent?.Invoke(this, new AdErrorEventArgs(shown ? "the ad was shown already" : "another ad is on screen")));
+            Post(() => FailedToPresent?.Invoke(this, new AdErrorEventArgs(shown ? "the ad was shown already" : "another ad is on screen")));
             return;
         }
         shown = true;
-        Post(() => OnAdDidPresentFullScreenContent?.Invoke(this, EventArgs.Empty));
-        Post(() => OnAdDidRecordImpression?.Invoke(this, EventArgs.Empty));
-        Post(() => OnPaidEvent?.Invoke(this, new AdValueEventArgs(HouseValue)));
+        Post(() => Presented?.Invoke(this, EventArgs.Empty));
+        Post(() => ImpressionRecorded?.Invoke(this, EventArgs.Empty));
+        Post(() => Paid?.Invoke(this, new AdValueEventArgs(HouseValue)));
     }
 }

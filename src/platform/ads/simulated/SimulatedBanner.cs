@@ -7,19 +7,19 @@ internal sealed class SimulatedBanner(SimulatedAdNetwork network, string unitId,
     private IAdSlot? slot;
     private bool hidden;
 
-    public event EventHandler<EventArgs>? OnAdLoaded;
-    public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
-    public event EventHandler<EventArgs>? OnAdOpening;
-    public event EventHandler<EventArgs>? OnAdClosed;
+    public event EventHandler<EventArgs>? AdLoaded;
+    public event EventHandler<AdFailedToLoadEventArgs>? AdFailedToLoad;
+    public event EventHandler<EventArgs>? Opening;
+    public event EventHandler<EventArgs>? Closed;
 
     public void LoadAd(AdRequest request) => StartLoad(
         () =>
         {
             slot ??= Network.Stage.PlaceBanner(UnitId, size, position, Tapped);
             slot.SetVisible(!hidden);
-            OnAdLoaded?.Invoke(this, EventArgs.Empty);
+            AdLoaded?.Invoke(this, EventArgs.Empty);
         },
-        error => OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(error)));
+        error => AdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(error)));
 
     public void Show()
     {
@@ -36,8 +36,8 @@ internal sealed class SimulatedBanner(SimulatedAdNetwork network, string unitId,
     /// <summary>A house banner opens nothing outside the game: a tap only answers with a little bounce, opened and closed at once.</summary>
     private void Tapped()
     {
-        Post(() => OnAdOpening?.Invoke(this, EventArgs.Empty));
-        Post(() => OnAdClosed?.Invoke(this, EventArgs.Empty));
+        Post(() => Opening?.Invoke(this, EventArgs.Empty));
+        Post(() => Closed?.Invoke(this, EventArgs.Empty));
     }
 
     public override void Destroy()

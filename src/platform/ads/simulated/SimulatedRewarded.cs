@@ -4,14 +4,14 @@ internal sealed class SimulatedRewarded(SimulatedAdNetwork network, string unitI
 {
     public static readonly Reward Prize = new("star", 1);
 
-    public event EventHandler<EventArgs>? OnAdLoaded;
-    public event EventHandler<EventArgs>? OnAdOpening;
-    public event EventHandler<AdErrorEventArgs>? OnAdFailedToShow;
-    public event EventHandler<RewardEventArgs>? OnUserEarnedReward;
-    public event EventHandler<EventArgs>? OnAdClosed;
+    public event EventHandler<EventArgs>? AdLoaded;
+    public event EventHandler<EventArgs>? Opening;
+    public event EventHandler<AdErrorEventArgs>? FailedToShow;
+    public event EventHandler<RewardEventArgs>? RewardEarned;
+    public event EventHandler<EventArgs>? Closed;
 
     /// <summary>A failed load says nothing: the next show request finds the ad not loaded.</summary>
-    public void LoadAd(AdRequest request) => StartLoad(() => OnAdLoaded?.Invoke(this, EventArgs.Empty), _ => { });
+    public void LoadAd(AdRequest request) => StartLoad(() => AdLoaded?.Invoke(this, EventArgs.Empty), _ => { });
 
     public bool IsLoaded() => Loaded;
 
@@ -19,17 +19,17 @@ internal sealed class SimulatedRewarded(SimulatedAdNetwork network, string unitI
     {
         if (!Loaded)
         {
-            Post(() => OnAdFailedToShow?.Invoke(this, new AdErrorEventArgs("the ad has not loaded")));
+            Post(() => FailedToShow?.Invoke(this, new AdErrorEventArgs("the ad has not loaded")));
             return;
         }
         if (!Network.Present(FullScreenFormat.Rewarded, UnitId,
-                () => OnUserEarnedReward?.Invoke(this, new RewardEventArgs(Prize)),
-                () => OnAdClosed?.Invoke(this, EventArgs.Empty)))
+                () => RewardEarned?.Invoke(this, new RewardEventArgs(Prize)),
+                () => Closed?.Invoke(this, EventArgs.Empty)))
         {
-            Post(() => OnAdFailedToShow?.Invoke(this, new AdErrorEventArgs("another ad is on screen")));
+            Post(() => FailedToShow?.Invoke(this, new AdErrorEventArgs("another ad is on screen")));
             return;
         }
         Loaded = false;
-        Post(() => OnAdOpening?.Invoke(this, EventArgs.Empty));
+        Post(() => Opening?.Invoke(this, EventArgs.Empty));
     }
 }

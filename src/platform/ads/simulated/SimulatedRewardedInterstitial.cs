@@ -3,23 +3,23 @@ namespace ToyWorkshop.Platform;
 /// <summary>Comes loaded: the network only hands it out once it has filled.</summary>
 internal sealed class SimulatedRewardedInterstitial(SimulatedAdNetwork network, string unitId) : SimulatedAd(network, unitId), IRewardedInterstitialAd
 {
-    public event EventHandler<AdErrorEventArgs>? OnAdFailedToPresentFullScreenContent;
-    public event EventHandler<EventArgs>? OnAdDidPresentFullScreenContent;
-    public event EventHandler<EventArgs>? OnAdDidDismissFullScreenContent;
-    public event EventHandler<AdValueEventArgs>? OnPaidEvent;
+    public event EventHandler<AdErrorEventArgs>? FailedToPresent;
+    public event EventHandler<EventArgs>? Presented;
+    public event EventHandler<EventArgs>? Dismissed;
+    public event EventHandler<AdValueEventArgs>? Paid;
 
     private bool shown;
 
     public void Show(Action<Reward> earned)
     {
         if (shown || !Network.Present(FullScreenFormat.RewardedInterstitial, UnitId,
-                () => earned(SimulatedRewarded.Prize), () => OnAdDidDismissFullScreenContent?.Invoke(this, EventArgs.Empty)))
+                () => earned(SimulatedRewarded.Prize), () => Dismissed?.Invoke(this, EventArgs.Empty)))
         {
-            Post(() => OnAdFailedToPresentFullScreenContent?.Invoke(this, new AdErrorEventArgs(shown ? "the ad was shown already" : "another ad is on screen")));
+            Post(() => FailedToPresent?.Invoke(this, new AdErrorEventArgs(shown ? "the ad was shown already" : "another ad is on screen")));
             return;
         }
         shown = true;
-        Post(() => OnAdDidPresentFullScreenContent?.Invoke(this, EventArgs.Empty));
-        Post(() => OnPaidEvent?.Invoke(this, new AdValueEventArgs(SimulatedAppOpen.HouseValue)));
+        Post(() => Presented?.Invoke(this, EventArgs.Empty));
+        Post(() => Paid?.Invoke(this, new AdValueEventArgs(SimulatedAppOpen.HouseValue)));
     }
 }
