@@ -2,7 +2,7 @@ using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Ads;
 
-/// <summary>The ad units, store identifier and pages of this release. Placeholders until the studio registers real ones.</summary>
+/// <summary>The ad units of this release. Placeholders until the studio registers real ones; the store and pages are in ReleaseSettings.</summary>
 public static class AdRelease
 {
     public const string Publisher = "house-pub-0001";
@@ -12,9 +12,6 @@ public static class AdRelease
     public const string AppOpenId = Publisher + "/app-open";
     public const string NativeId = Publisher + "/native-panel";
     public static readonly IReadOnlyList<string> InterstitialIds = new[] { Publisher + "/interstitial-a", Publisher + "/interstitial-b", Publisher + "/interstitial-c" };
-
-    public const string PackageName = "com.example.toyworkshop";
-    public const string PrivacyPolicyUrl = "https://example.com/toy-workshop/privacy";
 
     /// <summary>The simulated network as this run asks for it: normal, or with every unit failing.</summary>
     public static SimulatedAdSettings NetworkSettings(AdsMode mode) => new()

@@ -26,7 +26,7 @@ public static class AdService
         service.AppOpenId = AdRelease.AppOpenId;
         service.NativeId = AdRelease.NativeId;
         service.InterstitialIds = AdRelease.InterstitialIds.ToList();
-        service.PackageName = AdRelease.PackageName;
+        service.PackageName = Shell.ReleaseSettings.StoreId;
         service.customBannerUsed = false;
         service.nativeAdCanvas = canvas;
         service.adNativePanel = canvas.FindChild("AdNativePanel");

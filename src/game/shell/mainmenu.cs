@@ -76,8 +76,10 @@ public sealed class mainmenu : Behaviour
         StartMenuObjects();
     }
 
-    private static void InitializeAdsOnce()
+    /// <summary>On a fresh install the consent panel's answer starts the ads, so no ad shows before a grown-up has answered.</summary>
+    private void InitializeAdsOnce()
     {
+        if (Engine.Find(ConsentPrompts.HolderName)?.GetComponent<ConcentAndPolicy>() is { AwaitingAnswer: true }) return;
         if (MobAdsNetwork.instance is { initialized: false } ads) ads.InitializeAds();
     }
 

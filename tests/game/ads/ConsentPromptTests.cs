@@ -115,7 +115,7 @@ public class ConsentPromptTests
     {
         var (engine, _) = Menu(new MemorySettings(), ConsentPrompts.AddConsentBox);
         Tap(engine, "ConsentPolicy");
-        Assert.Equal(new[] { AdRelease.PrivacyPolicyUrl }, engine.Device.OpenedLinks);
+        Assert.Equal(new[] { ReleaseSettings.PrivacyPolicyPage }, engine.Device.OpenedLinks);
     }
 
     [Theory]
@@ -139,7 +139,7 @@ public class ConsentPromptTests
         Assert.Equal(enabled, rate.nextBtn.Get<TapButton>().Enabled);
         Assert.Equal(shown, rate.nextBtn.ActiveSelf);
         Assert.Equal(rated, settings.GetInt(RateUs.RatedKey));
-        Assert.Equal(rated == 1 ? new[] { "market://details?id=" + AdRelease.PackageName } : Array.Empty<string>(), engine.Device.OpenedLinks);
+        Assert.Equal(rated == 1 ? new[] { "market://details?id=" + ReleaseSettings.StoreId } : Array.Empty<string>(), engine.Device.OpenedLinks);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using ToyWorkshop.Game.Ads;
+using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Platform;
 
 using ToyWorkshop.Game.Tests.Shell;
@@ -57,7 +58,7 @@ public class ServiceLifecycleTests
         Assert.Single(world.Engine.Roots, r => r.Name == "MobAdsNetwork");
         Assert.Single(world.Engine.Roots, r => r.Name == "NativeAdCanvas");
         Assert.True(BannerShows(world));
-        Assert.Equal(1, world.Log.Count("Package Name IS :" + AdRelease.PackageName));
+        Assert.Equal(1, world.Log.Count("Package Name IS :" + ReleaseSettings.StoreId));
     }
 
     [Fact]

@@ -37,6 +37,20 @@ public class MenuTests
     }
 
     [Fact]
+    public void On_a_fresh_install_no_ad_starts_before_a_grown_up_answers_the_consent_panel()
+    {
+        GameStatics.Reset();
+        var fresh = new GameHarness(new GameOptions { Seed = 1 });
+        fresh.Engine.Device.ForcedOnline = true;
+        fresh.Seconds(MenuReady + 3);
+        Assert.False(Game.Ads.MobAdsNetwork.instance!.initialized);
+        Assert.Null(fresh.Engine.Find("AdBanner"));
+
+        fresh.Play("tap ConsentAccept", "wait 3");
+        Assert.True(Game.Ads.MobAdsNetwork.instance!.initialized);
+    }
+
+    [Fact]
     public void The_menu_keeps_the_full_screen_the_player_chose()
     {
         game.Engine.Device.FullScreen = true;

@@ -43,7 +43,7 @@ public sealed class HouseAdStage(Engine engine) : IAdStage
     private SceneObject TopStrip()
     {
         var strip = Root.Add("AdBanner").At(0, 3.2f - 0.31f, -6).Art("ad-banner", BannerOrder).Touchable();
-        strip.Add("AdBannerText").At(0.35f, -0.02f).Label("Play in the Toy Workshop!", 0.34f, Cream, BannerOrder + 1, Ink);
+        strip.Add("AdBannerText").At(0.23f, -0.02f).Label("Play in the Toy Workshop!", 0.3f, Cream, BannerOrder + 1, Ink);
         return strip;
     }
 

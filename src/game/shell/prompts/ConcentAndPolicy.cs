@@ -12,6 +12,10 @@ public sealed class ConcentAndPolicy : Behaviour
     public SceneObject privacyPanel = null!;
 
     private bool answeredBefore;
+    private bool answered;
+
+    /// <summary>True while a grown-up has not yet answered: nothing may start the ads until then.</summary>
+    public bool AwaitingAnswer => !answeredBefore && !answered;
 
     /// <summary>Read before any start routine of the scene, so the menu's own write of the key cannot hide the panel.</summary>
     public override void Awake() => answeredBefore = Engine.Settings.HasKey(ConsentSetKey);
@@ -36,6 +40,7 @@ public sealed class ConcentAndPolicy : Behaviour
     private void Answer(int value)
     {
         Engine.Settings.SetInt(ConsentSetKey, value);
+        answered = true;
         consentPanel.SetActive(false);
         MobAdsNetwork.instance?.InitializeAds();
     }

@@ -7,10 +7,12 @@ namespace ToyWorkshop.Game.Shell;
 /// <summary>The prompt boxes as the scenes place them. Each starts hidden; its behaviour or its scene shows it.</summary>
 public static class ConsentPrompts
 {
+    public const string HolderName = "ConsentPrompt";
+
     /// <summary>Scene 0's consent panel and its privacy panel; the panel shows itself on a fresh install.</summary>
     public static void AddConsentPanels(Engine engine)
     {
-        var holder = engine.CreateObject("ConsentPrompt");
+        var holder = engine.CreateObject(HolderName);
         var consent = PromptKit.Box(holder, "ConsentPanel", "Hello, grown-ups!").Hidden();
         PromptKit.Lines(consent, "Now and then we show little ads", "for the workshop's own toys.", "They ask for nothing and keep nothing.");
         PromptKit.Button(consent, "ConsentAccept", -1.75f, PromptKit.Go, "Accept", holder, nameof(ConcentAndPolicy.Accept));
@@ -35,7 +37,7 @@ public static class ConsentPrompts
         PromptKit.Button(box, "ConsentPolicy", 0, PromptKit.Navigate, "Read it", holder, nameof(ConsentScript.weblink));
         PromptKit.Button(box, "ConsentNoThanks", 1.75f, PromptKit.Stop, "No, thanks", holder, nameof(ConsentScript.NoThankYou));
         if (engine.Settings.HasKey(ConsentScript.ConsentKey)) box.SetActive(false);
-        holder.With<ConsentScript>(c => { c.consentBox = box; c.privacyPolicyUrl = AdRelease.PrivacyPolicyUrl; });
+        holder.With<ConsentScript>(c => { c.consentBox = box; c.privacyPolicyUrl = ReleaseSettings.PrivacyPolicyPage; });
     }
 
     /// <summary>The rate box over a station's Next button; the station shows it and switches the button's TapButton off meanwhile.</summary>
@@ -49,7 +51,7 @@ public static class ConsentPrompts
         var rate = holder.AddComponent<RateUs>();
         rate.rateUsBox = box;
         rate.nextBtn = nextBtn;
-        rate.rateUS = AdRelease.PackageName;
+        rate.rateUS = ReleaseSettings.StoreId;
         return rate;
     }
 }

@@ -9,7 +9,7 @@ public static class RatePrompt
     /// <summary>Counts this launch; make one per run.</summary>
     public static RatePopup Start(Engine engine) => new(engine, new RatePopupSettings
     {
-        StoreLink = "market://details?id=" + AdRelease.PackageName,
+        StoreLink = ReleaseSettings.StoreAppPage,
         Look = new RatePopupLook("ad-dim", "ad-prompt-panel", PromptKit.Reward, PromptKit.Navigate, PromptKit.Stop, Color.FromHex("#4E2F23"), Color.FromHex("#F2705D")),
     });
 }
