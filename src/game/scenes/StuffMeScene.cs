@@ -47,7 +47,8 @@ public sealed class StuffMeScene(GameContext context) : GameScene(context)
             })
             .Hidden();
 
-        StationParts.Next(engine, station.Object, nameof(StuffMeObj.OnNextBtn), Sounds);
+        var next = StationParts.Next(engine, station.Object, nameof(StuffMeObj.OnNextBtn), Sounds);
+        ConsentPrompts.AddRateBox(engine, next, NextButton.Place);
         StationParts.Home(engine, station.Object, nameof(StuffMeObj.OnHome), Sounds);
     }
 }

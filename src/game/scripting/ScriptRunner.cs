@@ -13,6 +13,8 @@ public sealed class ScriptRunner
     /// <summary>Objects a player taps away before going on: the close buttons of ads and the answers to prompts.</summary>
     public static readonly List<string> PromptAnswers = new() { "AdClose", "ConsentAccept", "PrivacyOk", "ConsentYes", "RateUsNo", "RateLater" };
 
+    private const int PromptSettleFrames = 30;
+
     private readonly Engine engine;
     private readonly MemoryLogSink log;
     private readonly Action<string>? screenshot;
@@ -64,7 +66,8 @@ public sealed class ScriptRunner
             idleFrames = 0;
             if (Autoplay && TapPromptAnswer() is { } answer)
             {
-                foreach (var f in Tap(answer)) yield return f;
+                // a button answers after its press animation: give the prompt time to close before going on
+                foreach (var f in Tap(answer).Concat(Frames(PromptSettleFrames))) yield return f;
                 continue;
             }
             var command = queue.Dequeue();

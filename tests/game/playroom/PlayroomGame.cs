@@ -1,17 +1,23 @@
 using System.Numerics;
 using ToyWorkshop.Game.Scenes;
+using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Game.Tests.Shell;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Tests.Playroom;
 
-/// <summary>The playroom started fresh, as the menu leaves it (taps through the mouse path), with helpers to place and pick up pieces.</summary>
+/// <summary>
+/// The playroom started fresh, as the menu leaves it (taps through the mouse path), after a grown-up has answered
+/// the consent note once, with helpers to place and pick up pieces.
+/// </summary>
 internal sealed class PlayroomGame
 {
     public PlayroomGame(string scene = PlayroomScene.SceneName)
     {
         GameStatics.Reset();
-        Game = new GameHarness(new GameOptions { Scene = scene });
+        var settings = new MemorySettings();
+        settings.SetInt(ConsentScript.ConsentKey, 1);
+        Game = new GameHarness(new GameOptions { Scene = scene }, settings);
         Game.Engine.Device.MultiTouchEnabled = false;
         Game.Frames(1);
     }

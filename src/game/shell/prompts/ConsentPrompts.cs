@@ -40,8 +40,8 @@ public static class ConsentPrompts
         holder.With<ConsentScript>(c => { c.consentBox = box; c.privacyPolicyUrl = ReleaseSettings.PrivacyPolicyPage; });
     }
 
-    /// <summary>The rate box over a station's Next button; the station shows it and switches the button's TapButton off meanwhile.</summary>
-    public static RateUs AddRateBox(Engine engine, SceneObject nextBtn)
+    /// <summary>The rate box over a station's Next button, offered when the button has landed at <paramref name="landedAt"/>.</summary>
+    public static RateUs AddRateBox(Engine engine, SceneObject nextBtn, System.Numerics.Vector3 landedAt)
     {
         var holder = engine.CreateObject("RateUsHolder");
         var box = PromptKit.Box(holder, "RateUsBox", "Do you love your new toy?").Hidden();
@@ -52,6 +52,7 @@ public static class ConsentPrompts
         rate.rateUsBox = box;
         rate.nextBtn = nextBtn;
         rate.rateUS = ReleaseSettings.StoreId;
+        holder.With<RateBoxOffer>(o => { o.rate = rate; o.landedAt = landedAt; });
         return rate;
     }
 }
