@@ -152,10 +152,11 @@ public class MenuTests
     }
 
     [Fact]
-    public void Home_from_a_later_scene_keeps_one_music_object_playing_without_a_restart()
+    public void Home_from_a_later_scene_keeps_one_music_object_playing_without_a_restart_and_one_ad_service()
     {
         game.Seconds(1);
         var music = game.Find("BgSound").Get<AudioSource>();
+        var ads = Game.Ads.MobAdsNetwork.instance;
         game.Engine.Scenes.LoadScene(SceneList.FirstPlayIndex);
         game.Frames(2);
         game.Engine.Scenes.LoadScene(SceneList.MenuIndex);
@@ -164,6 +165,8 @@ public class MenuTests
         Assert.Same(music, game.Find("BgSound").Get<AudioSource>());
         Assert.Equal(1, music.PlayCount);
         Assert.True(music.IsPlaying);
+        Assert.Single(game.Engine.Roots, r => r.Name == "MobAdsNetwork" && !r.IsDestroyed);
+        Assert.Same(ads, Game.Ads.MobAdsNetwork.instance);
     }
 
     [Theory]
