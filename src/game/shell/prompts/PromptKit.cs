@@ -36,7 +36,9 @@ public static class PromptKit
     {
         var button = box.Add(name).At(x, -1.45f, -0.1f).Art(art, SortingOrder + 3).Touchable()
             .With<TapButton>(b => { b.targetObject = target; b.TouchUp = routine; });
-        button.Add(name + "Word").At(0, 0.05f).Label(word, 0.3f, Color.White, SortingOrder + 4, Ink);
+        // the pill fits about seven letters at full size; longer words shrink to stay inside it
+        var size = word.Length <= 7 ? 0.3f : 0.3f * 7.5f / word.Length;
+        button.Add(name + "Word").At(0, 0.05f).Label(word, size, Color.White, SortingOrder + 4, Ink);
         return button;
     }
 }
