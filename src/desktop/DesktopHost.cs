@@ -54,7 +54,6 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
         }
         finally
         {
-            renderer.Dispose();
             atlas?.Dispose();
             sound?.Dispose();
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
@@ -66,7 +65,7 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
     private ArtRasterizer Rasterize(float scale)
     {
         artMadeFor = scale;
-        return new ArtRasterizer(catalog, scale);
+        return new ArtRasterizer(catalog, scale, fontPath!);
     }
 
     private static Viewport View() => Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -108,13 +107,13 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
         sound.SetMuted(options.Mute);
     }
 
-    /// <summary>Swaps in freshly made art (GL work, so here on the main thread) with a font to match its scale.</summary>
+    /// <summary>Swaps in freshly made art, its text glyphs included (GL work, so here on the main thread).</summary>
     private void UseArt(ArtRasterizer art)
     {
         var made = new ArtAtlas(art.Task.Result);
         atlas?.Dispose();
         atlas = made;
-        renderer.Text.Load(fontPath!.Result, artMadeFor, log);
+        renderer.Text.Use(made, fontPath!.Result, log);
     }
 
     private int Play(SoundBank sounds)
