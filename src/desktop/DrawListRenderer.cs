@@ -27,7 +27,7 @@ public sealed class DrawListRenderer
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         // a mirrored sprite turns its quad around; with culling on it would vanish
         Rlgl.DisableBackfaceCulling();
-        batch.BeginFrame();
+        batch.BeginFrame(view);
         foreach (ref readonly var item in list.Items)
         {
             if (item.Kind == DrawKind.Text) Text.Draw(item, toWindow);
