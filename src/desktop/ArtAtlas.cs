@@ -20,6 +20,7 @@ public sealed unsafe class ArtAtlas : IArtPlaces, IDisposable
     public ArtAtlas(RasterizedArt art)
     {
         Scale = art.Scale;
+        Font = art.Font;
         var layout = art.Layout;
         pages = new Texture2D[art.PageCount];
         for (var p = 0; p < pages.Length; p++)
@@ -50,6 +51,17 @@ public sealed unsafe class ArtAtlas : IArtPlaces, IDisposable
 
     public float Scale { get; }
     public int PageCount => pages.Length;
+
+    /// <summary>The text glyphs on the pages (their pixels already freed); null when there was no usable font.</summary>
+    public FontSheet? Font { get; }
+
+    /// <summary>A glyph's texture and its exact rectangle there: the clear gap around it filters to nothing, as on a font texture.</summary>
+    public (uint Texture, Vector4 Uv) GlyphPlace(AtlasSlot slot)
+    {
+        var page = pages[slot.Page];
+        return (page.Id, new Vector4(slot.X / (float)page.Width, slot.Y / (float)page.Height,
+            (slot.X + slot.Width) / (float)page.Width, (slot.Y + slot.Height) / (float)page.Height));
+    }
 
     /// <summary>The GL texture and the texture rectangle (u0, v0 top, u1, v1 bottom) of a sprite; false for a sprite not in the atlas.</summary>
     public bool TryGet(int spriteId, out uint texture, out Vector4 uv)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
@@ -8,15 +9,18 @@ using ToyWorkshop.Game.Art;
 namespace ToyWorkshop.Desktop;
 
 /// <summary>Atlas pages in native memory, filled by <see cref="ArtRasterizer"/>; the main thread uploads and frees them.</summary>
-public sealed unsafe class RasterizedArt(AtlasLayout layout, byte*[] pages, float scale) : IDisposable
+public sealed unsafe class RasterizedArt(AtlasLayout layout, byte*[] pages, float scale, FontSheet? font) : IDisposable
 {
     public AtlasLayout Layout { get; } = layout;
     public float Scale { get; } = scale;
+    /// <summary>The text glyphs on the pages; null when there is no usable system font.</summary>
+    public FontSheet? Font { get; } = font;
     public int PageCount => pages.Length;
     public byte* Page(int index) => pages[index];
 
     public void Dispose()
     {
+        Font?.Dispose();
         for (var i = 0; i < pages.Length; i++)
         {
             NativeMemory.Free(pages[i]);
@@ -31,12 +35,30 @@ public sealed unsafe class RasterizedArt(AtlasLayout layout, byte*[] pages, floa
 /// </summary>
 public sealed unsafe class ArtRasterizer
 {
+    /// <summary>Uses the elements and paints the art uses, so the library's one-time set-up is done before the first real file.</summary>
+    private const string WarmUpPicture =
+        "<svg xmlns='http://www.w3.org/2000/svg' xmlns:xlink='http://www.w3.org/1999/xlink' width='8' height='8'><defs>" +
+        "<linearGradient id='l'><stop offset='0' stop-color='#fff'/><stop offset='1' stop-color='#000' stop-opacity='0.5'/></linearGradient>" +
+        "<radialGradient id='r' fx='0.4' fy='0.4'><stop offset='0' stop-color='#f00'/><stop offset='1' stop-color='#00f'/></radialGradient>" +
+        "<clipPath id='c'><rect width='6' height='6' rx='1'/></clipPath>" +
+        "<pattern id='p' patternUnits='userSpaceOnUse' width='2' height='2'><circle cx='1' cy='1' r='1' fill='#0f0'/></pattern>" +
+        "<path id='s' d='M0 0 C2 2 4 2 6 0 Z'/></defs>" +
+        "<g clip-path='url(#c)' opacity='0.8' transform='translate(1 1)'><rect width='8' height='8' fill='url(#p)'/>" +
+        "<ellipse cx='4' cy='4' rx='3' ry='2' fill='url(#r)' stroke='url(#l)' stroke-width='1' stroke-dasharray='1 1' stroke-linecap='round' stroke-linejoin='round'/>" +
+        "<use href='#s' xlink:href='#s' fill='#ff0'/></g></svg>";
+
+    private static Task? warmUp;
+
     private readonly SvgSpriteCatalog catalog;
+    private readonly Task<string?> fontPath;
+    private readonly float viewScale;
     private int done;
 
-    public ArtRasterizer(SvgSpriteCatalog catalog, float scale)
+    public ArtRasterizer(SvgSpriteCatalog catalog, float scale, Task<string?> fontPath)
     {
         this.catalog = catalog;
+        this.fontPath = fontPath;
+        viewScale = scale;
         Scale = Math.Min(scale, LargestScale(catalog));
         Task = System.Threading.Tasks.Task.Run(Rasterize);
     }
@@ -45,6 +67,19 @@ public sealed unsafe class ArtRasterizer
     public Task<RasterizedArt> Task { get; }
     public double Seconds { get; private set; }
     public float Progress => catalog.All.Count == 0 ? 1f : Volatile.Read(ref done) / (float)catalog.All.Count;
+
+    /// <summary>
+    /// Starts the SVG library's one-time set-up (a fifth of a second, most of it on one thread) at once,
+    /// so it runs while the catalogue is read and the window opens rather than in front of the first file.
+    /// </summary>
+    public static void WarmUp() => warmUp ??= System.Threading.Tasks.Task.Run(() =>
+    {
+        using var svg = new SKSvg();
+        var picture = svg.FromSvg(WarmUpPicture);
+        using var bitmap = new SKBitmap(8, 8);
+        using var canvas = new SKCanvas(bitmap);
+        if (picture != null) canvas.DrawPicture(picture);
+    });
 
     /// <summary>The biggest scale at which the largest picture still fits one page.</summary>
     private static float LargestScale(SvgSpriteCatalog catalog)
@@ -59,15 +94,22 @@ public sealed unsafe class ArtRasterizer
         var clock = Stopwatch.StartNew();
         var sprites = catalog.All;
         var sizes = sprites.Select(s => new Vector2(PixelsFor(s.PixelWidth), PixelsFor(s.PixelHeight))).ToList();
-        var layout = AtlasLayout.Pack(sizes);
+        var font = fontPath.Result is { } path ? FontSheet.Load(path, viewScale) : null;
+        var layout = AtlasLayout.Pack(sizes, font?.PictureSizes.ToList() ?? new List<Vector2>());
+        font?.Place(layout.GlyphSlots);
         var pages = new byte*[layout.PageHeights.Length];
         for (var p = 0; p < pages.Length; p++)
         {
             var bytes = (nuint)AtlasLayout.PageSize * (nuint)Math.Max(1, layout.PageHeights[p]) * 4;
             pages[p] = (byte*)NativeMemory.AllocZeroed(bytes);
         }
-        var art = new RasterizedArt(layout, pages, Scale);
-        Parallel.For(0, sprites.Count, i =>
+        var art = new RasterizedArt(layout, pages, Scale, font);
+        font?.Draw(art);
+        // biggest first, one file at a time: a worker that drew a chunk of backgrounds in a row would finish long after the rest
+        var biggestFirst = Enumerable.Range(0, sprites.Count).OrderByDescending(i => sizes[i].X * sizes[i].Y).ToArray();
+        // one core stays free for the main thread, which is opening the window and drawing the loading bar meanwhile
+        var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        Parallel.ForEach(Partitioner.Create(biggestFirst, EnumerablePartitionerOptions.NoBuffering), workers, i =>
         {
             var slot = layout.Slots[i];
             var target = art.Page(slot.Page) + ((long)slot.Y * AtlasLayout.PageSize + slot.X) * 4;
@@ -77,7 +119,6 @@ public sealed unsafe class ArtRasterizer
         Seconds = clock.Elapsed.TotalSeconds;
         return art;
     }
-
     private int PixelsFor(float designPixels) => Math.Max(1, (int)MathF.Ceiling(designPixels * Scale));
 
     private static void Draw(string file, float width, float height, AtlasSlot slot, byte* target)

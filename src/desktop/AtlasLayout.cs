@@ -5,28 +5,41 @@ namespace ToyWorkshop.Desktop;
 /// <summary>Where one picture sits in the atlas: its page and its pixel rectangle.</summary>
 public readonly record struct AtlasSlot(int Page, int X, int Y, int Width, int Height);
 
-/// <summary>Shelf packing of pictures into square pages; tallest first, so shelves waste little.</summary>
+/// <summary>
+/// Shelf packing of pictures into square pages; tallest first, so shelves waste little. Glyphs come after every picture,
+/// so text shares the last page with the smallest pictures — the buttons and panels it is drawn among.
+/// </summary>
 public sealed class AtlasLayout
 {
     public const int PageSize = 4096;
     private const int Gap = 2;
 
-    private AtlasLayout(AtlasSlot[] slots, int[] pageHeights)
+    private readonly AtlasSlot[] slots;
+    private readonly int pictureCount;
+
+    private AtlasLayout(AtlasSlot[] slots, int pictureCount, int[] pageHeights)
     {
-        Slots = slots;
+        this.slots = slots;
+        this.pictureCount = pictureCount;
         PageHeights = pageHeights;
     }
 
-    /// <summary>Indexed like the sizes given to <see cref="Pack"/>.</summary>
-    public AtlasSlot[] Slots { get; }
+    /// <summary>Indexed like the picture sizes given to <see cref="Pack"/>.</summary>
+    public ReadOnlySpan<AtlasSlot> Slots => slots.AsSpan(0, pictureCount);
+
+    /// <summary>Indexed like the glyph sizes given to <see cref="Pack"/>.</summary>
+    public ReadOnlySpan<AtlasSlot> GlyphSlots => slots.AsSpan(pictureCount);
 
     /// <summary>The used height of each page: the last page is usually short, so it is uploaded short.</summary>
     public int[] PageHeights { get; }
 
-    public static AtlasLayout Pack(IReadOnlyList<Vector2> sizes)
+    public static AtlasLayout Pack(IReadOnlyList<Vector2> pictures) => Pack(pictures, Array.Empty<Vector2>());
+
+    public static AtlasLayout Pack(IReadOnlyList<Vector2> pictures, IReadOnlyList<Vector2> glyphs)
     {
-        var order = Enumerable.Range(0, sizes.Count).OrderByDescending(i => sizes[i].Y).ThenBy(i => i).ToArray();
-        var slots = new AtlasSlot[sizes.Count];
+        var sizes = pictures.Concat(glyphs).ToArray();
+        var order = TallestFirst(sizes, 0, pictures.Count).Concat(TallestFirst(sizes, pictures.Count, glyphs.Count));
+        var slots = new AtlasSlot[sizes.Length];
         var heights = new List<int> { 0 };
         int x = 0, shelfY = 0, shelfHeight = 0;
         foreach (var i in order)
@@ -41,6 +54,9 @@ public sealed class AtlasLayout
             x += w + Gap;
             shelfHeight = Math.Max(shelfHeight, h);
         }
-        return new AtlasLayout(slots, heights.ToArray());
+        return new AtlasLayout(slots, pictures.Count, heights.ToArray());
     }
+
+    private static IEnumerable<int> TallestFirst(Vector2[] sizes, int start, int count) =>
+        Enumerable.Range(start, count).OrderByDescending(i => sizes[i].Y).ThenBy(i => i);
 }

@@ -29,9 +29,6 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
         fontPath = Task.Run(TextDrawer.FindSystemFont);
         var sounds = SoundBank.Standard();
         var soundsMade = Task.Run(() => { foreach (var name in sounds.Names) sounds.Get(name); });
-        // windowed runs know their view before the window exists, so the art starts while the window opens
-        var first = options.Fullscreen ? null : Rasterize(Viewport.Fit(1440, 960).Scale);
-
         Raylib.SetTraceLogLevel(options.LogLevel == LogLevel.Debug ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1440, 960, "Toy Workshop");
@@ -47,14 +44,12 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         try
         {
-            var art = first ?? Rasterize(View().Scale);
-            if (!ShowLoading(art)) return ExitOk;
+            if (!ShowLoading()) return ExitOk;
             soundsMade.Wait();
             return Play(sounds);
         }
         finally
         {
-            renderer.Dispose();
             atlas?.Dispose();
             sound?.Dispose();
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
@@ -66,27 +61,28 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
     private ArtRasterizer Rasterize(float scale)
     {
         artMadeFor = scale;
-        return new ArtRasterizer(catalog, scale);
+        return new ArtRasterizer(catalog, scale, fontPath!);
     }
 
     private static Viewport View() => Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>Draws the loading bar until the art is done; false when the player closed the window first.</summary>
-    private bool ShowLoading(ArtRasterizer art)
+    /// <summary>
+    /// Draws the loading bar until the art is done; false when the player closed the window first. The art starts after
+    /// the first frame: drawn on every core while the window opens, it would hold that frame back by a tenth of a second.
+    /// </summary>
+    private bool ShowLoading()
     {
-        var firstFrame = true;
-        while (!art.Task.IsCompleted || firstFrame)
+        ArtRasterizer? art = null;
+        while (art == null || !art.Task.IsCompleted)
         {
             if (Raylib.WindowShouldClose()) return false;
             Raylib.BeginDrawing();
-            LoadingScreen.Draw(View(), art.Progress);
+            LoadingScreen.Draw(View(), art?.Progress ?? 0);
             Raylib.EndDrawing();
-            if (firstFrame)
-            {
-                bench.FirstFrameSeconds = BenchReport.SinceProcessStart();
-                StartSound();
-                firstFrame = false;
-            }
+            if (art != null) continue;
+            bench.FirstFrameSeconds = BenchReport.SinceProcessStart();
+            art = Rasterize(View().Scale);
+            StartSound();
         }
         UseArt(art);
         bench.ArtReadySeconds = BenchReport.SinceProcessStart();
@@ -108,13 +104,13 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
         sound.SetMuted(options.Mute);
     }
 
-    /// <summary>Swaps in freshly made art (GL work, so here on the main thread) with a font to match its scale.</summary>
+    /// <summary>Swaps in freshly made art, its text glyphs included (GL work, so here on the main thread).</summary>
     private void UseArt(ArtRasterizer art)
     {
         var made = new ArtAtlas(art.Task.Result);
         atlas?.Dispose();
         atlas = made;
-        renderer.Text.Load(fontPath!.Result, artMadeFor, log);
+        renderer.Text.Use(made, fontPath!.Result, log);
     }
 
     private int Play(SoundBank sounds)

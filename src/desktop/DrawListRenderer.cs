@@ -5,7 +5,7 @@ using ToyWorkshop.Platform;
 namespace ToyWorkshop.Desktop;
 
 /// <summary>Draws the engine's draw list in its order into the letterboxed view, cut at the view's edges.</summary>
-public sealed class DrawListRenderer : IDisposable
+public sealed class DrawListRenderer
 {
     private readonly QuadBatch batch = new();
     private readonly SpriteDrawer sprites;
@@ -27,7 +27,7 @@ public sealed class DrawListRenderer : IDisposable
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         // a mirrored sprite turns its quad around; with culling on it would vanish
         Rlgl.DisableBackfaceCulling();
-        batch.BeginFrame();
+        batch.BeginFrame(view);
         foreach (ref readonly var item in list.Items)
         {
             if (item.Kind == DrawKind.Text) Text.Draw(item, toWindow);
@@ -36,6 +36,4 @@ public sealed class DrawListRenderer : IDisposable
         batch.EndFrame();
         Raylib.EndScissorMode();
     }
-
-    public void Dispose() => Text.Dispose();
 }

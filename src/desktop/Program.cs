@@ -3,6 +3,7 @@ using ToyWorkshop.Game;
 using ToyWorkshop.Game.Art;
 using ToyWorkshop.Platform;
 
+ArtRasterizer.WarmUp();
 DesktopOptions options;
 try
 {

@@ -10,39 +10,42 @@ public interface IQuadSink
     void Quad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, float u0, float vTop, float u1, float vBottom, Color tint);
 }
 
-/// <summary>Textured quads through rlgl in one long batch; it counts the texture and blend switches that break it.</summary>
+/// <summary>
+/// Textured quads through rlgl in one long batch; it counts the texture and blend switches that break it.
+/// A quad wholly outside the view is dropped before it costs the GL anything, and a texture is only bound once a quad needs it.
+/// </summary>
 public sealed class QuadBatch : IQuadSink
 {
-    private uint texture;
-    private BlendMode blend = BlendMode.Alpha;
+    private uint texture, wantedTexture;
+    private BlendMode blend = BlendMode.Alpha, wantedBlend = BlendMode.Alpha;
     private bool open;
+    private Vector4 seen;
 
     public int TextureSwitches { get; private set; }
 
-    public void BeginFrame()
+    public void BeginFrame(Viewport view)
     {
         TextureSwitches = 0;
         texture = 0;
         blend = BlendMode.Alpha;
         open = false;
+        seen = new Vector4(view.X, view.Y, view.X + view.Width, view.Y + view.Height);
     }
 
-    /// <summary>Art pages hold premultiplied colour; font textures do not.</summary>
+    /// <summary>Art pages hold premultiplied colour; raylib's built-in font does not.</summary>
     public void Use(uint textureId, BlendMode mode)
     {
-        if (open && textureId == texture && mode == blend) return;
-        Close();
-        if (mode != blend) { Rlgl.SetBlendMode(mode); blend = mode; }
-        if (textureId != texture) TextureSwitches++;
-        texture = textureId;
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin((int)DrawMode.Quads);
-        open = true;
+        wantedTexture = textureId;
+        wantedBlend = mode;
     }
 
     /// <summary>One quad: the four corners in window pixels (bottom left, bottom right, top right, top left) and their texture rectangle.</summary>
     public void Quad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, float u0, float vTop, float u1, float vBottom, Color tint)
     {
+        var low = Vector2.Min(Vector2.Min(bl, br), Vector2.Min(tr, tl));
+        var high = Vector2.Max(Vector2.Max(bl, br), Vector2.Max(tr, tl));
+        if (high.X <= seen.X || high.Y <= seen.Y || low.X >= seen.Z || low.Y >= seen.W) return;
+        if (!open || wantedTexture != texture || wantedBlend != blend) Switch();
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Rlgl.TexCoord2f(u0, vTop);
         Rlgl.Vertex2f(tl.X, tl.Y);
@@ -61,6 +64,17 @@ public sealed class QuadBatch : IQuadSink
         Rlgl.SetTexture(0);
         texture = 0;
         if (blend != BlendMode.Alpha) { Rlgl.SetBlendMode(BlendMode.Alpha); blend = BlendMode.Alpha; }
+    }
+
+    private void Switch()
+    {
+        Close();
+        if (wantedBlend != blend) { Rlgl.SetBlendMode(wantedBlend); blend = wantedBlend; }
+        if (wantedTexture != texture) TextureSwitches++;
+        texture = wantedTexture;
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)DrawMode.Quads);
+        open = true;
     }
 
     private void Close()

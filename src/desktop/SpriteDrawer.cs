@@ -117,7 +117,7 @@ public sealed class SpriteDrawer(IQuadSink batch)
             uv.X + p0 * uw, uv.W - q1 * vh, uv.X + p1 * uw, uv.W - q0 * vh, tint);
     }
 
-    private static Raylib_cs.Color Premultiplied(PlatformColor c)
+    internal static Raylib_cs.Color Premultiplied(PlatformColor c)
     {
         var a = Math.Clamp(c.A, 0f, 1f);
         return new Raylib_cs.Color(Byte(c.R * a), Byte(c.G * a), Byte(c.B * a), Byte(a));

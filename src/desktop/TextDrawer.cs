@@ -6,18 +6,25 @@ using ToyWorkshop.Platform;
 namespace ToyWorkshop.Desktop;
 
 /// <summary>
-/// Text items as glyph quads from a system font loaded at the window's scale, so text follows the item's full transform.
+/// Text items as glyph quads, so text follows the item's full transform. Glyphs come from the atlas pages, at the
+/// sheet's size nearest above the text's size on screen; raylib's own font when there is no system font.
 /// An outline is the same text drawn first at eight small offsets.
 /// </summary>
-public sealed unsafe class TextDrawer(IQuadSink batch) : IDisposable
+public sealed class TextDrawer(IQuadSink batch)
 {
     private const float OutlineWidth = 0.06f;
     private static readonly Vector2[] OutlineDirections =
         { new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f) };
 
-    private Font font;
-    private bool ownsFont;
-    private readonly int[] latinGlyph = new int[256];
+    /// <summary>A glyph ready to draw: its texture and rectangle there (v from the top), and its place on the line in pixels of its size.</summary>
+    private readonly record struct PlacedGlyph(uint Texture, Vector4 Uv, float OffsetX, float OffsetY, float Advance, float Width, float Height);
+
+    /// <summary>One size of the font, indexed by codepoint minus the first one.</summary>
+    private sealed record Face(int BaseSize, PlacedGlyph[] Glyphs);
+
+    private Face[] faces = Array.Empty<Face>();
+    private BlendMode blend;
+    private bool premultiplied;
 
     public static string? FindSystemFont()
     {
@@ -46,84 +53,102 @@ public sealed unsafe class TextDrawer(IQuadSink batch) : IDisposable
         }
     }
 
-    /// <summary>Loads the font with glyphs about as tall as the biggest text at this view scale; raylib's own font when there is none.</summary>
-    public void Load(string? path, float viewScale, GameLog log)
+    /// <summary>Takes the glyphs of freshly made art; without them, raylib's built-in font (on its own texture, blended unpremultiplied).</summary>
+    public void Use(ArtAtlas atlas, string? fontPath, GameLog log)
     {
-        Unload();
-        var size = (int)Math.Clamp(MathF.Round(96 * viewScale), 32, 256);
-        var codepoints = Enumerable.Range(32, 224).ToArray();
-        font = path != null ? Raylib.LoadFontEx(path, size, codepoints, codepoints.Length) : default;
-        ownsFont = font.Texture.Id != 0 && font.GlyphCount > 0;
-        if (ownsFont)
+        if (atlas.Font is { } sheet)
         {
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            faces = new Face[sheet.BaseSizes.Length];
+            for (var s = 0; s < faces.Length; s++)
+                faces[s] = new Face(sheet.BaseSizes[s], Array.ConvertAll(sheet.Glyphs[s], g =>
+                {
+                    var (texture, uv) = atlas.GlyphPlace(g.Slot);
+                    return new PlacedGlyph(texture, uv, g.OffsetX, g.OffsetY, g.AdvanceX, g.Width, g.Height);
+                }));
+            (blend, premultiplied) = (BlendMode.AlphaPremultiply, true);
+            return;
         }
-        else
+        log.Warning(fontPath == null ? "no system font found; using the built-in font" : $"font {fontPath} could not be loaded; using the built-in font");
+        faces = new[] { BuiltIn(Raylib.GetFontDefault()) };
+        (blend, premultiplied) = (BlendMode.Alpha, false);
+    }
+
+    private static unsafe Face BuiltIn(Font font)
+    {
+        float w = font.Texture.Width, h = font.Texture.Height;
+        var glyphs = new PlacedGlyph[FontSheet.CodepointCount];
+        for (var i = 0; i < glyphs.Length; i++)
         {
-            log.Warning(path == null ? "no system font found; using the built-in font" : $"font {path} could not be loaded; using the built-in font");
-            font = Raylib.GetFontDefault();
+            var g = Raylib.GetGlyphIndex(font, FontSheet.FirstCodepoint + i);
+            var rec = font.Recs[g];
+            var info = font.Glyphs[g];
+            glyphs[i] = new PlacedGlyph(font.Texture.Id, new Vector4(rec.X / w, rec.Y / h, (rec.X + rec.Width) / w, (rec.Y + rec.Height) / h),
+                info.OffsetX, info.OffsetY, info.AdvanceX, rec.Width, rec.Height);
         }
-        for (var c = 0; c < latinGlyph.Length; c++) latinGlyph[c] = Raylib.GetGlyphIndex(font, c);
+        return new Face(font.BaseSize, glyphs);
     }
 
     public void Draw(in DrawItem item, in Matrix3x2 worldToWindow)
     {
         var text = item.Text;
-        if (string.IsNullOrEmpty(text) || font.GlyphCount == 0) return;
-        batch.Use(font.Texture.Id, BlendMode.Alpha);
+        if (string.IsNullOrEmpty(text) || faces.Length == 0) return;
         var transform = item.World * worldToWindow;
-        var scale = item.FontSize / font.BaseSize;
-        var width = Measure(text) * scale;
+        var face = FaceFor(item.FontSize * new Vector2(transform.M21, transform.M22).Length());
+        var scale = item.FontSize / face.BaseSize;
+        var width = Measure(face, text) * scale;
         var left = item.Anchor switch { TextAnchor.Left => 0f, TextAnchor.Right => -width, _ => -width / 2 };
         var origin = new Vector2(left, item.FontSize / 2);
         if (item.Outline.A > 0)
         {
             var outline = Colour(item.Outline);
-            foreach (var d in OutlineDirections) Glyphs(text, origin + d * (item.FontSize * OutlineWidth), scale, transform, outline);
+            foreach (var d in OutlineDirections) Glyphs(face, text, origin + d * (item.FontSize * OutlineWidth), scale, transform, outline);
         }
-        Glyphs(text, origin, scale, transform, Colour(item.Color));
+        Glyphs(face, text, origin, scale, transform, Colour(item.Color));
     }
 
-    private float Measure(string text)
+    /// <summary>The smallest size still at least as tall as the text on screen, so glyphs are never shrunk to less than half.</summary>
+    private Face FaceFor(float pixels)
+    {
+        for (var s = faces.Length - 1; s > 0; s--)
+            if (faces[s].BaseSize >= pixels) return faces[s];
+        return faces[0];
+    }
+
+    private static float Measure(Face face, string text)
     {
         var width = 0f;
-        foreach (var c in text) width += Advance(GlyphOf(c));
+        foreach (var c in text) width += Advance(GlyphOf(face, c));
         return width;
     }
 
-    private void Glyphs(string text, Vector2 origin, float scale, in Matrix3x2 transform, Raylib_cs.Color colour)
+    private void Glyphs(Face face, string text, Vector2 origin, float scale, in Matrix3x2 transform, Raylib_cs.Color colour)
     {
-        float texW = font.Texture.Width, texH = font.Texture.Height;
         var x = origin.X;
         foreach (var c in text)
         {
-            var g = GlyphOf(c);
-            var rec = font.Recs[g];
-            var info = font.Glyphs[g];
-            float gx0 = x + info.OffsetX * scale, gy1 = origin.Y - info.OffsetY * scale;
-            float gx1 = gx0 + rec.Width * scale, gy0 = gy1 - rec.Height * scale;
-            if (rec.Width > 0 && c != ' ')
+            ref readonly var g = ref GlyphOf(face, c);
+            float gx0 = x + g.OffsetX * scale, gy1 = origin.Y - g.OffsetY * scale;
+            float gx1 = gx0 + g.Width * scale, gy0 = gy1 - g.Height * scale;
+            if (g.Width > 0 && c != ' ')
+            {
+                batch.Use(g.Texture, blend);
                 batch.Quad(Vector2.Transform(new Vector2(gx0, gy0), transform), Vector2.Transform(new Vector2(gx1, gy0), transform),
                     Vector2.Transform(new Vector2(gx1, gy1), transform), Vector2.Transform(new Vector2(gx0, gy1), transform),
-                    rec.X / texW, rec.Y / texH, (rec.X + rec.Width) / texW, (rec.Y + rec.Height) / texH, colour);
+                    g.Uv.X, g.Uv.Y, g.Uv.Z, g.Uv.W, colour);
+            }
             x += Advance(g) * scale;
         }
     }
 
-    private int GlyphOf(char c) => c < latinGlyph.Length ? latinGlyph[c] : Raylib.GetGlyphIndex(font, c);
-
-    private float Advance(int glyph) => font.Glyphs[glyph].AdvanceX != 0 ? font.Glyphs[glyph].AdvanceX : font.Recs[glyph].Width;
-
-    private static Raylib_cs.Color Colour(ToyWorkshop.Platform.Color c) =>
-        new(SpriteDrawer.Byte(c.R), SpriteDrawer.Byte(c.G), SpriteDrawer.Byte(c.B), SpriteDrawer.Byte(c.A));
-
-    private void Unload()
+    /// <summary>Codepoints the font sheet lacks are drawn as a question mark.</summary>
+    private static ref readonly PlacedGlyph GlyphOf(Face face, char c)
     {
-        if (ownsFont) Raylib.UnloadFont(font);
-        ownsFont = false;
-        font = default;
+        var i = c - FontSheet.FirstCodepoint;
+        return ref face.Glyphs[(uint)i < (uint)face.Glyphs.Length ? i : '?' - FontSheet.FirstCodepoint];
     }
 
-    public void Dispose() => Unload();
+    private static float Advance(in PlacedGlyph g) => g.Advance != 0 ? g.Advance : g.Width;
+
+    private Raylib_cs.Color Colour(ToyWorkshop.Platform.Color c) =>
+        premultiplied ? SpriteDrawer.Premultiplied(c) : new(SpriteDrawer.Byte(c.R), SpriteDrawer.Byte(c.G), SpriteDrawer.Byte(c.B), SpriteDrawer.Byte(c.A));
 }

@@ -32,26 +32,40 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void PackedPicturesNeitherOverlapNorLeaveTheirPage()
+    public void PackedPicturesAndGlyphsNeitherOverlapNorLeaveTheirPage()
     {
         var random = new Random(5);
-        var sizes = Enumerable.Range(0, 300).Select(_ => new Vector2(random.Next(1, 900), random.Next(1, 700))).ToList();
-        sizes.Add(new Vector2(AtlasLayout.PageSize, AtlasLayout.PageSize));
-        var layout = AtlasLayout.Pack(sizes);
+        var pictures = Enumerable.Range(0, 300).Select(_ => new Vector2(random.Next(1, 900), random.Next(1, 700))).ToList();
+        pictures.Add(new Vector2(AtlasLayout.PageSize, AtlasLayout.PageSize));
+        var glyphs = Enumerable.Range(0, 600).Select(_ => new Vector2(random.Next(1, 120), random.Next(1, 150))).ToList();
+        var layout = AtlasLayout.Pack(pictures, glyphs);
 
         Assert.True(layout.PageHeights.Length > 2);
+        var sizes = pictures.Concat(glyphs).ToList();
+        var slots = layout.Slots.ToArray().Concat(layout.GlyphSlots.ToArray()).ToList();
         for (var i = 0; i < sizes.Count; i++)
         {
-            var a = layout.Slots[i];
+            var a = slots[i];
             Assert.Equal(((int)sizes[i].X, (int)sizes[i].Y), (a.Width, a.Height));
             Assert.True(a.X >= 0 && a.Y >= 0 && a.X + a.Width <= AtlasLayout.PageSize && a.Y + a.Height <= layout.PageHeights[a.Page]);
             for (var j = i + 1; j < sizes.Count; j++)
             {
-                var b = layout.Slots[j];
+                var b = slots[j];
                 var apart = a.Page != b.Page || a.X + a.Width <= b.X || b.X + b.Width <= a.X || a.Y + a.Height <= b.Y || b.Y + b.Height <= a.Y;
-                Assert.True(apart, $"pictures {i} and {j} overlap");
+                Assert.True(apart, $"slots {i} and {j} overlap");
             }
         }
+    }
+
+    [Fact]
+    public void GlyphsArePackedAfterEveryPicture()
+    {
+        // packed among the pictures by height, the glyph would take the first page's last strip and push the short picture over
+        var pictures = new[] { new Vector2(AtlasLayout.PageSize, 3990), new Vector2(AtlasLayout.PageSize, 50) };
+        var layout = AtlasLayout.Pack(pictures, new[] { new Vector2(10, 90) });
+
+        var lastPicturePage = layout.Slots.ToArray().Max(s => s.Page);
+        Assert.All(layout.GlyphSlots.ToArray(), g => Assert.True(g.Page >= lastPicturePage));
     }
 
     [Fact]

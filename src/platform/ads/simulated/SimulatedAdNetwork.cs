@@ -92,13 +92,18 @@ public sealed class SimulatedAdNetwork : IAdNetwork
 
     internal Sprite? Art(string? name) => name == null ? null : engine.Sprites.Find(name);
 
+    /// <summary>Runs what is due, in posting order; a frame with nothing due allocates nothing, which a filter with a closure would.</summary>
     private void DeliverDue()
     {
-        if (pending.Count == 0) return;
         var now = engine.Time.RealTimeSinceStart;
-        var due = pending.FindAll(p => p.Due <= now);
-        if (due.Count == 0) return;
-        pending.RemoveAll(p => p.Due <= now);
-        foreach (var p in due) p.Deliver();
+        List<Action>? due = null;
+        for (var i = 0; i < pending.Count;)
+        {
+            if (pending[i].Due > now) { i++; continue; }
+            (due ??= new List<Action>()).Add(pending[i].Deliver);
+            pending.RemoveAt(i);
+        }
+        if (due == null) return;
+        foreach (var deliver in due) deliver();
     }
 }
