@@ -7,6 +7,9 @@ namespace ToyWorkshop.Desktop;
 public interface IArtPlaces
 {
     bool TryGet(int spriteId, out uint texture, out Vector4 uv);
+
+    /// <summary>True when every pixel of the sprite's picture is fully opaque; false for a sprite not in the atlas.</summary>
+    bool IsOpaque(int spriteId);
 }
 
 /// <summary>The atlas pages as textures, and each sprite's place on them in texture coordinates (v from the top).</summary>
@@ -15,12 +18,14 @@ public sealed unsafe class ArtAtlas : IArtPlaces, IDisposable
     private readonly Texture2D[] pages;
     private readonly int[] pageOf;
     private readonly Vector4[] uvOf;
+    private readonly bool[] opaque;
 
     /// <summary>Uploads the pages (GL work, so on the main thread) and frees their native memory.</summary>
     public ArtAtlas(RasterizedArt art)
     {
         Scale = art.Scale;
         Font = art.Font;
+        opaque = art.Opaque;
         var layout = art.Layout;
         pages = new Texture2D[art.PageCount];
         for (var p = 0; p < pages.Length; p++)
@@ -76,6 +81,8 @@ public sealed unsafe class ArtAtlas : IArtPlaces, IDisposable
         uv = uvOf[spriteId];
         return true;
     }
+
+    public bool IsOpaque(int spriteId) => (uint)spriteId < (uint)opaque.Length && opaque[spriteId];
 
     public void Dispose()
     {

@@ -12,6 +12,8 @@ namespace ToyWorkshop.Desktop;
 public sealed unsafe class RasterizedArt(AtlasLayout layout, byte*[] pages, float scale, FontSheet? font) : IDisposable
 {
     public AtlasLayout Layout { get; } = layout;
+    /// <summary>Per picture, whether every one of its pixels came out fully opaque.</summary>
+    public bool[] Opaque { get; } = new bool[layout.Slots.Length];
     public float Scale { get; } = scale;
     /// <summary>The text glyphs on the pages; null when there is no usable system font.</summary>
     public FontSheet? Font { get; } = font;
@@ -114,6 +116,7 @@ public sealed unsafe class ArtRasterizer
             var slot = layout.Slots[i];
             var target = art.Page(slot.Page) + ((long)slot.Y * AtlasLayout.PageSize + slot.X) * 4;
             Draw(catalog.FileOf(sprites[i]), sprites[i].PixelWidth, sprites[i].PixelHeight, slot, target);
+            art.Opaque[i] = IsOpaque(slot, target);
             Interlocked.Increment(ref done);
         });
         Seconds = clock.Elapsed.TotalSeconds;
@@ -132,5 +135,17 @@ public sealed unsafe class ArtRasterizer
         canvas.Scale(slot.Width / width, slot.Height / height);
         canvas.DrawPicture(picture);
         canvas.Flush();
+    }
+
+    /// <summary>Stops at the first pixel that lets anything through, which for most pictures is the very first.</summary>
+    private static bool IsOpaque(AtlasSlot slot, byte* target)
+    {
+        for (var y = 0; y < slot.Height; y++)
+        {
+            var row = new ReadOnlySpan<uint>(target + (long)y * AtlasLayout.PageSize * 4, slot.Width);
+            foreach (var rgba in row)
+                if (rgba < 0xFF000000u) return false;
+        }
+        return true;
     }
 }

@@ -28,7 +28,8 @@ public sealed class DrawListRenderer
         // a mirrored sprite turns its quad around; with culling on it would vanish
         Rlgl.DisableBackfaceCulling();
         batch.BeginFrame(view);
-        foreach (ref readonly var item in list.Items)
+        var items = list.Items;
+        foreach (ref readonly var item in items[OpaqueCover.FirstVisible(items, toWindow, view, atlas)..])
         {
             if (item.Kind == DrawKind.Text) Text.Draw(item, toWindow);
             else sprites.Draw(item, toWindow, atlas);

@@ -30,6 +30,8 @@ public sealed class SpriteDrawerTests
             uv = new Vector4(0, 0, 1, 1);
             return true;
         }
+
+        public bool IsOpaque(int spriteId) => false;
     }
 
     private static readonly Sprite Seam = new()
