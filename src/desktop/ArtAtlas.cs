@@ -3,10 +3,16 @@ using Raylib_cs;
 
 namespace ToyWorkshop.Desktop;
 
-/// <summary>Where each sprite's picture is: a texture and its rectangle in it (u0, v0 top, u1, v1 bottom).</summary>
+/// <summary>
+/// Where a sprite's picture is: a texture, the rectangle the whole picture maps to there (u0, v0 top, u1, v1 bottom), and the part of
+/// the picture's unit square whose pixels are stored (x0, y0 from the bottom left, x1, y1); outside it the picture is clear.
+/// </summary>
+public readonly record struct ArtPlace(uint Texture, Vector4 Uv, Vector4 Kept);
+
+/// <summary>Where each sprite's picture is on the atlas.</summary>
 public interface IArtPlaces
 {
-    bool TryGet(int spriteId, out uint texture, out Vector4 uv);
+    bool TryGet(int spriteId, out ArtPlace place);
 
     /// <summary>True when every pixel of the sprite's picture is fully opaque; false for a sprite not in the atlas.</summary>
     bool IsOpaque(int spriteId);
@@ -16,8 +22,7 @@ public interface IArtPlaces
 public sealed unsafe class ArtAtlas : IArtPlaces, IDisposable
 {
     private readonly Texture2D[] pages;
-    private readonly int[] pageOf;
-    private readonly Vector4[] uvOf;
+    private readonly ArtPlace[] places;
     private readonly bool[] opaque;
 
     /// <summary>Uploads the pages (GL work, so on the main thread) and frees their native memory.</summary>
@@ -25,7 +30,7 @@ public sealed unsafe class ArtAtlas : IArtPlaces, IDisposable
     {
         Scale = art.Scale;
         Font = art.Font;
-        opaque = art.Opaque;
+        opaque = art.Crops.Select(c => c.Opaque).ToArray();
         var layout = art.Layout;
         pages = new Texture2D[art.PageCount];
         for (var p = 0; p < pages.Length; p++)
@@ -41,16 +46,8 @@ public sealed unsafe class ArtAtlas : IArtPlaces, IDisposable
             pages[p] = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(pages[p], TextureFilter.Bilinear);
         }
-        pageOf = new int[layout.Slots.Length];
-        uvOf = new Vector4[layout.Slots.Length];
-        for (var i = 0; i < layout.Slots.Length; i++)
-        {
-            var s = layout.Slots[i];
-            float w = pages[s.Page].Width, h = pages[s.Page].Height;
-            pageOf[i] = s.Page;
-            // half a texel in from the edge, so filtering never reaches the neighbour or the gap
-            uvOf[i] = new Vector4((s.X + 0.5f) / w, (s.Y + 0.5f) / h, (s.X + s.Width - 0.5f) / w, (s.Y + s.Height - 0.5f) / h);
-        }
+        places = new ArtPlace[layout.Slots.Length];
+        for (var i = 0; i < places.Length; i++) places[i] = PlaceOf(layout.Slots[i], art.Crops[i], pages[layout.Slots[i].Page]);
         art.Dispose();
     }
 
@@ -68,18 +65,28 @@ public sealed unsafe class ArtAtlas : IArtPlaces, IDisposable
             (slot.X + slot.Width) / (float)page.Width, (slot.Y + slot.Height) / (float)page.Height));
     }
 
-    /// <summary>The GL texture and the texture rectangle (u0, v0 top, u1, v1 bottom) of a sprite; false for a sprite not in the atlas.</summary>
-    public bool TryGet(int spriteId, out uint texture, out Vector4 uv)
+    /// <summary>False for a sprite not in the atlas.</summary>
+    public bool TryGet(int spriteId, out ArtPlace place)
     {
-        if ((uint)spriteId >= (uint)pageOf.Length)
-        {
-            texture = 0;
-            uv = default;
-            return false;
-        }
-        texture = pages[pageOf[spriteId]].Id;
-        uv = uvOf[spriteId];
-        return true;
+        var known = (uint)spriteId < (uint)places.Length;
+        place = known ? places[spriteId] : default;
+        return known;
+    }
+
+    /// <summary>
+    /// The whole picture maps where it would lie had it not been cropped, from the centre of its first texel to that of its last,
+    /// so filtering never reaches a neighbour; a cropped side is cut at the edge of the kept pixels.
+    /// </summary>
+    public static ArtPlace PlaceOf(AtlasSlot slot, PictureCrop crop, Texture2D page)
+    {
+        float w = page.Width, h = page.Height;
+        int x = slot.X - crop.Left, y = slot.Y - crop.Top;
+        var uv = new Vector4((x + 0.5f) / w, (y + 0.5f) / h, (x + crop.FullWidth - 0.5f) / w, (y + crop.FullHeight - 0.5f) / h);
+        var left = crop.Left == 0 ? 0 : (crop.Left - 0.5f) / (crop.FullWidth - 1);
+        var right = crop.Left + crop.Width == crop.FullWidth ? 1 : (crop.Left + crop.Width - 0.5f) / (crop.FullWidth - 1);
+        var top = crop.Top == 0 ? 1 : (crop.FullHeight - 0.5f - crop.Top) / (crop.FullHeight - 1);
+        var bottom = crop.Top + crop.Height == crop.FullHeight ? 0 : (crop.FullHeight - 0.5f - crop.Top - crop.Height) / (crop.FullHeight - 1);
+        return new ArtPlace(page.Id, uv, new Vector4(left, bottom, right, top));
     }
 
     public bool IsOpaque(int spriteId) => (uint)spriteId < (uint)opaque.Length && opaque[spriteId];

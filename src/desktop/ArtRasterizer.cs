@@ -9,11 +9,11 @@ using ToyWorkshop.Game.Art;
 namespace ToyWorkshop.Desktop;
 
 /// <summary>Atlas pages in native memory, filled by <see cref="ArtRasterizer"/>; the main thread uploads and frees them.</summary>
-public sealed unsafe class RasterizedArt(AtlasLayout layout, byte*[] pages, float scale, FontSheet? font) : IDisposable
+public sealed unsafe class RasterizedArt(AtlasLayout layout, byte*[] pages, float scale, PictureCrop[] crops, FontSheet? font) : IDisposable
 {
     public AtlasLayout Layout { get; } = layout;
-    /// <summary>Per picture, whether every one of its pixels came out fully opaque.</summary>
-    public bool[] Opaque { get; } = new bool[layout.Slots.Length];
+    /// <summary>Per picture, the part of its pixels kept on the pages; indexed like the layout's slots.</summary>
+    public PictureCrop[] Crops { get; } = crops;
     public float Scale { get; } = scale;
     /// <summary>The text glyphs on the pages; null when there is no usable system font.</summary>
     public FontSheet? Font { get; } = font;
@@ -32,8 +32,8 @@ public sealed unsafe class RasterizedArt(AtlasLayout layout, byte*[] pages, floa
 }
 
 /// <summary>
-/// Rasterizes every SVG of the catalogue at one scale on the thread pool, each straight into its slot of an atlas page.
-/// Each file gets its own Skia objects, so the threads share nothing but the pages' disjoint rectangles.
+/// Rasterizes every SVG of the catalogue at one scale on the thread pool, crops each to its visible pixels, then packs the crops into atlas pages.
+/// Each file gets its own Skia objects and pixels, so the threads share nothing but the pages' disjoint rectangles.
 /// </summary>
 public sealed unsafe class ArtRasterizer
 {
@@ -95,57 +95,61 @@ public sealed unsafe class ArtRasterizer
     {
         var clock = Stopwatch.StartNew();
         var sprites = catalog.All;
-        var sizes = sprites.Select(s => new Vector2(PixelsFor(s.PixelWidth), PixelsFor(s.PixelHeight))).ToList();
-        var font = fontPath.Result is { } path ? FontSheet.Load(path, viewScale) : null;
-        var layout = AtlasLayout.Pack(sizes, font?.PictureSizes.ToList() ?? new List<Vector2>());
-        font?.Place(layout.GlyphSlots);
-        var pages = new byte*[layout.PageHeights.Length];
-        for (var p = 0; p < pages.Length; p++)
-        {
-            var bytes = (nuint)AtlasLayout.PageSize * (nuint)Math.Max(1, layout.PageHeights[p]) * 4;
-            pages[p] = (byte*)NativeMemory.AllocZeroed(bytes);
-        }
-        var art = new RasterizedArt(layout, pages, Scale, font);
-        font?.Draw(art);
+        var pictures = new CroppedPicture[sprites.Count];
         // biggest first, one file at a time: a worker that drew a chunk of backgrounds in a row would finish long after the rest
-        var biggestFirst = Enumerable.Range(0, sprites.Count).OrderByDescending(i => sizes[i].X * sizes[i].Y).ToArray();
+        var biggestFirst = Enumerable.Range(0, sprites.Count).OrderByDescending(i => sprites[i].PixelWidth * sprites[i].PixelHeight).ToArray();
         // one core stays free for the main thread, which is opening the window and drawing the loading bar meanwhile
         var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
-        Parallel.ForEach(Partitioner.Create(biggestFirst, EnumerablePartitionerOptions.NoBuffering), workers, i =>
+        try
         {
-            var slot = layout.Slots[i];
-            var target = art.Page(slot.Page) + ((long)slot.Y * AtlasLayout.PageSize + slot.X) * 4;
-            Draw(catalog.FileOf(sprites[i]), sprites[i].PixelWidth, sprites[i].PixelHeight, slot, target);
-            art.Opaque[i] = IsOpaque(slot, target);
-            Interlocked.Increment(ref done);
-        });
-        Seconds = clock.Elapsed.TotalSeconds;
-        return art;
+            Parallel.ForEach(Partitioner.Create(biggestFirst, EnumerablePartitionerOptions.NoBuffering), workers, i =>
+            {
+                pictures[i] = Draw(catalog.FileOf(sprites[i]), sprites[i].PixelWidth, sprites[i].PixelHeight);
+                Interlocked.Increment(ref done);
+            });
+            var font = fontPath.Result is { } path ? FontSheet.Load(path, viewScale) : null;
+            var crops = pictures.Select(p => p.Crop).ToArray();
+            var layout = AtlasLayout.Pack(crops.Select(c => new Vector2(c.Width, c.Height)).ToList(), font?.PictureSizes.ToList() ?? new List<Vector2>());
+            font?.Place(layout.GlyphSlots);
+            var pages = new byte*[layout.PageHeights.Length];
+            for (var p = 0; p < pages.Length; p++)
+            {
+                var bytes = (nuint)AtlasLayout.PageSize * (nuint)Math.Max(1, layout.PageHeights[p]) * 4;
+                pages[p] = (byte*)NativeMemory.AllocZeroed(bytes);
+            }
+            var art = new RasterizedArt(layout, pages, Scale, crops, font);
+            font?.Draw(art);
+            Parallel.For(0, pictures.Length, workers, i =>
+            {
+                var slot = layout.Slots[i];
+                pictures[i].CopyTo(art.Page(slot.Page) + ((long)slot.Y * AtlasLayout.PageSize + slot.X) * 4, AtlasLayout.PageSize * 4);
+            });
+            Seconds = clock.Elapsed.TotalSeconds;
+            return art;
+        }
+        finally
+        {
+            foreach (var picture in pictures) picture?.Dispose();
+        }
     }
+
     private int PixelsFor(float designPixels) => Math.Max(1, (int)MathF.Ceiling(designPixels * Scale));
 
-    private static void Draw(string file, float width, float height, AtlasSlot slot, byte* target)
+    private CroppedPicture Draw(string file, float designWidth, float designHeight)
     {
         using var svg = new SKSvg();
         var picture = svg.Load(file) ?? throw new InvalidDataException($"{Path.GetFileName(file)}: the picture could not be read");
-        var info = new SKImageInfo(slot.Width, slot.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap();
-        bitmap.InstallPixels(info, (IntPtr)target, AtlasLayout.PageSize * 4);
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Scale(slot.Width / width, slot.Height / height);
-        canvas.DrawPicture(picture);
-        canvas.Flush();
-    }
-
-    /// <summary>Stops at the first pixel that lets anything through, which for most pictures is the very first.</summary>
-    private static bool IsOpaque(AtlasSlot slot, byte* target)
-    {
-        for (var y = 0; y < slot.Height; y++)
+        int width = PixelsFor(designWidth), height = PixelsFor(designHeight);
+        var pixels = (byte*)NativeMemory.AllocZeroed((nuint)width * (nuint)height * 4);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using (var bitmap = new SKBitmap())
         {
-            var row = new ReadOnlySpan<uint>(target + (long)y * AtlasLayout.PageSize * 4, slot.Width);
-            foreach (var rgba in row)
-                if (rgba < 0xFF000000u) return false;
+            bitmap.InstallPixels(info, (IntPtr)pixels, width * 4);
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Scale(width / designWidth, height / designHeight);
+            canvas.DrawPicture(picture);
+            canvas.Flush();
         }
-        return true;
+        return CroppedPicture.From(pixels, width, height);
     }
 }

@@ -38,23 +38,45 @@ public sealed class AtlasLayout
     public static AtlasLayout Pack(IReadOnlyList<Vector2> pictures, IReadOnlyList<Vector2> glyphs)
     {
         var sizes = pictures.Concat(glyphs).ToArray();
-        var order = TallestFirst(sizes, 0, pictures.Count).Concat(TallestFirst(sizes, pictures.Count, glyphs.Count));
         var slots = new AtlasSlot[sizes.Length];
-        var heights = new List<int> { 0 };
-        int x = 0, shelfY = 0, shelfHeight = 0;
-        foreach (var i in order)
+        var shelves = new List<Shelf>();
+        foreach (var i in TallestFirst(sizes, 0, pictures.Count)) slots[i] = Place(sizes[i], shelves, firstPage: 0);
+        var lastPicturePage = shelves.Count == 0 ? 0 : shelves[^1].Page;
+        foreach (var i in TallestFirst(sizes, pictures.Count, glyphs.Count)) slots[i] = Place(sizes[i], shelves, lastPicturePage);
+        var heights = new int[shelves.Count == 0 ? 1 : shelves[^1].Page + 1];
+        foreach (var shelf in shelves) heights[shelf.Page] = Math.Max(heights[shelf.Page], shelf.Y + shelf.Height);
+        return new AtlasLayout(slots, pictures.Count, heights);
+    }
+
+    /// <summary>
+    /// On the first shelf from <paramref name="firstPage"/> on with room left at its end, else on a new shelf:
+    /// the ends of the shelves of wide pictures take the tallest of the pictures after them instead of staying empty.
+    /// </summary>
+    private static AtlasSlot Place(Vector2 size, List<Shelf> shelves, int firstPage)
+    {
+        int w = (int)size.X, h = (int)size.Y;
+        if (w > PageSize || h > PageSize) throw new ArgumentException($"a picture of {w}x{h} does not fit a {PageSize} page");
+        var shelf = shelves.Find(s => s.Page >= firstPage && s.Height >= h && s.Used + w <= PageSize);
+        if (shelf == null)
         {
-            int w = (int)sizes[i].X, h = (int)sizes[i].Y;
-            if (w > PageSize || h > PageSize) throw new ArgumentException($"a picture of {w}x{h} does not fit a {PageSize} page");
-            if (x + w > PageSize) { shelfY += shelfHeight + Gap; x = 0; shelfHeight = 0; }
-            if (shelfY + h > PageSize) { heights.Add(0); shelfY = 0; x = 0; shelfHeight = 0; }
-            var page = heights.Count - 1;
-            slots[i] = new AtlasSlot(page, x, shelfY, w, h);
-            heights[page] = Math.Max(heights[page], shelfY + h);
-            x += w + Gap;
-            shelfHeight = Math.Max(shelfHeight, h);
+            var last = shelves.Count == 0 ? null : shelves[^1];
+            var y = last == null ? 0 : last.Y + last.Height + Gap;
+            var page = last?.Page ?? 0;
+            if (y + h > PageSize) (page, y) = (page + 1, 0);
+            shelf = new Shelf(page, y, h);
+            shelves.Add(shelf);
         }
-        return new AtlasLayout(slots, pictures.Count, heights.ToArray());
+        var slot = new AtlasSlot(shelf.Page, shelf.Used, shelf.Y, w, h);
+        shelf.Used += w + Gap;
+        return slot;
+    }
+
+    private sealed class Shelf(int page, int y, int height)
+    {
+        public int Page { get; } = page;
+        public int Y { get; } = y;
+        public int Height { get; } = height;
+        public int Used { get; set; }
     }
 
     private static IEnumerable<int> TallestFirst(Vector2[] sizes, int start, int count) =>

@@ -16,6 +16,7 @@ public sealed class SpriteDrawer(IQuadSink batch)
 
     private Matrix3x2 transform;
     private Vector4 uv;
+    private Vector4 kept;
     private Raylib_cs.Color tint;
     private Vector4 clip;
     private Vector2 offset;
@@ -23,8 +24,9 @@ public sealed class SpriteDrawer(IQuadSink batch)
     public void Draw(in DrawItem item, in Matrix3x2 worldToWindow, IArtPlaces atlas)
     {
         var sprite = item.Sprite;
-        if (sprite == null || !atlas.TryGet(sprite.Id, out var texture, out uv)) return;
-        batch.Use(texture, BlendMode.AlphaPremultiply);
+        if (sprite == null || !atlas.TryGet(sprite.Id, out var place)) return;
+        (uv, kept) = (place.Uv, place.Kept);
+        batch.Use(place.Texture, BlendMode.AlphaPremultiply);
         float x0 = item.Min.X, y0 = item.Min.Y, x1 = x0 + item.Size.X, y1 = y0 + item.Size.Y;
         transform = item.FlipX ? Matrix3x2.CreateScale(-1, 1, new Vector2((x0 + x1) / 2, 0)) * item.World * worldToWindow : item.World * worldToWindow;
         tint = Premultiplied(item.Color);
@@ -108,8 +110,14 @@ public sealed class SpriteDrawer(IQuadSink batch)
         Emit(x0, split, x1, y1, p0, 0, p1, q1 - 1);
     }
 
+    /// <summary>Cut to the picture's kept pixels first: the atlas holds other pictures where its clear margin was.</summary>
     private void Emit(float x0, float y0, float x1, float y1, float p0, float q0, float p1, float q1)
     {
+        if (p0 < kept.X) { x0 += (kept.X - p0) / (p1 - p0) * (x1 - x0); p0 = kept.X; }
+        if (p1 > kept.Z) { x1 -= (p1 - kept.Z) / (p1 - p0) * (x1 - x0); p1 = kept.Z; }
+        if (q0 < kept.Y) { y0 += (kept.Y - q0) / (q1 - q0) * (y1 - y0); q0 = kept.Y; }
+        if (q1 > kept.W) { y1 -= (q1 - kept.W) / (q1 - q0) * (y1 - y0); q1 = kept.W; }
+        if (p0 >= p1 || q0 >= q1) return;
         float uw = uv.Z - uv.X, vh = uv.W - uv.Y;
         batch.Quad(
             Vector2.Transform(new Vector2(x0, y0), transform), Vector2.Transform(new Vector2(x1, y0), transform),

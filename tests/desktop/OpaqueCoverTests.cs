@@ -15,10 +15,9 @@ public sealed class OpaqueCoverTests
 
     private sealed class Atlas : IArtPlaces
     {
-        public bool TryGet(int spriteId, out uint texture, out Vector4 uv)
+        public bool TryGet(int spriteId, out ArtPlace place)
         {
-            texture = 1;
-            uv = new Vector4(0, 0, 1, 1);
+            place = new ArtPlace(1, new Vector4(0, 0, 1, 1), new Vector4(0, 0, 1, 1));
             return true;
         }
 

@@ -18,16 +18,16 @@ public sealed class SpriteDrawerTests
     private sealed class Recorder : IQuadSink, IArtPlaces
     {
         public readonly List<Quad> Quads = new();
+        public Vector4 Kept = new(0, 0, 1, 1);
 
         public void Use(uint textureId, BlendMode mode) => Assert.Equal(BlendMode.AlphaPremultiply, mode);
 
         public void Quad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, float u0, float vTop, float u1, float vBottom, Raylib_cs.Color tint) =>
             Quads.Add(new Quad(bl, tr, u0, vTop, u1, vBottom));
 
-        public bool TryGet(int spriteId, out uint texture, out Vector4 uv)
+        public bool TryGet(int spriteId, out ArtPlace place)
         {
-            texture = 1;
-            uv = new Vector4(0, 0, 1, 1);
+            place = new ArtPlace(1, new Vector4(0, 0, 1, 1), Kept);
             return true;
         }
 
@@ -39,9 +39,9 @@ public sealed class SpriteDrawerTests
         Name = "seam", Id = 0, PixelWidth = 56, PixelHeight = 126, SlicePixels = new Vector4(21, 0, 21, 0), TilePixels = 21,
     };
 
-    private static List<Quad> Draw(DrawKind kind, float heightPx, Vector4? clip = null, Vector2 offset = default, bool flip = false)
+    private static List<Quad> Draw(DrawKind kind, float heightPx, Vector4? clip = null, Vector2 offset = default, bool flip = false, Vector4? kept = null)
     {
-        var recorder = new Recorder();
+        var recorder = new Recorder { Kept = kept ?? new Vector4(0, 0, 1, 1) };
         var item = new DrawItem
         {
             Kind = kind, Sprite = Seam, World = Matrix3x2.Identity, Size = new Vector2(56 * Px, heightPx * Px), Color = Platform.Color.White,
@@ -100,6 +100,24 @@ public sealed class SpriteDrawerTests
     {
         var q = Assert.Single(Draw(DrawKind.Sprite, 126, flip: true));
         Assert.Equal((56 * Px, 0f, 0f, 1f), (q.BottomLeft.X, q.TopRight.X, q.U0, q.U1), new Tolerance());
+    }
+
+    [Fact]
+    public void ACroppedPictureIsDrawnOnlyWhereItsPixelsAreKeptAndStaysWhereItWas()
+    {
+        var q = Assert.Single(Draw(DrawKind.Sprite, 126, kept: new Vector4(0.25f, 0, 1, 0.5f)));
+        Assert.Equal((14 * Px, 0f, 56 * Px, 63 * Px), (q.BottomLeft.X, q.BottomLeft.Y, q.TopRight.X, q.TopRight.Y), new Tolerance());
+        Assert.Equal((0.25f, 0.5f, 1f, 1f), (q.U0, q.VTop, q.U1, q.VBottom), new Tolerance());
+    }
+
+    [Fact]
+    public void AWrappedPieceIsCutToTheKeptPixelsToo()
+    {
+        var pieces = Draw(DrawKind.Sprite, 126, offset: new Vector2(1.25f, 0), kept: new Vector4(0, 0, 0.5f, 1)).OrderBy(q => q.BottomLeft.X).ToList();
+
+        Assert.Equal(2, pieces.Count);
+        Assert.Equal((0f, 14 * Px, 0.25f, 0.5f), (pieces[0].BottomLeft.X, pieces[0].TopRight.X, pieces[0].U0, pieces[0].U1), new Tolerance());
+        Assert.Equal((42 * Px, 56 * Px, 0f, 0.25f), (pieces[1].BottomLeft.X, pieces[1].TopRight.X, pieces[1].U0, pieces[1].U1), new Tolerance());
     }
 
     /// <summary>Compares floats, and tuples of them, to a ten-thousandth.</summary>

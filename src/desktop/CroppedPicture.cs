@@ -1,0 +1,70 @@
+using System.Runtime.InteropServices;
+
+namespace ToyWorkshop.Desktop;
+
+/// <summary>The rectangle of a picture's pixels that is kept in the atlas, and whether the picture is opaque all over.</summary>
+public readonly record struct PictureCrop(int Left, int Top, int Width, int Height, int FullWidth, int FullHeight, bool Opaque);
+
+/// <summary>
+/// A rasterized picture cut down to its visible pixels in native memory, with a band of its clear margin kept round them,
+/// so filtering at the cut blends with clear pixels as it did with the whole margin.
+/// </summary>
+public sealed unsafe class CroppedPicture : IDisposable
+{
+    private const uint Alpha = 0xFF000000u;
+    private const uint AnyAlpha = 0x01000000u;
+    /// <summary>With a band of one pixel a faint seam showed at some cuts under the software GL; three leave nothing to see.</summary>
+    public const int ClearBand = 3;
+
+    private byte* pixels;
+
+    private CroppedPicture(byte* pixels, PictureCrop crop)
+    {
+        this.pixels = pixels;
+        Crop = crop;
+    }
+
+    public PictureCrop Crop { get; }
+
+    /// <summary>Takes over <paramref name="full"/> (tightly packed premultiplied RGBA of width × height) and shrinks it in place to the kept rectangle.</summary>
+    public static CroppedPicture From(byte* full, int width, int height)
+    {
+        var rows = new Span<uint>(full, width * height);
+        int top = height, bottom = -1, left = width, right = -1;
+        var opaque = true;
+        for (var y = 0; y < height; y++)
+        {
+            var row = rows.Slice(y * width, width);
+            opaque = opaque && row.IndexOfAnyInRange(0u, Alpha - 1) < 0;
+            var first = row.IndexOfAnyInRange(AnyAlpha, uint.MaxValue);
+            if (first < 0) continue;
+            top = Math.Min(top, y);
+            bottom = y;
+            left = Math.Min(left, first);
+            right = Math.Max(right, row.LastIndexOfAnyInRange(AnyAlpha, uint.MaxValue));
+        }
+        // a picture with nothing visible keeps one clear pixel, so it still has a place to be drawn from
+        if (bottom < 0) (top, bottom, left, right) = (0, 0, 0, 0);
+        else (left, top, right, bottom) = (Math.Max(0, left - ClearBand), Math.Max(0, top - ClearBand), Math.Min(width - 1, right + ClearBand), Math.Min(height - 1, bottom + ClearBand));
+        int keptWidth = right - left + 1, keptHeight = bottom - top + 1;
+        // each kept row moves to an address no later than its own, so copying front to back never overwrites unread pixels
+        for (var y = 0; y < keptHeight; y++)
+            rows.Slice((top + y) * width + left, keptWidth).CopyTo(rows.Slice(y * keptWidth, keptWidth));
+        var kept = (byte*)NativeMemory.Realloc(full, (nuint)keptWidth * (nuint)keptHeight * 4);
+        return new CroppedPicture(kept, new PictureCrop(left, top, keptWidth, keptHeight, width, height, opaque));
+    }
+
+    /// <summary>Copies the kept pixels to a rectangle whose rows are <paramref name="stride"/> bytes apart.</summary>
+    public void CopyTo(byte* target, int stride)
+    {
+        var rowBytes = Crop.Width * 4;
+        for (var y = 0; y < Crop.Height; y++)
+            new ReadOnlySpan<byte>(pixels + (long)y * rowBytes, rowBytes).CopyTo(new Span<byte>(target + (long)y * stride, rowBytes));
+    }
+
+    public void Dispose()
+    {
+        NativeMemory.Free(pixels);
+        pixels = null;
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using ToyWorkshop.Desktop;
+
+namespace ToyWorkshop.Desktop.Tests;
+
+/// <summary>Cropping a picture's clear margin, and mapping the kept pixels so the picture is drawn where it was.</summary>
+public sealed unsafe class CroppingTests
+{
+    private const uint Clear = 0, Faint = 0x01000000, Solid = 0xFF336699;
+
+    private static (PictureCrop Crop, uint[] Kept) Crop(uint[] pixels, int width)
+    {
+        var full = (uint*)NativeMemory.Alloc((nuint)pixels.Length * 4);
+        pixels.CopyTo(new Span<uint>(full, pixels.Length));
+        using var picture = CroppedPicture.From((byte*)full, width, pixels.Length / width);
+        var kept = new uint[picture.Crop.Width * picture.Crop.Height];
+        fixed (uint* target = kept) picture.CopyTo((byte*)target, picture.Crop.Width * 4);
+        return (picture.Crop, kept);
+    }
+
+    [Fact]
+    public void TheVisiblePixelsAreKeptWithABandOfClearPixelsRoundThem()
+    {
+        const int width = 14, height = 16, band = CroppedPicture.ClearBand;
+        var pixels = new uint[width * height];
+        pixels[5 * width + 4] = Faint;
+        pixels[9 * width + 6] = Solid;
+
+        var (crop, kept) = Crop(pixels, width);
+
+        Assert.Equal(new PictureCrop(4 - band, 5 - band, 3 + 2 * band, 5 + 2 * band, width, height, Opaque: false), crop);
+        var expected = new uint[kept.Length];
+        expected[band * crop.Width + band] = Faint;
+        expected[(band + 4) * crop.Width + band + 2] = Solid;
+        Assert.Equal(expected, kept);
+    }
+
+    public static TheoryData<string, uint[], PictureCrop> Wholes => new()
+    {
+        { "opaque all over", new[] { Solid, Solid, Solid, Solid, Solid, Solid }, new PictureCrop(0, 0, 3, 2, 3, 2, Opaque: true) },
+        { "visible up to its edges", new[] { Faint, Clear, Clear, Clear, Clear, Solid }, new PictureCrop(0, 0, 3, 2, 3, 2, Opaque: false) },
+        { "nothing visible", new[] { Clear, Clear, Clear, Clear, Clear, Clear }, new PictureCrop(0, 0, 1, 1, 3, 2, Opaque: false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Wholes))]
+    public void APictureWithNoMarginToCutStaysWhole(string why, uint[] pixels, PictureCrop expected)
+    {
+        Assert.True(expected == Crop(pixels, 3).Crop, why);
+    }
+
+    [Fact]
+    public void TheWholePictureMapsWhereItWouldLieUncroppedAndIsCutAtTheKeptPixelsEdges()
+    {
+        var page = new Texture2D { Id = 7, Width = 1000, Height = 500 };
+        var place = ArtAtlas.PlaceOf(new AtlasSlot(0, 200, 300, 30, 20), new PictureCrop(10, 5, 30, 20, 101, 51, Opaque: false), page);
+
+        // from the centre of the first texel to the centre of the last, as if the picture started 10 texels left and 5 up
+        Assert.Equal(new Vector4(190.5f / 1000, 295.5f / 500, 290.5f / 1000, 345.5f / 500), place.Uv);
+        float U(float x) => place.Uv.X + x * (place.Uv.Z - place.Uv.X);
+        float V(float y) => place.Uv.W - y * (place.Uv.W - place.Uv.Y);
+        Assert.Equal(200f / 1000, U(place.Kept.X), 5);
+        Assert.Equal(230f / 1000, U(place.Kept.Z), 5);
+        Assert.Equal(300f / 500, V(place.Kept.W), 5);
+        Assert.Equal(320f / 500, V(place.Kept.Y), 5);
+    }
+
+    [Fact]
+    public void AnUncroppedPictureIsNeverCut()
+    {
+        var page = new Texture2D { Id = 7, Width = 1000, Height = 500 };
+        var place = ArtAtlas.PlaceOf(new AtlasSlot(0, 200, 300, 30, 20), new PictureCrop(0, 0, 30, 20, 30, 20, Opaque: false), page);
+
+        Assert.Equal(new Vector4(0, 0, 1, 1), place.Kept);
+        Assert.Equal(new Vector4(200.5f / 1000, 300.5f / 500, 229.5f / 1000, 319.5f / 500), place.Uv);
+    }
+}
