@@ -118,6 +118,7 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
         MemoryLogSink? memory = null;
         if (options.Scripted) sinks.Add(memory = new MemoryLogSink());
         var game = options.ToGameOptions();
+        NewRun.Reset();
         var engine = GameApp.Create(new EngineServices(settings, catalog, (IAudioOutput?)sound ?? new SilentAudioOutput(), game.Seed), game, sounds, sinks);
         engine.Device.FullScreen = options.Fullscreen;
         var runner = memory == null ? null : new ScriptRunner(engine, memory, path => scriptShot = path, FixedStep) { Autoplay = options.Autoplay };

@@ -10,10 +10,10 @@ public sealed class WindowTests(XDisplay display) : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [WindowFact]
-    public void TheDemoRoomIsDrawnInTheWindow()
+    public void TheHeartStationIsDrawnInTheWindow()
     {
-        var shot = Path.Combine(folder, "demo.png");
-        var run = GameProcess.Run(display.Name, folder, "--fixed-step", "--frames", "120", "--screenshot", shot, "--scene", "Demo", "--mute");
+        var shot = Path.Combine(folder, "heart.png");
+        var run = GameProcess.Run(display.Name, folder, "--fixed-step", "--frames", "240", "--screenshot", shot, "--scene", "3HearMe", "--mute", "--ads", "off");
 
         Assert.True(run.ExitCode == 0, run.Errors);
         using var bitmap = SKBitmap.Decode(shot);
@@ -28,8 +28,8 @@ public sealed class WindowTests(XDisplay display) : IDisposable
             }
         Assert.True(colours.Count > 200, $"only {colours.Count} distinct colours: the frame looks blank");
         Assert.True(Near(bitmap, 0xFFF4E4), "no wall colour in the frame");
-        Assert.True(Near(bitmap, 0x6BCB4C), "no green of the Next button in the frame");
-        Assert.True(Near(bitmap, 0xF2705D), "no coral of the title in the frame");
+        Assert.True(Near(bitmap, 0xEBD3B1), "no unstuffed bear in the frame");
+        Assert.True(Near(bitmap, 0x4FAEEF), "no blue of the Home button in the frame");
     }
 
     [WindowFact]
@@ -48,10 +48,10 @@ public sealed class WindowTests(XDisplay display) : IDisposable
     {
         var script = Path.Combine(folder, "lost.txt");
         File.WriteAllLines(script, new[] { "frames 2", "expect-scene Nowhere" });
-        var run = GameProcess.Run(display.Name, folder, "--scene", "Demo", "--script", script, "--mute");
+        var run = GameProcess.Run(display.Name, folder, "--scene", "ShapeMatch", "--script", script, "--mute");
 
         Assert.Equal(3, run.ExitCode);
-        Assert.Contains($"{script}:2: expect-scene Nowhere failed: scene is Demo", run.Errors);
+        Assert.Contains($"{script}:2: expect-scene Nowhere failed: scene is ShapeMatch", run.Errors);
     }
 
     [Theory]

@@ -18,7 +18,7 @@ public static class GameApp
         var context = new GameContext(options, sounds ?? SoundBank.Standard()) { Ads = AdRelease.CreateNetwork(engine, options.Ads), Rate = RatePrompt.Start(engine) };
         foreach (var scene in SceneList.All(context)) engine.Scenes.Register(scene);
         var start = StartIndex(engine, options.Scene);
-        if (start != SceneList.MenuIndex) Shell.DirectStart.Prepare(engine, context);
+        if (start != Road.HomeIndex) DirectStart.Prepare(engine, context);
         engine.Boot(start);
         return engine;
     }

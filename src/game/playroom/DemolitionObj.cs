@@ -1,5 +1,4 @@
 using System.Collections;
-using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
@@ -12,7 +11,6 @@ namespace ToyWorkshop.Game.Playroom;
 /// </summary>
 public sealed class DemolitionObj : Behaviour
 {
-    public const string SelectionScene = "2Selection";
     public const float ViewLeftX = 0f;
     public const float ViewRightX = 9.54f;
     public const float BarOpenY = -2.82f;
@@ -59,7 +57,7 @@ public sealed class DemolitionObj : Behaviour
         character.AddComponent<DemolitionDrag>();
     }
 
-    public void SelectionClick() => Engine.Scenes.LoadScene(SelectionScene);
+    public void SelectionClick() => Engine.Scenes.LoadScene(Road.Selection);
 
     // Resuming first lets the same arrow continue a paused slide; the tweener keeps an identical request running.
     private void SlideView(float x)

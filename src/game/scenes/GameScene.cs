@@ -1,4 +1,5 @@
 using ToyWorkshop.Platform;
+using ToyWorkshop.Game.Scripting;
 using ToyWorkshop.Game.Sound;
 
 namespace ToyWorkshop.Game.Scenes;
@@ -7,7 +8,7 @@ namespace ToyWorkshop.Game.Scenes;
 /// A scene of the game: <see cref="Describe"/> builds its tree; <see cref="Autoplay"/> lists the script lines a player
 /// would use to play it through (run by --autoplay, one scene after another).
 /// </summary>
-public abstract class GameScene(GameContext context) : ISceneDefinition
+public abstract class GameScene(GameContext context) : ISceneDefinition, IAutoplayScene
 {
     protected GameContext Context { get; } = context;
     protected SoundBank Sounds => Context.Sounds;

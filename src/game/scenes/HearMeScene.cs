@@ -9,13 +9,11 @@ namespace ToyWorkshop.Game.Scenes;
 /// <summary>The heart station: the unstuffed toy on the bench, a basket of hearts, a dim Start, and each toy's three voices.</summary>
 public sealed class HearMeScene(GameContext context) : GameScene(context)
 {
-    public const string SceneName = "3HearMe";
-
     private const float ToyScale = 0.78f;
     private static readonly (string Art, float X, float Y)[] Hearts = { ("heart-red", -3.75f, -1.2f), ("heart-pink", -3.0f, -1.05f), ("heart-gold", -2.25f, -1.2f) };
     private static readonly Color Dim = new(0.5f, 0.5f, 0.5f, 1f);
 
-    public override string Name => SceneName;
+    public override string Name => Road.HearMe;
 
     public override IEnumerable<string> Autoplay => new[]
     {

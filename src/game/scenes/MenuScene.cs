@@ -13,13 +13,11 @@ namespace ToyWorkshop.Game.Scenes;
 /// </summary>
 public sealed class MenuScene(GameContext context) : GameScene(context)
 {
-    public const string SceneName = "0Menu";
-
     private static readonly Color Ink = Color.FromHex("#4E2F23");
     private static readonly Color White = Color.White;
     private static readonly Color Accent = Color.FromHex("#F2705D");
 
-    public override string Name => SceneName;
+    public override string Name => Road.Menu;
 
     public override IEnumerable<string> Autoplay => new[] { "wait 4.5", "expect-active Play", "tap Play" };
 

@@ -11,10 +11,9 @@ namespace ToyWorkshop.Game.Scenes;
 /// </summary>
 public sealed class PlayroomScene(GameContext context) : GameScene(context)
 {
-    public const string SceneName = "1Playroom";
     public const float CharactersY = -2.75f;
 
-    public override string Name => SceneName;
+    public override string Name => Road.Playroom;
 
     public override IEnumerable<string> Autoplay => new[] { "wait 1.5", "tap SelectionBtn" };
 
@@ -113,7 +112,7 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
             .With<UiImage>(i => { i.Sprite = engine.Sprites.Get("playroom-door"); i.Size = new Vector2(1.73f, 2.67f); })
             .With<UiButton>(b => b.Size = new Vector2(1.73f, 2.67f))
             .Sound(Sounds.Get("playroom-pop"))
-            .With<GoToNextSceneDirect>(g => g.nextSceneName = ShapeMatchScene.SceneName)
+            .With<GoToNextSceneDirect>(g => g.nextSceneName = Road.ShapeMatch)
             .With<DoorOpens>(d => d.OpenArt = "playroom-door-open");
     }
 

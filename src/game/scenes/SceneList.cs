@@ -1,22 +1,17 @@
-using ToyWorkshop.Game.Demo;
+using ToyWorkshop.Game.Shell;
 
 namespace ToyWorkshop.Game.Scenes;
 
-/// <summary>The build list: index 0 is where the game starts.</summary>
+/// <summary>The build list: every scene definition of the game, in the order of the road.</summary>
 public static class SceneList
 {
-    public const int MenuIndex = 0;
-    /// <summary>The scene that opens a play-through: Play, the start-up loading screen and Replay load it by number.</summary>
-    public const int FirstPlayIndex = 1;
+    private static readonly Type[] Definitions = typeof(GameScene).Assembly.GetTypes()
+        .Where(t => t.IsSubclassOf(typeof(GameScene)) && !t.IsAbstract).ToArray();
 
-    public static IEnumerable<GameScene> All(GameContext c) => new GameScene[]
+    public static IEnumerable<GameScene> All(GameContext c)
     {
-        new MenuScene(c),
-        new PlayroomScene(c),
-        new SelectionScene(c),
-        new HearMeScene(c),
-        new StuffMeScene(c),
-        new ShapeMatchScene(c),
-        new DemoScene(c),
-    };
+        var byName = Definitions.Select(t => (GameScene)Activator.CreateInstance(t, c)!).ToDictionary(s => s.Name);
+        foreach (var name in Road.BuildList)
+            yield return byName.TryGetValue(name, out var scene) ? scene : throw new InvalidOperationException($"the road names '{name}' but no scene builds it");
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Game.Sound;
+using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Scenes;
@@ -8,8 +9,6 @@ namespace ToyWorkshop.Game.Scenes;
 /// <summary>The toy shop: a shopkeeper walks in behind the counter, whose three racks each hold two of one toy under a heart button.</summary>
 public sealed class SelectionScene(GameContext context) : GameScene(context)
 {
-    public const string SceneName = "2Selection";
-
     // Racks are invisible anchors at half scale, placed so a toy from any rack lands on the counter by the shopkeeper.
     private const float RackScale = 0.5f;
     private static readonly Vector2 Landing = new(-2.15f, -0.25f);
@@ -17,7 +16,7 @@ public sealed class SelectionScene(GameContext context) : GameScene(context)
     private const float ShelfY = 0.12f;
     private static readonly Vector2 CounterCentre = new(0.8f, -1.6f);
 
-    public override string Name => SceneName;
+    public override string Name => Road.Selection;
 
     public override IEnumerable<string> Autoplay => new[] { "wait 9.6", "tap RackBtn2", "wait 2.4", "tap NextBtn" };
 

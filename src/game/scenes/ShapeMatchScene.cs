@@ -10,11 +10,9 @@ namespace ToyWorkshop.Game.Scenes;
 /// <summary>The shape room beside the playroom: six wobbling shapes to fit into their holes on the board, and a wheel to turn.</summary>
 public sealed class ShapeMatchScene(GameContext context) : GameScene(context)
 {
-    public const string SceneName = "ShapeMatch";
-
     public static readonly string[] Shapes = { "star", "heart", "circle", "triangle", "square", "flower" };
 
-    public override string Name => SceneName;
+    public override string Name => Road.ShapeMatch;
 
     public override IEnumerable<string> Autoplay => new[] { "drag Item1 Pitem1 0.6", "drag Item2 Pitem2 0.6", "wait 0.5", "tap BackBtn" };
 
@@ -51,7 +49,7 @@ public sealed class ShapeMatchScene(GameContext context) : GameScene(context)
             {
                 b.targetObject = back;
                 b.TouchUp = nameof(SwitchScene.ChangeScene);
-                b.ObjectNumber = SceneList.FirstPlayIndex;
+                b.ObjectNumber = Road.FirstPlayIndex;
                 b.buttonPressedSound = Sounds.Get("playroom-pop");
             });
     }

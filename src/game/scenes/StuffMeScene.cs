@@ -9,9 +9,7 @@ namespace ToyWorkshop.Game.Scenes;
 /// <summary>The stuffing station: the machine on the left with its hose, the toy hopping in from the right, Start and the rotate button.</summary>
 public sealed class StuffMeScene(GameContext context) : GameScene(context)
 {
-    public const string SceneName = "4StuffMe";
-
-    public override string Name => SceneName;
+    public override string Name => Road.StuffMe;
 
     public override IEnumerable<string> Autoplay => new[]
     {

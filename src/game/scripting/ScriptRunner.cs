@@ -1,5 +1,4 @@
 using System.Numerics;
-using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Scripting;
@@ -11,7 +10,7 @@ namespace ToyWorkshop.Game.Scripting;
 public sealed class ScriptRunner
 {
     /// <summary>Objects a player taps away before going on: the close buttons of ads and the answers to prompts.</summary>
-    public static readonly List<string> PromptAnswers = new() { "AdClose", "ConsentAccept", "PrivacyOk", "ConsentYes", "RateUsNo", "RateLater" };
+    public static readonly IReadOnlyList<string> PromptAnswers = new[] { "AdClose", "ConsentAccept", "PrivacyOk", "ConsentYes", "RateUsNo", "RateLater" };
 
     private const int PromptSettleFrames = 30;
 
@@ -80,7 +79,7 @@ public sealed class ScriptRunner
     {
         if (!Autoplay || autoplayedLoad == engine.Scenes.LoadCount || engine.Scenes.IsLoadPending) return false;
         autoplayedLoad = engine.Scenes.LoadCount;
-        var scene = engine.Scenes.BuildList[engine.Scenes.ActiveSceneIndex] as GameScene;
+        var scene = engine.Scenes.BuildList[engine.Scenes.ActiveSceneIndex] as IAutoplayScene;
         Enqueue(ScriptCommand.Parse(scene?.Autoplay ?? Array.Empty<string>(), $"autoplay {engine.Scenes.ActiveSceneName}"));
         return queue.Count > 0;
     }

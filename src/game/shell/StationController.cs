@@ -104,4 +104,10 @@ public abstract class StationController : Behaviour
     /// <see cref="LoaderFinish.BannerThenStationStep"/>, after the ad calls otherwise.
     /// </summary>
     protected virtual void OnLoaderFinished() { }
+
+    /// <summary>Next: on along the road to the following station.</summary>
+    protected void LoadNextStation() => Engine.Scenes.LoadScene(Road.NextAfter(Engine.Scenes.ActiveSceneName));
+
+    /// <summary>Home: back to the menu.</summary>
+    protected void LoadHome() => Engine.Scenes.LoadScene(Road.HomeIndex);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Shell;
@@ -31,7 +30,7 @@ public sealed class loadingSceen : Behaviour
         if (f >= 1)
         {
             isOk = false;
-            Engine.Scenes.LoadScene(SceneList.FirstPlayIndex);
+            Engine.Scenes.LoadScene(Road.FirstPlayIndex);
             return;
         }
         f += Time.DeltaTime * FillRate;

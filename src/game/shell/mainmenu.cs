@@ -1,5 +1,4 @@
 using ToyWorkshop.Game.Ads;
-using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Shell;
@@ -44,7 +43,7 @@ public sealed class mainmenu : Behaviour
         tweens.RotateTo(rate, new TweenArgs { Z = 10, Speed = 35, Ease = Ease.Linear, Loop = LoopType.PingPong });
     }
 
-    public void OnPlay() => Engine.Scenes.LoadScene(SceneList.FirstPlayIndex);
+    public void OnPlay() => Engine.Scenes.LoadScene(Road.FirstPlayIndex);
 
     public void OnRateUs() => Engine.Device.OpenUrl(ReleaseSettings.StoreWebPage);
 

@@ -1,5 +1,4 @@
 using ToyWorkshop.Game.Effects;
-using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Platform;
 

@@ -10,8 +10,6 @@ namespace ToyWorkshop.Game.Stations;
 /// </summary>
 public sealed class HearMeObj : StationController
 {
-    public const string NextScene = "4StuffMe";
-
     private bool onetime;
 
     public override void Start()
@@ -39,7 +37,7 @@ public sealed class HearMeObj : StationController
         NextButton.JumpIn(Engine);
     }
 
-    public void OnNextBtn() => Engine.Scenes.LoadScene(NextScene);
+    public void OnNextBtn() => LoadNextStation();
 
-    public void OnHome() => Engine.Scenes.LoadScene(0);
+    public void OnHome() => LoadHome();
 }

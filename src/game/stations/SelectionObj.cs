@@ -12,8 +12,6 @@ namespace ToyWorkshop.Game.Stations;
 /// </summary>
 public sealed class SelectionObj : StationController
 {
-    public const string NextScene = "3HearMe";
-
     public int RandChrcrt;
     public SceneObject? CounterScene;
     public List<SceneObject> Btns = new();
@@ -83,7 +81,7 @@ public sealed class SelectionObj : StationController
     public void OnNextBtn()
     {
         MobAdsNetwork.instance?.HideBanner();
-        Engine.Scenes.LoadScene(NextScene);
+        LoadNextStation();
     }
 
     private int DrawCharacter() => Engine.Random.Range(0, Scenes.ToyKit.CharacterCount);

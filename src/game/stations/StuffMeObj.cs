@@ -1,6 +1,5 @@
 using System.Collections;
 using ToyWorkshop.Game.Effects;
-using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Platform;
 
@@ -12,7 +11,6 @@ namespace ToyWorkshop.Game.Stations;
 /// </summary>
 public sealed class StuffMeObj : StationController
 {
-    public const string NextScene = "5StitchMe";
     /// <summary>Frames of holding that fill one part: two seconds at sixty frames a second.</summary>
     public const int FramesPerStage = 120;
 
@@ -96,7 +94,7 @@ public sealed class StuffMeObj : StationController
         MachineSound.Stop();
     }
 
-    public void OnNextBtn() => Engine.Scenes.LoadScene(NextScene);
+    public void OnNextBtn() => LoadNextStation();
 
-    public void OnHome() => Engine.Scenes.LoadScene(0);
+    public void OnHome() => LoadHome();
 }

@@ -135,10 +135,9 @@ public class AppOpenAndNativeTests
     [InlineData(4 * 60, 0)]
     public void The_separate_manager_keeps_the_same_four_hours_and_forgets_its_ad_after_a_showing(int minutes, int shown)
     {
-        AppOpenAdManager.ResetForNewRun();
         var clock = new HandClock();
-        AppOpenAdManager.Instance.clock = clock;
         var world = World(clock);
+        AppOpenAdManager.Instance.clock = clock;
         world.Engine.CreateObject("Demo").AddComponent<OpenAppDemoScript>().network = world.Network;
         world.Seconds(0.7f);
         clock.Now += TimeSpan.FromMinutes(minutes);
@@ -154,6 +153,5 @@ public class AppOpenAndNativeTests
             world.Seconds(0.7f);
             Assert.NotNull(AppOpenAdManager.Instance.ad);
         }
-        AppOpenAdManager.ResetForNewRun();
     }
 }

@@ -109,7 +109,6 @@ public class RewardedAdTests
     [Fact]
     public void Of_two_RewardedVideo_behaviours_only_the_first_loads_a_second_later_and_logs_by_its_scene()
     {
-        RewardedVideo.ResetForNewRun();
         var world = World();
         var host = world.Engine.CreateObject("Rewards");
         host.AddComponent<RewardedVideo>().network = world.Network;
@@ -125,6 +124,5 @@ public class RewardedAdTests
         host.GetComponent<RewardedVideo>()!.ShowRewardedAd();
         world.Seconds(5.2f);
         Assert.Equal(1, world.Log.Count("onSuccess: SS"));
-        RewardedVideo.ResetForNewRun();
     }
 }

@@ -12,7 +12,7 @@ namespace ToyWorkshop.Game.Tests.Playroom;
 /// </summary>
 internal sealed class PlayroomGame
 {
-    public PlayroomGame(string scene = PlayroomScene.SceneName)
+    public PlayroomGame(string scene = Road.Playroom)
     {
         GameStatics.Reset();
         var settings = new MemorySettings();

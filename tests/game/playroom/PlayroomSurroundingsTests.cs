@@ -94,9 +94,9 @@ public class PlayroomSurroundingsTests
         var room = new PlayroomGame();
         var loads = room.Engine.Scenes.LoadCount;
         room.Game.Play("tap ShapeDoor", "wait 0.5", "tap ShapeDoor", "wait 0.5", "tap ShapeDoor", "wait 0.5");
-        Assert.Equal(PlayroomScene.SceneName, room.Game.Scene);
+        Assert.Equal(Road.Playroom, room.Game.Scene);
         room.Game.Play("wait 1");
-        Assert.Equal(ShapeMatchScene.SceneName, room.Game.Scene);
+        Assert.Equal(Road.ShapeMatch, room.Game.Scene);
         Assert.Equal(loads + 1, room.Engine.Scenes.LoadCount);
     }
 
@@ -106,7 +106,7 @@ public class PlayroomSurroundingsTests
         var room = new PlayroomGame();
         var scene = (GameScene)room.Engine.Scenes.BuildList[room.Engine.Scenes.ActiveSceneIndex];
         room.Game.Play(scene.Autoplay.Append("frames 2").ToArray());
-        Assert.True(room.Game.Scene == DemolitionObj.SelectionScene || room.Game.Log.Contains($"scene {DemolitionObj.SelectionScene} is not in the build list"));
+        Assert.True(room.Game.Scene == Road.Selection || room.Game.Log.Contains($"scene {Road.Selection} is not in the build list"));
     }
 
     private static ParticleEmitter Dust(PlayroomGame room, int n) => room.Game.Find($"crackParticle{n}").GetComponent<ParticleEmitter>()!;

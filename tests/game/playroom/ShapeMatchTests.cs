@@ -12,7 +12,7 @@ public class ShapeMatchTests
     [Fact]
     public void A_shape_dragged_onto_its_hole_stays_there_with_a_sparkle()
     {
-        var room = new PlayroomGame(ShapeMatchScene.SceneName);
+        var room = new PlayroomGame(Road.ShapeMatch);
         var star = room.Game.Find("Item1");
         room.Game.Play("drag Item1 Pitem1 0.5", "frames 2");
         Assert.Equal("Done", star.Parent?.Name);
@@ -24,7 +24,7 @@ public class ShapeMatchTests
     [Fact]
     public void A_shape_dropped_on_the_wrong_hole_goes_back_to_the_shelf()
     {
-        var room = new PlayroomGame(ShapeMatchScene.SceneName);
+        var room = new PlayroomGame(Road.ShapeMatch);
         var heart = room.Game.Find("Item2");
         var shelf = heart.Transform.LocalPosition;
         room.Game.Play("drag Item2 Pitem4 0.5", "frames 2");
@@ -35,7 +35,7 @@ public class ShapeMatchTests
     [Fact]
     public void The_wheel_purrs_while_held_and_falls_quiet_when_let_go()
     {
-        var room = new PlayroomGame(ShapeMatchScene.SceneName);
+        var room = new PlayroomGame(Road.ShapeMatch);
         var purr = room.Game.Find(WheelSound.SoundObject).GetComponent<AudioSource>()!;
         room.Game.Play("down Wheel", "frames 2");
         Assert.True(purr.IsPlaying);
@@ -46,9 +46,9 @@ public class ShapeMatchTests
     [Fact]
     public void The_back_button_returns_to_the_scene_of_the_playroom_build_index()
     {
-        var room = new PlayroomGame(ShapeMatchScene.SceneName);
+        var room = new PlayroomGame(Road.ShapeMatch);
         room.Game.Play("tap BackBtn", "wait 0.3");
-        Assert.Equal(SceneList.FirstPlayIndex, room.Engine.Scenes.ActiveSceneIndex);
+        Assert.Equal(Road.FirstPlayIndex, room.Engine.Scenes.ActiveSceneIndex);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public class ShapeMatchTests
         var room = new PlayroomGame();
         room.Game.Find("ShapeDoor").GetComponent<GoToNextSceneDirect>()!.nextSceneName = "NoSuchRoom";
         room.Game.Play("tap ShapeDoor", "wait 2.5");
-        Assert.Equal(PlayroomScene.SceneName, room.Game.Scene);
+        Assert.Equal(Road.Playroom, room.Game.Scene);
         Assert.True(room.Game.Log.Contains("scene NoSuchRoom is not in the build list"));
     }
 }

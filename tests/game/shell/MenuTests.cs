@@ -55,7 +55,7 @@ public class MenuTests
     {
         game.Engine.Device.FullScreen = true;
         game.Frames(2);
-        game.Engine.Scenes.LoadScene(SceneList.MenuIndex);
+        game.Engine.Scenes.LoadScene(Road.HomeIndex);
         game.Frames(2);
         Assert.True(game.Engine.Device.FullScreen);
     }
@@ -145,10 +145,10 @@ public class MenuTests
     [Fact]
     public void The_menu_plays_itself_through_to_the_play_through()
     {
-        var menu = (GameScene)game.Engine.Scenes.BuildList[SceneList.MenuIndex];
+        var menu = (GameScene)game.Engine.Scenes.BuildList[Road.HomeIndex];
         game.Play(menu.Autoplay.ToArray());
         game.Frames(2);
-        Assert.Equal(SceneList.FirstPlayIndex, game.Engine.Scenes.ActiveSceneIndex);
+        Assert.Equal(Road.FirstPlayIndex, game.Engine.Scenes.ActiveSceneIndex);
     }
 
     [Fact]
@@ -157,9 +157,9 @@ public class MenuTests
         game.Seconds(1);
         var music = game.Find("BgSound").Get<AudioSource>();
         var ads = Game.Ads.MobAdsNetwork.instance;
-        game.Engine.Scenes.LoadScene(SceneList.FirstPlayIndex);
+        game.Engine.Scenes.LoadScene(Road.FirstPlayIndex);
         game.Frames(2);
-        game.Engine.Scenes.LoadScene(SceneList.MenuIndex);
+        game.Engine.Scenes.LoadScene(Road.HomeIndex);
         game.Frames(2);
         Assert.Single(game.Engine.Roots, r => r.Name == "BgSound");
         Assert.Same(music, game.Find("BgSound").Get<AudioSource>());
@@ -181,6 +181,6 @@ public class MenuTests
         var loads = game.Engine.Scenes.LoadCount;
         for (var frame = 0; frame < 4 * 60; frame++) game.Engine.Step(frameTime);
         Assert.Equal(loads + 1, game.Engine.Scenes.LoadCount);
-        Assert.Equal(SceneList.FirstPlayIndex, game.Engine.Scenes.ActiveSceneIndex);
+        Assert.Equal(Road.FirstPlayIndex, game.Engine.Scenes.ActiveSceneIndex);
     }
 }

@@ -12,14 +12,7 @@ public sealed class GameStatics
     public const string Name = "game statics";
 
     /// <summary>What a fresh process would start with.</summary>
-    public static void Reset()
-    {
-        GameManager.ResetForNewRun();
-        ExitDialog.exitcheck = false;
-        BgSoundController.instance = null;
-        SoundManager.instance = null;
-        MobAdsNetwork.instance = null;
-    }
+    public static void Reset() => NewRun.Reset();
 }
 
 /// <summary>A scene built by the test itself, added to the build list and loaded in place of the current one.</summary>

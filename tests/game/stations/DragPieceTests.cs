@@ -1,16 +1,25 @@
 using System.Numerics;
 using ToyWorkshop.Game.Effects;
 using ToyWorkshop.Game.Scenes;
+using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Game.Stations;
+using ToyWorkshop.Game.Tests.Shell;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Tests.Stations;
 
-/// <summary>Shape pieces and a turning wheel, built into the demo room as a scene that uses them would build them.</summary>
+/// <summary>Shape pieces and a turning wheel, built into an empty room as a scene that uses them would build them.</summary>
 [Collection(Stations.Name)]
 public class DragPieceTests
 {
-    private readonly GameHarness game = Stations.Open("Demo");
+    private readonly GameHarness game = EmptyRoom();
+
+    private static GameHarness EmptyRoom()
+    {
+        var game = Stations.Open(Road.ShapeMatch);
+        TestRoom.Open(game, e => e.CreateObject("Main Camera").At(0, 0, -10).Tagged("MainCamera").With<Camera>());
+        return game;
+    }
     private readonly AudioClip clip = new("click", new short[4410]);
 
     private SceneObject Sound(string name)
@@ -27,8 +36,8 @@ public class DragPieceTests
         e.CreateObject("Done");
         var particles = e.CreateObject("Particles");
         for (var i = 0; i < 3; i++) particles.Add($"Burst{i}").With<ParticleEmitter>();
-        var outline = e.CreateObject("Pitem2").At(1f, 1f).Art("demo-star", 1, r => r.Color = Color.White.WithAlpha(0));
-        var piece = e.CreateObject(pieceName).At(-2f, 1f).Art("demo-star", 3).Touchable().With<ButtonEffect>().With<Drag>();
+        var outline = e.CreateObject("Pitem2").At(1f, 1f).Art("shape-star", 1, r => r.Color = Color.White.WithAlpha(0));
+        var piece = e.CreateObject(pieceName).At(-2f, 1f).Art("shape-star", 3).Touchable().With<ButtonEffect>().With<Drag>();
         game.Frames(1);
         return (piece, outline);
     }
@@ -111,7 +120,7 @@ public class DragPieceTests
     [Fact]
     public void A_wheel_turns_with_the_finger_counter_clockwise_only_and_keeps_its_grip_angle()
     {
-        var wheel = game.Engine.CreateObject("Wheel").At(0f, 1f).Turned(20f).Art("demo-star", 2).Touchable().With<DragRotation>();
+        var wheel = game.Engine.CreateObject("Wheel").At(0f, 1f).Turned(20f).Art("shape-star", 2).Touchable().With<DragRotation>();
         var hum = Sound("WallSound");
         hum.Get<AudioSource>().Loop = true;
         hum.Get<AudioSource>().Play();

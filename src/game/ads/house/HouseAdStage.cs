@@ -1,5 +1,4 @@
 using System.Numerics;
-using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Ads.House;

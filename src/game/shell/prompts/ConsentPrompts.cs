@@ -1,5 +1,4 @@
 using ToyWorkshop.Game.Ads;
-using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Shell;

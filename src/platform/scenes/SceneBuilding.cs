@@ -1,10 +1,9 @@
 using System.Numerics;
-using ToyWorkshop.Platform;
 
-namespace ToyWorkshop.Game.Scenes;
+namespace ToyWorkshop.Platform;
 
 /// <summary>Fluent helpers so a scene definition reads as a tree of named objects with their art and places.</summary>
-public static class SceneKit
+public static class SceneBuilding
 {
     public static SceneObject Add(this SceneObject parent, string name) => parent.Engine.CreateObject(name, parent);
 
