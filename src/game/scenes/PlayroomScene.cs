@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToyWorkshop.Game.Playroom;
 using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Scenes;
@@ -47,7 +48,7 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
 
         var templates = engine.CreateObject("CharTemplates").Hidden();
         var demolition = room.Get<DemolitionObj>();
-        for (var i = 1; i <= ToyKit.CharacterCount; i++)
+        for (var i = 1; i <= ToyParts.CharacterCount; i++)
             demolition.CharsPrefab.Add(CharacterTemplate(templates, i));
 
         Barrel(engine);
@@ -130,7 +131,7 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
             .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.CharBarClick)));
 
         var bar = hud.Add("CharBar").At(0.35f, DemolitionObj.BarClosedY).Art("playroom-bar", 41);
-        for (var i = 1; i <= ToyKit.CharacterCount; i++)
+        for (var i = 1; i <= ToyParts.CharacterCount; i++)
             bar.Add($"B{i}").At(-3.3f + i * 1.3f, -0.33f).Scaled(0.3f).Art($"shopkeeper-{i}", 43).Touchable()
                 .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.CharactersClick), number: i));
     }

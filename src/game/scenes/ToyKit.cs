@@ -1,10 +1,20 @@
 using System.Numerics;
+using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Scenes;
 
 /// <summary>How a station shows the toy: as it comes from the cutting table, or filled.</summary>
 public enum ToyLook { Unstuffed, Stuffed }
+
+/// <summary>The child order a station's behaviours rely on.</summary>
+public enum ToyLayout
+{
+    /// <summary>The stuffing stages first, then "Face" (the heart and stuffing stations).</summary>
+    StagesFirst,
+    /// <summary>The open and the closed seam as children 0 and 1, then the stages and "Face" (the stitching station).</summary>
+    SeamsFirst,
+}
 
 /// <summary>
 /// The toys and the shop characters as every station builds them, so the chosen toy looks the same from the
@@ -14,51 +24,53 @@ public enum ToyLook { Unstuffed, Stuffed }
 /// </summary>
 public static class ToyKit
 {
-    /// <summary>The selectable toys, in the order of the selection racks: the index is ToyNmbr.</summary>
-    public static readonly string[] Toys = { "bear", "bunny", "elephant" };
-
-    /// <summary>The parts in the order they are stuffed: legs, arms, body, head.</summary>
-    public static readonly string[] Stages = { "leg-left", "leg-right", "arm-left", "arm-right", "body", "head" };
-
-    public const int CharacterCount = 4;
+    public static IReadOnlyList<string> Toys => ToyParts.Toys;
 
     // Every part of a toy shares one frame; its joint, relative to the frame's centre, is where its object sits.
     private static readonly Vector2 FrameCentre = new(240, 300);
 
     /// <summary>Adds a group with one inactive child per toy; the station shows the one at ToyNmbr.</summary>
-    public static SceneObject AddToys(SceneObject parent, string groupName, ToyLook look, int order)
+    public static SceneObject AddToys(SceneObject parent, string groupName, ToyLook look, int order, ToyLayout layout = ToyLayout.StagesFirst)
     {
         var group = parent.Add(groupName);
-        for (var i = 0; i < Toys.Length; i++) AddToy(group, i, look, order).Hidden();
+        for (var i = 0; i < Toys.Count; i++) AddToy(group, i, look, order, layout).Hidden();
         return group;
     }
 
     /// <summary>One toy, drawn from <paramref name="order"/> (its shadow) to order + 8 (its seams).</summary>
-    public static SceneObject AddToy(SceneObject parent, int index, ToyLook look, int order)
+    public static SceneObject AddToy(SceneObject parent, int index, ToyLook look, int order, ToyLayout layout = ToyLayout.StagesFirst)
     {
         var toy = Toys[index];
         var root = parent.Add(Capitalized(toy)).Art($"{toy}-shadow", order);
-        foreach (var stage in Stages)
+        if (layout == ToyLayout.SeamsFirst) AddSeams(root, toy, order + 8);
+        foreach (var stage in ToyParts.Stages)
         {
             var part = Part(root, stage, $"{toy}-{stage}-unstuffed", order + StageOrder(stage));
-            var filled = part.Add("Stuffed").Art($"{toy}-{stage}-stuffed", order + StageOrder(stage));
+            var filled = part.Add(ToyParts.Stuffed).Art($"{toy}-{stage}-stuffed", order + StageOrder(stage));
             filled.SetActive(look == ToyLook.Stuffed);
             part.Get<SpriteRenderer>().Enabled = look == ToyLook.Unstuffed;
         }
-        var face = Part(root, "Face", $"{toy}-face", order + 7);
-        Part(face, "HeartPlace", $"{toy}-heart-place", order + 3).Hidden()
-            .Add("HeartPlaced").Art("heart-placed", order + 3, r => r.Enabled = false);
-        face.Add("SeamOpen").At(0, -0.873f).Art($"{toy}-seam-open", order + 8).Hidden();
-        face.Add("SeamClosed").At(0, -0.873f).Art($"{toy}-seam-closed", order + 8).Hidden();
-        face.Add("Clothes").At(0, -0.667f);
+        var face = Part(root, ToyParts.Face, $"{toy}-face", order + 7);
+        Part(face, ToyParts.HeartPlace, $"{toy}-heart-place", order + 3).Hidden()
+            .Add(ToyParts.HeartPlaced).Art("heart-placed", order + 3, r => r.Enabled = false);
+        face.Add(ToyParts.Clothes).At(0, -0.667f);
         return root;
+    }
+
+    // The open seam stands on its bottom end and the closed seam hangs from its top one, so a shrinking open seam
+    // and a growing closed seam meet where the needle sews.
+    private static void AddSeams(SceneObject toy, string name, int order)
+    {
+        var width = 56f / Sprite.PixelsPerUnit;
+        toy.Add(ToyParts.SeamOpen).At(0, -1.293f).Art($"{name}-seam-open", order, r => { r.DrawMode = SpriteDrawMode.Sliced; r.Size = new Vector2(width, ToyParts.SeamHeight); });
+        toy.Add(ToyParts.SeamClosed).At(0, -0.453f).Art($"{name}-seam-closed", order, r => { r.DrawMode = SpriteDrawMode.Tiled; r.Size = new Vector2(width, 0); });
     }
 
     /// <summary>Adds "Characters" with the four shop characters, all inactive; each walks in with the animator on its first child.</summary>
     public static SceneObject AddCharacters(Engine engine, int order, SceneObject? parent = null)
     {
         var group = engine.CreateObject("Characters", parent);
-        for (var i = 1; i <= CharacterCount; i++)
+        for (var i = 1; i <= ToyParts.CharacterCount; i++)
         {
             var character = group.Add($"Shopkeeper{i}").Hidden();
             character.Add("Body").Art($"shopkeeper-{i}", order)

@@ -9,7 +9,8 @@ public sealed record ScriptCommand(string Verb, IReadOnlyList<string> Args, stri
     {
         ["wait"] = (1, 1), ["frames"] = (1, 1), ["tap"] = (1, 1), ["down"] = (1, 1), ["up"] = (0, 0),
         ["drag"] = (2, 3), ["dragto"] = (3, 4), ["rub"] = (2, 2), ["key"] = (1, 1), ["type"] = (1, int.MaxValue),
-        ["expect-scene"] = (1, 1), ["expect-active"] = (1, 1), ["expect-inactive"] = (1, 1),
+        ["wait-until"] = (2, 3), ["expect-scene"] = (1, 1), ["expect-active"] = (1, 1), ["expect-inactive"] = (1, 1),
+        ["expect-text"] = (2, int.MaxValue),
         ["expect-log"] = (1, int.MaxValue), ["screenshot"] = (1, 1), ["quit"] = (0, 0),
     };
 
@@ -37,6 +38,8 @@ public sealed record ScriptCommand(string Verb, IReadOnlyList<string> Args, stri
             var args = parts.Skip(1).ToList();
             if (args.Count < arity.Min || args.Count > arity.Max)
                 throw new ScriptError($"{where}: '{verb}' takes {Describe(arity)}, got {args.Count}");
+            if (verb == "wait-until" && args[1] is not ("active" or "inactive"))
+                throw new ScriptError($"{where}: 'wait-until' waits for 'active' or 'inactive', not '{args[1]}'");
             var command = new ScriptCommand(verb, args, where);
             command.CheckNumbers();
             commands.Add(command);
@@ -52,6 +55,7 @@ public sealed record ScriptCommand(string Verb, IReadOnlyList<string> Args, stri
             "drag" => new[] { 2 },
             "dragto" => new[] { 1, 2, 3 },
             "rub" => new[] { 1 },
+            "wait-until" => new[] { 2 },
             _ => Array.Empty<int>(),
         };
         foreach (var i in numeric)

@@ -108,6 +108,9 @@ public sealed class ScriptRunner
             case "expect-scene": return Check(c, engine.Scenes.ActiveSceneName == c.Args[0], $"scene is {engine.Scenes.ActiveSceneName}");
             case "expect-active": return Check(c, engine.FindPath(c.Args[0]) is { ActiveInHierarchy: true }, "it is not active");
             case "expect-inactive": return Check(c, engine.FindPath(c.Args[0]) is not { ActiveInHierarchy: true }, "it is active");
+            case "wait-until": return WaitUntil(c);
+            case "expect-text": return Check(c, engine.FindPath(c.Args[0])?.GetComponent<TextMesh>()?.Text == string.Join(' ', c.Args.Skip(1)),
+                $"it shows '{engine.FindPath(c.Args[0])?.GetComponent<TextMesh>()?.Text}'");
             case "expect-log": return Check(c, log.Contains(c.Text), "no such log line");
             case "screenshot": return Once(() => screenshot?.Invoke(c.Args[0]));
             default: QuitRequested = true; return None;
@@ -121,6 +124,23 @@ public sealed class ScriptRunner
         var found = engine.FindPath(c.Args[index]);
         if (found == null) Failure = $"{c.Where}: no active object '{c.Args[index]}' in scene {engine.Scenes.ActiveSceneName}";
         return found;
+    }
+
+    /// <summary>Longest a wait-until waits when the line gives no limit: longer than any station takes.</summary>
+    public const float WaitUntilLimit = 30f;
+
+    /// <summary>Holds the pointer as it is until the object is (or is no longer) active; failing after the limit.</summary>
+    private IEnumerable<bool> WaitUntil(ScriptCommand c)
+    {
+        var wanted = c.Args[1] == "active";
+        var frames = (int)MathF.Ceiling(c.NumberOr(2, WaitUntilLimit) / Step);
+        for (var i = 0; i <= frames; i++)
+        {
+            if ((engine.FindPath(c.Args[0]) is { ActiveInHierarchy: true }) == wanted) yield break;
+            Hold();
+            yield return true;
+        }
+        Failure = $"{c.Where}: wait-until {c.Text} failed: still {(wanted ? "inactive" : "active")} after {c.NumberOr(2, WaitUntilLimit)} s";
     }
 
     private IEnumerable<bool> Check(ScriptCommand c, bool ok, string why)

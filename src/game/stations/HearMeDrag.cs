@@ -16,7 +16,7 @@ public sealed class HearMeDrag : DragPiece
 
     protected override bool OnRelease()
     {
-        var place = Engine.Find("HeartPlaced")!;
+        var place = Engine.Find(ToyParts.HeartPlaced)!;
         HeartDis = FlatDistance(Transform.Position, place.Transform.Position);
         if (HeartDis >= PlaceDistance)
         {

@@ -84,5 +84,5 @@ public sealed class SelectionObj : StationController
         LoadNextStation();
     }
 
-    private int DrawCharacter() => Engine.Random.Range(0, Scenes.ToyKit.CharacterCount);
+    private int DrawCharacter() => Engine.Random.Range(0, ToyParts.CharacterCount);
 }

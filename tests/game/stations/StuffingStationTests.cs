@@ -54,7 +54,7 @@ public class StuffingStationTests
     {
         var (game, station, toy) = Started(1);
         station.RotaterDown();
-        game.Frames(StuffMeObj.FramesPerStage * ToyKit.Stages.Length);
+        game.Frames(StuffMeObj.FramesPerStage * ToyParts.Stages.Length);
         for (var i = 0; i < toy.ChildCount - 1; i++) Assert.True(Stuffed(toy.GetChild(i)));
         var face = toy.GetChild(toy.ChildCount - 1);
         Assert.True(face.Get<SpriteRenderer>().Enabled);
@@ -104,7 +104,7 @@ public class StuffingStationTests
     {
         var (game, station, _) = Started();
         station.RotaterDown();
-        game.Frames(StuffMeObj.FramesPerStage * ToyKit.Stages.Length);
+        game.Frames(StuffMeObj.FramesPerStage * ToyParts.Stages.Length);
         game.Play("wait 0.6", "tap RateUsNo", "wait 0.5", "tap NextBtn", "wait 0.1");
         Assert.True(game.Log.Contains("scene 5StitchMe is not in the build list"));
     }
@@ -117,7 +117,7 @@ public class StuffingStationTests
         var (game, station, _) = Started();
         if (rated) game.Settings.SetInt(ToyWorkshop.Game.Shell.RateUs.RatedKey, 1);
         station.RotaterDown();
-        game.Frames(StuffMeObj.FramesPerStage * ToyKit.Stages.Length);
+        game.Frames(StuffMeObj.FramesPerStage * ToyParts.Stages.Length);
         game.Seconds(0.6f);
         var next = game.Find(NextButton.Name).Get<ToyWorkshop.Game.Shell.TapButton>();
         Assert.Equal(offered, game.Engine.Find("RateUsBox") != null);
