@@ -14,6 +14,8 @@ public enum ToyLayout
     StagesFirst,
     /// <summary>The open and the closed seam as children 0 and 1, then the stages and "Face" (the stitching station).</summary>
     SeamsFirst,
+    /// <summary>The stages and "Face", whose clothes anchor holds "Shirts" and "Shoes" with every item hidden (dressing, checkout).</summary>
+    Dressed,
 }
 
 /// <summary>
@@ -53,8 +55,23 @@ public static class ToyKit
         var face = Part(root, ToyParts.Face, $"{toy}-face", order + 7);
         Part(face, ToyParts.HeartPlace, $"{toy}-heart-place", order + 3).Hidden()
             .Add(ToyParts.HeartPlaced).Art("heart-placed", order + 3, r => r.Enabled = false);
-        face.Add(ToyParts.Clothes).At(0, -0.667f);
+        var clothes = face.Add(ToyParts.Clothes).At(0, -0.667f);
+        if (layout == ToyLayout.Dressed) AddClothes(clothes, order + 6);
         return root;
+    }
+
+    // Shirts sit on the chest under the arms and the head; the shoes face the viewer on the round soles.
+    private static void AddClothes(SceneObject anchor, int order)
+    {
+        var shirts = anchor.Add(ToyParts.Shirts);
+        for (var i = 1; i <= ToyParts.ShirtCount; i++) shirts.Add($"Shirt{i}").Art($"shirt-{i}", order - 2).Hidden();
+        var shoes = anchor.Add(ToyParts.Shoes).At(0, -0.826f);
+        for (var i = 1; i <= ToyParts.ShoesCount; i++)
+        {
+            var pair = shoes.Add($"Shoes{i}").Hidden();
+            pair.Add("Left").At(-0.56f, 0).Art($"shoe-{i}", order);
+            pair.Add("Right").At(0.56f, 0).Scaled(-1, 1).Art($"shoe-{i}", order);
+        }
     }
 
     // The open seam stands on its bottom end and the closed seam hangs from its top one, so a shrinking open seam

@@ -20,6 +20,12 @@ public static class ToyParts
     /// <summary>The stuffed look of a stage, its first child.</summary>
     public const string Stuffed = "Stuffed";
     public const string Clothes = "Clothes";
+    /// <summary>The shirts a toy can wear, one child each in the order of the dressing station's buttons.</summary>
+    public const string Shirts = "Shirts";
+    /// <summary>The pairs of shoes a toy can wear, one child each (a left and a right shoe) in button order.</summary>
+    public const string Shoes = "Shoes";
+    public const int ShirtCount = 4;
+    public const int ShoesCount = 4;
     public const string SeamOpen = "SeamOpen";
     public const string SeamClosed = "SeamClosed";
 
