@@ -56,7 +56,7 @@ public static class ToyKit
         Part(face, ToyParts.HeartPlace, $"{toy}-heart-place", order + 3).Hidden()
             .Add(ToyParts.HeartPlaced).Art("heart-placed", order + 3, r => r.Enabled = false);
         var clothes = face.Add(ToyParts.Clothes).At(0, -0.667f);
-        if (layout == ToyLayout.Dressed) AddClothes(clothes, order + 6);
+        if (layout == ToyLayout.Dressed) AddClothes(clothes, order);
         return root;
     }
 
@@ -64,13 +64,13 @@ public static class ToyKit
     private static void AddClothes(SceneObject anchor, int order)
     {
         var shirts = anchor.Add(ToyParts.Shirts);
-        for (var i = 1; i <= ToyParts.ShirtCount; i++) shirts.Add($"Shirt{i}").Art($"shirt-{i}", order - 2).Hidden();
+        for (var i = 1; i <= ToyParts.ShirtCount; i++) shirts.Add($"Shirt{i}").Art($"shirt-{i}", order + 3).Hidden();
         var shoes = anchor.Add(ToyParts.Shoes).At(0, -0.826f);
         for (var i = 1; i <= ToyParts.ShoesCount; i++)
         {
             var pair = shoes.Add($"Shoes{i}").Hidden();
-            pair.Add("Left").At(-0.56f, 0).Art($"shoe-{i}", order);
-            pair.Add("Right").At(0.56f, 0).Scaled(-1, 1).Art($"shoe-{i}", order);
+            pair.Add("Left").At(-0.56f, 0).Art($"shoe-{i}", order + 6);
+            pair.Add("Right").At(0.56f, 0).Scaled(-1, 1).Art($"shoe-{i}", order + 6);
         }
     }
 
