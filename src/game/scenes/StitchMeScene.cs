@@ -36,7 +36,7 @@ public sealed class StitchMeScene(GameContext context) : GameScene(context)
         var station = StationParts.Controller<StitchMeObj>(engine, StitchMeObj.Names.Controller);
 
         var bench = engine.CreateObject("Bench").At(BenchAt.X, BenchAt.Y).Scaled(ToyScale);
-        ToyKit.AddToys(bench, StitchMeObj.Names.Toys, ToyLook.Stuffed, 10, ToyLayout.SeamsFirst);
+        ToyKit.AddToys(bench, ToyParts.Group, ToyLook.Stuffed, 10, ToyLayout.SeamsFirst);
         bench.Add(StitchMeDrag.Names.NeedDis).At(0, SeamMiddle);
         engine.CreateObject(StitchMeDrag.Names.Indicators).At(BenchAt.X, BenchAt.Y + SeamMiddle * ToyScale)
             .Add("SeamTarget").Art("seam-target", 19).With<Animator>(a => a.Clips.Add(Pulse)).Hidden();

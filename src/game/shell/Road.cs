@@ -32,6 +32,7 @@ public static class Road
         (HearMe, StuffMe),
         (StuffMe, StitchMe),
         (StitchMe, FluffMe),
+        (FluffMe, DressMe),
         (ShapeMatch, null),
     };
 

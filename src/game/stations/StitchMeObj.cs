@@ -15,7 +15,6 @@ public sealed class StitchMeObj : StationController
     public static class Names
     {
         public const string Controller = "Controller";
-        public const string Toys = "Toys";
         public const string String = "String";
         public const string Hand = "hand";
         public const string NeedleSound = "NeedleSound";
@@ -33,7 +32,7 @@ public sealed class StitchMeObj : StationController
     // A press released before its sewing starts must not leave the needle sewing on its own.
     private bool held;
 
-    private SceneObject Toy => Engine.Find(Names.Toys)!.GetChild(GameManager.Instance.ToyNmbr);
+    private SceneObject Toy => Engine.Find(ToyParts.Group)!.GetChild(GameManager.Instance.ToyNmbr);
     private AudioSource Patter => Engine.Find(Names.NeedleSound)!.Get<AudioSource>();
 
     public override void Start()

@@ -13,6 +13,8 @@ public static class ToyParts
 
     public const int CharacterCount = 4;
 
+    /// <summary>The group with one toy per rack place; a station shows the child at ToyNmbr.</summary>
+    public const string Group = "Toys";
     public const string Face = "Face";
     public const string HeartPlace = "HeartPlace";
     /// <summary>The heart that shows in the toy once one is dropped in; only the chosen toy's is active.</summary>
