@@ -40,7 +40,8 @@ public sealed class WindowTests(XDisplay display) : IDisposable
 
         Assert.True(run.ExitCode == 0, run.Errors);
         var loads = File.ReadLines(log).Where(l => l.StartsWith("scene loaded: ", StringComparison.Ordinal)).ToList();
-        Assert.Equal(new[] { "0Menu", "1Playroom", "2Selection", "3HearMe", "4StuffMe" }, loads.Select(l => l["scene loaded: ".Length..]));
+        Assert.Equal(new[] { "0Menu", "1Playroom", "2Selection", "3HearMe", "4StuffMe", "5StitchMe", "6FluffMe" }, loads.Select(l => l["scene loaded: ".Length..]));
+        Assert.Contains(File.ReadLines(log), l => l.Contains("scene 7DressMe is not in the build list", StringComparison.Ordinal));
     }
 
     [WindowFact]
