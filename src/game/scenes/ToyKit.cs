@@ -4,8 +4,8 @@ using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Scenes;
 
-/// <summary>How a station shows the toy: as it comes from the cutting table, or filled.</summary>
-public enum ToyLook { Unstuffed, Stuffed }
+/// <summary>How a station shows the toy: as it comes from the cutting table, filled, or filled with its tummy sewn shut.</summary>
+public enum ToyLook { Unstuffed, Stuffed, Sewn }
 
 /// <summary>The child order a station's behaviours rely on.</summary>
 public enum ToyLayout
@@ -44,12 +44,12 @@ public static class ToyKit
     {
         var toy = Toys[index];
         var root = parent.Add(Capitalized(toy)).Art($"{toy}-shadow", order);
-        if (layout == ToyLayout.SeamsFirst) AddSeams(root, toy, order + 8);
+        if (layout == ToyLayout.SeamsFirst || look == ToyLook.Sewn) AddSeams(root, toy, order + 8, look == ToyLook.Sewn);
         foreach (var stage in ToyParts.Stages)
         {
             var part = Part(root, stage, $"{toy}-{stage}-unstuffed", order + StageOrder(stage));
             var filled = part.Add(ToyParts.Stuffed).Art($"{toy}-{stage}-stuffed", order + StageOrder(stage));
-            filled.SetActive(look == ToyLook.Stuffed);
+            filled.SetActive(look != ToyLook.Unstuffed);
             part.Get<SpriteRenderer>().Enabled = look == ToyLook.Unstuffed;
         }
         var face = Part(root, ToyParts.Face, $"{toy}-face", order + 7);
@@ -76,11 +76,12 @@ public static class ToyKit
 
     // The open seam stands on its bottom end and the closed seam hangs from its top one, so a shrinking open seam
     // and a growing closed seam meet where the needle sews.
-    private static void AddSeams(SceneObject toy, string name, int order)
+    private static void AddSeams(SceneObject toy, string name, int order, bool sewn)
     {
         var width = 56f / Sprite.PixelsPerUnit;
-        toy.Add(ToyParts.SeamOpen).At(0, -1.293f).Art($"{name}-seam-open", order, r => { r.DrawMode = SpriteDrawMode.Sliced; r.Size = new Vector2(width, ToyParts.SeamHeight); });
-        toy.Add(ToyParts.SeamClosed).At(0, -0.453f).Art($"{name}-seam-closed", order, r => { r.DrawMode = SpriteDrawMode.Tiled; r.Size = new Vector2(width, 0); });
+        var open = sewn ? 0 : ToyParts.SeamHeight;
+        toy.Add(ToyParts.SeamOpen).At(0, -1.293f).Art($"{name}-seam-open", order, r => { r.DrawMode = SpriteDrawMode.Sliced; r.Size = new Vector2(width, open); });
+        toy.Add(ToyParts.SeamClosed).At(0, -0.453f).Art($"{name}-seam-closed", order, r => { r.DrawMode = SpriteDrawMode.Tiled; r.Size = new Vector2(width, ToyParts.SeamHeight - open); });
     }
 
     /// <summary>Adds "Characters" with the four shop characters, all inactive; each walks in with the animator on its first child.</summary>

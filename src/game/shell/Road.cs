@@ -31,6 +31,8 @@ public static class Road
         (Selection, HearMe),
         (HearMe, StuffMe),
         (StuffMe, StitchMe),
+        (StitchMe, FluffMe),
+        (FluffMe, DressMe),
         (ShapeMatch, null),
     };
 

@@ -11,6 +11,7 @@ public static class NextButton
     /// <summary>Where the button lands, in its parent's space.</summary>
     public static readonly Vector3 Place = new(3.62f, -2.47f, 0);
 
-    public static void JumpIn(Engine engine) =>
-        engine.Chains.LocalJump(engine.Find(Name)!, Place, 2f, 1, 0.5f).SetEase(Ease.Linear);
+    /// <summary>The hop in; a station may let it wait <paramref name="delay"/> seconds first.</summary>
+    public static void JumpIn(Engine engine, float delay = 0f) =>
+        engine.Chains.LocalJump(engine.Find(Name)!, Place, 2f, 1, 0.5f).SetDelay(delay).SetEase(Ease.Linear);
 }

@@ -15,7 +15,7 @@ public static class ToyParts
     /// <summary>The group of the shop characters, one child each, the one drawn for this play-through shown.</summary>
     public const string Characters = "Characters";
 
-    /// <summary>The group of every station that holds one toy per rack, the chosen one shown.</summary>
+    /// <summary>The group with one toy per rack place; a station shows the child at ToyNmbr.</summary>
     public const string Group = "Toys";
     public const string Face = "Face";
     public const string HeartPlace = "HeartPlace";

@@ -100,13 +100,12 @@ public class StuffingStationTests
     }
 
     [Fact]
-    public void Next_leads_to_the_stitching_station_which_does_not_exist_yet()
+    public void Next_leads_to_the_stitching_station()
     {
         var (game, station, _) = Started();
         station.RotaterDown();
         game.Frames(StuffMeObj.FramesPerStage * ToyParts.Stages.Length);
-        game.Play("wait 0.6", "tap RateUsNo", "wait 0.5", "tap NextBtn", "wait 0.1");
-        Assert.True(game.Log.Contains("scene 5StitchMe is not in the build list"));
+        game.Play("wait 0.6", "tap RateUsNo", "wait 0.5", "tap NextBtn", "wait 0.1", "expect-scene 5StitchMe");
     }
 
     [Theory]

@@ -1,0 +1,97 @@
+using ToyWorkshop.Game.Effects;
+using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Sound;
+using ToyWorkshop.Game.Stations;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Scenes;
+
+/// <summary>The fluffing corner: the sewn toy on its platform, the brush waiting on the left, the humming blower on the right.</summary>
+public sealed class FluffMeScene(GameContext context) : GameScene(context)
+{
+    private const float ToyScale = 0.9f;
+    private const float ToyY = -0.45f;
+
+    public override string Name => Road.FluffMe;
+
+    public override IEnumerable<string> Autoplay => new[]
+    {
+        "wait-until LoaderOverlay inactive", "drag Brush PBrush 0.8", "wait-until Brush inactive", "rub PBrush 4",
+        "wait-until Twinkles active", "wait 0.7", "tap NextBtn",
+    };
+
+    protected override void Describe(Engine engine)
+    {
+        MainCamera(engine);
+        StationParts.Room(engine, "bg-fluffing");
+        var station = StationParts.Controller<FluffMeObj>(engine, "FluffMeObj");
+        station.Rate = Context.Rate;
+
+        var toys = ToyKit.AddToys(engine.CreateObject("Platform").At(0, ToyY).Scaled(ToyScale), ToyParts.Group, ToyLook.Sewn, 10);
+        foreach (var toy in toys.Children)
+            toy.Add(FurSoftening.Names.Fur).Art($"{toy.Name.ToLowerInvariant()}-fur", 19);
+
+        engine.CreateObject(FluffMeDrag.Names.Brush).At(-3.45f, -1.45f).Scaled(0.8f).Art("brush", 30).Touchable().With<FluffMeDrag>();
+        engine.CreateObject(FluffMeDrag.Names.PBrush).At(0.35f, -1.3f).Scaled(0.8f).Art("brush", 30, r => r.Enabled = false).Touchable()
+            .Add(FurSoftening.Names.Puffs).With<ParticleEmitter>(p =>
+            {
+                p.Sprite = engine.Sprites.Get("fluff-puff");
+                p.Loop = true;
+                p.Burst = 0;
+                p.RatePerSecond = 14;
+                p.Lifetime = 0.8f;
+                p.SpeedMin = 0.6f;
+                p.SpeedMax = 1.4f;
+                p.Spread = 140;
+                p.Gravity = -0.4f;
+                p.StartSize = 0.34f;
+                p.EndSize = 0.14f;
+                p.SortingOrder = 29;
+            });
+        engine.CreateObject(FluffMeDrag.Names.BrushSound).Sound(Sounds.Get(FluffMeSounds.Brush), loop: true, volume: 0.5f);
+
+        engine.CreateObject("Blower").At(3.55f, -1.3f).Scaled(0.85f).Art("blower", 20)
+            .Add(FluffMeDrag.Names.BlowerSound).At(-1.21f, 0.93f).Sound(Sounds.Get(FluffMeSounds.Blower), loop: true, volume: 0.35f).With<SoundWhileActive>()
+            .With<ParticleEmitter>(p =>
+            {
+                p.Sprite = engine.Sprites.Get("fluff-puff");
+                p.PlayOnAwake = true;
+                p.Loop = true;
+                p.Burst = 0;
+                p.RatePerSecond = 5;
+                p.Lifetime = 1.1f;
+                p.Direction = 180;
+                p.Spread = 24;
+                p.SpeedMin = 1.2f;
+                p.SpeedMax = 1.8f;
+                p.Gravity = 0;
+                p.StartSize = 0.22f;
+                p.EndSize = 0.06f;
+                p.StartColor = Color.White.WithAlpha(0.7f);
+                p.SortingOrder = 21;
+            });
+
+        var twinkles = engine.CreateObject(FurSoftening.Names.Twinkles).At(0, ToyY + 0.3f)
+            .Sound(Sounds.Get(StationSounds.HeartIn)).With<SoundWhileActive>()
+            .With<ParticleEmitter>(p =>
+            {
+                p.Sprite = engine.Sprites.Get("fluff-sparkle");
+                p.PlayOnAwake = true;
+                p.Loop = true;
+                p.Burst = 10;
+                p.RatePerSecond = 6;
+                p.Duration = 1.5f;
+                p.Lifetime = 1.2f;
+                p.SpeedMin = 0.8f;
+                p.SpeedMax = 2.2f;
+                p.Gravity = 0.6f;
+                p.StartSize = 0.3f;
+                p.EndSize = 0.05f;
+                p.SortingOrder = 45;
+            })
+            .Hidden();
+        engine.CreateObject("FurLook").With<FurSoftening>(f => f.Twinkles = twinkles);
+
+        StationParts.Next(engine, station.Object, nameof(FluffMeObj.OnNextBtn), Sounds);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Collections;
+using System.Numerics;
+using ToyWorkshop.Game.Effects;
+using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Stations;
+
+/// <summary>
+/// The stitching table: once the heart is in and the needle sits on the seam, holding the needle sews the tummy shut
+/// from the top down; a closed seam sends the needle and the helping hand away and brings Next in.
+/// </summary>
+public sealed class StitchMeObj : StationController
+{
+    public static class Names
+    {
+        public const string Controller = "Controller";
+        public const string String = "String";
+        public const string Hand = "hand";
+        public const string NeedleSound = "NeedleSound";
+    }
+
+    /// <summary>Seam height closed per second of holding, and grown on the stitched side.</summary>
+    public const float OpenShrink = 0.23f, ClosedGrowth = 0.2f;
+
+    /// <summary>The little celebration over the closed seam, shown when the last stitch is in.</summary>
+    public SceneObject? SeamDone;
+
+    private SceneObject? obj1;
+    private bool stitch;
+    private bool onetime;
+    // A press released before its sewing starts must not leave the needle sewing on its own.
+    private bool held;
+
+    private SceneObject Toy => Engine.Find(ToyParts.Group)!.GetChild(GameManager.Instance.ToyNmbr);
+    private AudioSource Patter => Engine.Find(Names.NeedleSound)!.Get<AudioSource>();
+
+    public override void Start()
+    {
+        StationDisplay.SetUp(Engine);
+        Toy.SetActive(true);
+        Engine.Find(Names.String)!.GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
+        stitch = false;
+        onetime = true;
+        StartLoader();
+    }
+
+    public IEnumerator NeedleWork(SceneObject obj)
+    {
+        obj1 = obj;
+        yield return Wait.ForSeconds(0.51f);
+        obj.Get<TapButton>().Enabled = true;
+        obj.AddComponent<ScaleBtnEffect>();
+    }
+
+    public IEnumerator NeedleClick()
+    {
+        held = true;
+        yield return null;
+        if (onetime)
+        {
+            onetime = false;
+            Engine.Tweens.Stop(obj1!);
+            yield return Wait.ForSeconds(0.01f);
+            obj1!.Transform.LocalScale = Vector3.One;
+        }
+        if (!held) yield break;
+        Engine.Tweens.RotateTo(obj1!, new TweenArgs { Z = -8, Speed = 90, Ease = Ease.Linear, Loop = LoopType.PingPong });
+        Engine.Tweens.MoveTo(obj1!, new TweenArgs { Y = -0.4f, Time = 4, Ease = Ease.Linear, IsLocal = true });
+        stitch = true;
+        Patter.Play();
+    }
+
+    public IEnumerator NeedleUp()
+    {
+        held = false;
+        yield return null;
+        Engine.Tweens.Stop(obj1!);
+        stitch = false;
+        obj1!.Transform.LocalEulerAngles = Vector3.Zero;
+        Patter.Stop();
+    }
+
+    public override void Update()
+    {
+        StationDisplay.KeepLandscape(Engine);
+        if (stitch) Sew(Toy.GetChild(0).Get<SpriteRenderer>(), Toy.GetChild(1).Get<SpriteRenderer>());
+        RunLoader();
+    }
+
+    private void Sew(SpriteRenderer open, SpriteRenderer closed)
+    {
+        if (open.Size.Y > 0)
+        {
+            open.Size = open.Size with { Y = open.Size.Y - OpenShrink * Time.DeltaTime };
+            if (closed.Size.Y < ToyParts.SeamHeight) closed.Size = closed.Size with { Y = closed.Size.Y + ClosedGrowth * Time.DeltaTime };
+            return;
+        }
+        stitch = false;
+        Engine.Tweens.Stop(obj1!);
+        Patter.Stop();
+        // The needle is put away: a press on it now would start the sewing over a closed seam.
+        obj1!.Get<TapButton>().Enabled = false;
+        Engine.Chains.LocalJump(obj1!, new Vector3(6.07f, 0.543f, 0), 2f, 1, 0.5f).SetEase(Ease.Linear);
+        Engine.Chains.LocalJump(Engine.Find(Names.Hand)!, new Vector3(-7.68f, -2.32f, 0), 2f, 1, 0.5f).SetEase(Ease.Linear);
+        SeamDone!.SetActive(true);
+        NextButton.JumpIn(Engine);
+    }
+
+    public void OnNextBtn() => LoadNextStation();
+
+    public void OnHome() => LoadHome();
+}

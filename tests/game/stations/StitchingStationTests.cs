@@ -1,0 +1,166 @@
+using System.Numerics;
+using ToyWorkshop.Game.Effects;
+using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Stations;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Tests.Stations;
+
+[Collection(Stations.Name)]
+public class StitchingStationTests
+{
+    private static GameHarness Ready(int toy = 0)
+    {
+        var game = Stations.Open(Road.StitchMe, toy: toy);
+        game.Play("wait-until LoaderOverlay inactive");
+        return game;
+    }
+
+    /// <summary>The heart in, the needle locked on the seam and pressable.</summary>
+    private static GameHarness NeedleOnSeam(int toy = 0)
+    {
+        var game = Ready(toy);
+        game.Play("drag Heart NeedDis 0.5", "wait-until NeedDis/Heart active", "drag Needle NeedDis 0.5", "wait 0.6");
+        return game;
+    }
+
+    private static (SpriteRenderer Open, SpriteRenderer Closed) Seam(GameHarness game, int toy = 0)
+    {
+        var t = game.Find(ToyParts.Group).GetChild(toy);
+        return (t.GetChild(0).Get<SpriteRenderer>(), t.GetChild(1).Get<SpriteRenderer>());
+    }
+
+    private static SceneObject Thread(GameHarness game, int toy = 0) => game.Find(StitchMeObj.Names.String).GetChild(toy);
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_chosen_toy_and_its_thread_show_and_the_thread_stays_above_the_needle(int toy)
+    {
+        var game = Ready(toy);
+        var toys = game.Find(ToyParts.Group);
+        var threads = game.Find(StitchMeObj.Names.String);
+        for (var i = 0; i < toys.ChildCount; i++)
+        {
+            Assert.Equal(i == toy, toys.GetChild(i).ActiveSelf);
+            Assert.Equal(i == toy, threads.GetChild(i).ActiveSelf);
+        }
+        var needle = game.Find("Needle");
+        var rest = needle.Get<SpriteRenderer>().SortingOrder;
+        game.Play("down Needle", "frames 3");
+        Assert.Equal(DragPiece.HeldSortingOrder + 1, Thread(game, toy).Get<SpriteRenderer>().SortingOrder);
+        game.Play("up", "frames 1");
+        Assert.Equal(rest + 1, Thread(game, toy).Get<SpriteRenderer>().SortingOrder);
+    }
+
+    [Fact]
+    public void The_needle_locks_only_once_the_heart_has_landed_not_during_its_hop()
+    {
+        var game = Ready();
+        var needle = game.Find("Needle");
+        var rest = needle.Transform.LocalPosition;
+        var hint = game.Engine.Find(StitchMeDrag.Names.Indicators)!.GetChild(0);
+
+        game.Play("down Needle", "frames 2");
+        Assert.False(hint.ActiveSelf);
+        game.Play("up", "drag Needle NeedDis 0.3");
+        Assert.Equal(rest, needle.Transform.LocalPosition);
+        Assert.NotNull(needle.GetComponent<StitchMeDrag>());
+
+        // The heart locks mid-drag and is never sent back; while it hops, the needle still returns.
+        game.Play("drag Heart NeedDis 0.3", "drag Needle NeedDis 0.1");
+        Assert.Equal(0, game.Find(StitchMeDrag.Names.NeedDis).ChildCount);
+        Assert.Equal(rest, needle.Transform.LocalPosition);
+        Assert.NotNull(needle.GetComponent<StitchMeDrag>());
+
+        game.Play("wait-until NeedDis/Heart active", "wait 0.7");
+        var heart = game.Find("NeedDis/Heart");
+        Assert.Equal(0f, heart.Transform.LocalScale.X, 3);
+        Assert.Null(heart.GetComponent<StitchMeDrag>());
+        Assert.Null(heart.GetComponent<BoxCollider>());
+
+        game.Play("drag Needle NeedDis 0.3", "frames 1");
+        Assert.Null(needle.GetComponent<StitchMeDrag>());
+        Assert.False(needle.Get<TapButton>().Enabled);
+        game.Play("wait 0.52");
+        Assert.Equal(new Vector3(1.07f, 0.543f, 0), needle.Transform.LocalPosition);
+        Assert.True(needle.Get<TapButton>().Enabled);
+        Assert.NotNull(needle.GetComponent<ScaleBtnEffect>());
+    }
+
+    [Theory]
+    [InlineData("Heart", 1.0f, false)]
+    [InlineData("Heart", 0.999f, true)]
+    [InlineData("Needle", 1.0f, false)]
+    [InlineData("Needle", 0.999f, true)]
+    public void A_piece_locks_only_strictly_closer_than_one_unit(string piece, float distance, bool locks)
+    {
+        var game = Ready();
+        if (piece == "Needle") game.Play("drag Heart NeedDis 0.5", "wait-until NeedDis/Heart active");
+        var held = game.Find(piece);
+        var drag = held.Get<StitchMeDrag>();
+        game.Play($"down {piece}", "frames 2");
+        var target = game.Find(StitchMeDrag.Names.NeedDis);
+        target.SetParent(null);
+        target.Transform.Position = held.Transform.Position + new Vector3(distance, 0, 0);
+        game.Frames(1);
+        Assert.Equal(distance, drag.HeartDis, 5);
+        Assert.Equal(locks, held.GetComponent<StitchMeDrag>() == null);
+        game.Play("up");
+    }
+
+    [Fact]
+    public void Holding_sews_releasing_pauses_and_the_next_press_goes_on_where_it_stopped()
+    {
+        var game = NeedleOnSeam();
+        var (open, closed) = Seam(game);
+        var needle = game.Find("Needle");
+        game.Play("down Needle", "wait 1");
+        Assert.Equal(Vector3.One, needle.Transform.LocalScale);
+        Assert.True(game.Find(StitchMeObj.Names.NeedleSound).Get<AudioSource>().IsPlaying);
+        game.Play("up", "frames 2");
+        var (o, c, y) = (open.Size.Y, closed.Size.Y, needle.Transform.LocalPosition.Y);
+        Assert.InRange(o, ToyParts.SeamHeight - 0.25f, ToyParts.SeamHeight - 0.2f);
+        Assert.InRange(c, 0.17f, 0.22f);
+        Assert.Equal(Vector3.Zero, needle.Transform.LocalEulerAngles);
+        Assert.False(game.Find(StitchMeObj.Names.NeedleSound).Get<AudioSource>().IsPlaying);
+
+        game.Play("wait 1");
+        Assert.Equal((o, c, y), (open.Size.Y, closed.Size.Y, needle.Transform.LocalPosition.Y));
+
+        game.Play("down Needle", "wait 0.5", "up", "frames 2");
+        Assert.True(open.Size.Y < o && closed.Size.Y > c && needle.Transform.LocalPosition.Y < y);
+    }
+
+    [Fact]
+    public void A_press_let_go_before_the_sewing_starts_leaves_the_needle_still()
+    {
+        var game = NeedleOnSeam();
+        var (open, _) = Seam(game);
+        game.Play("down Needle", "up", "wait 1");
+        Assert.Equal(ToyParts.SeamHeight, open.Size.Y);
+        Assert.Equal(Vector3.Zero, game.Find("Needle").Transform.LocalEulerAngles);
+    }
+
+    [Fact]
+    public void A_closed_seam_sends_needle_and_hand_away_and_brings_Next_in_once()
+    {
+        var game = NeedleOnSeam();
+        var (open, closed) = Seam(game);
+        game.Play("down Needle", "wait-until SeamDone active", "up", "wait 0.6");
+        Assert.True(open.Size.Y <= 0);
+        Assert.InRange(closed.Size.Y, 0.7f, ToyParts.SeamHeight + 0.01f);
+        Assert.Equal(new Vector3(6.07f, 0.543f, 0), game.Find("Needle").Transform.LocalPosition);
+        Assert.Equal(new Vector3(-7.68f, -2.32f, 0), game.Find(StitchMeObj.Names.Hand).Transform.LocalPosition);
+        var next = game.Find(NextButton.Name);
+        Assert.Equal(NextButton.Place, next.Transform.LocalPosition);
+        Assert.False(game.Find("Needle").Get<TapButton>().Enabled);
+
+        next.Transform.LocalPosition = new Vector3(0, -5, 0);
+        game.Play("wait 1");
+        Assert.Equal(new Vector3(0, -5, 0), next.Transform.LocalPosition);
+        next.Transform.LocalPosition = NextButton.Place;
+        game.Play("tap NextBtn", "wait 0.1", "expect-scene 6FluffMe");
+    }
+}
