@@ -31,6 +31,7 @@ public static class Road
         (Selection, HearMe),
         (HearMe, StuffMe),
         (StuffMe, StitchMe),
+        (DressMe, NameMe),
         (ShapeMatch, null),
     };
 
