@@ -32,6 +32,7 @@ public static class Road
         (HearMe, StuffMe),
         (StuffMe, StitchMe),
         (DressMe, NameMe),
+        (NameMe, TakeMe),
         (ShapeMatch, null),
     };
 

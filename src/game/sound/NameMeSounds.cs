@@ -1,17 +1,15 @@
 namespace ToyWorkshop.Game.Sound;
 
-/// <summary>The naming station's sounds: the candy keys, a gentle "try again" for an empty entry, the printer and the saved chime.</summary>
+/// <summary>The naming station's sounds: the candy keys, the printer and the saved chime.</summary>
 public static class NameMeSounds
 {
     public const string Key = "name-key";
-    public const string Empty = "name-empty";
     public const string Printer = "name-printer";
     public const string Saved = "name-saved";
 
     public static readonly SoundRecipe[] All =
     {
         new(Key, () => Synth.Mix(Synth.Tone(0.08f, 1200, 1500, 0.3f, Wave.Soft, decay: 40f), Synth.Noise(0.02f, 0.08f, decay: 140f, seed: 11))),
-        new(Empty, () => Synth.Then(Synth.Tone(0.12f, 520, 470, 0.3f, Wave.Soft, decay: 12f), Synth.Tone(0.16f, 420, 380, 0.3f, Wave.Soft, decay: 12f))),
         new(Printer, Printing),
         new(Saved, () => Synth.Mix(Synth.Mix(Synth.Tone(0.4f, Synth.Note(12), Synth.Note(12), 0.25f, Wave.Sine, decay: 7f),
             Synth.Tone(0.4f, Synth.Note(16), Synth.Note(16), 0.22f, Wave.Sine, decay: 7f), 0.1f), Synth.Tone(0.6f, Synth.Note(19), Synth.Note(24), 0.2f, Wave.Sine, decay: 5f), 0.2f)),
