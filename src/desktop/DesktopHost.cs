@@ -121,6 +121,7 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
         NewRun.Reset();
         var engine = GameApp.Create(new EngineServices(settings, catalog, (IAudioOutput?)sound ?? new SilentAudioOutput(), game.Seed), game, sounds, sinks);
         engine.Device.FullScreen = options.Fullscreen;
+        engine.Device.Pictures = new DesktopPictures(renderer, () => atlas!, View);
         var runner = memory == null ? null : new ScriptRunner(engine, memory, path => scriptShot = path, FixedStep) { Autoplay = options.Autoplay };
         runner?.Enqueue(options.Script);
         var cursorShown = true;

@@ -37,7 +37,7 @@ public sealed class SaveCertificate : Behaviour
         try
         {
             var path = pictures.SaveAsPicture(Engine.Find(Names.Sheet)!, FileName);
-            note.Text = $"Saved! The picture is in {Path.GetDirectoryName(path)}, named {Path.GetFileName(path)}";
+            note.Text = $"Saved in {Path.GetDirectoryName(path)} as {Path.GetFileName(path)}";
             Engine.Log.Info($"certificate saved: {path}");
             Engine.Find(Names.SavedSound)?.GetComponent<AudioSource>()?.Play();
         }
