@@ -33,17 +33,6 @@ public sealed class WindowTests(XDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void AutoplayPlaysFromTheMenuThroughEveryStationThereIs()
-    {
-        var log = Path.Combine(folder, "autoplay.log");
-        var run = GameProcess.Run(display.Name, folder, "--autoplay", "--fixed-step", "--mute", "--seed", "3", "--log-file", log);
-
-        Assert.True(run.ExitCode == 0, run.Errors);
-        var loads = File.ReadLines(log).Where(l => l.StartsWith("scene loaded: ", StringComparison.Ordinal)).ToList();
-        Assert.Equal(new[] { "0Menu", "1Playroom", "2Selection", "3HearMe", "4StuffMe" }, loads.Select(l => l["scene loaded: ".Length..]));
-    }
-
-    [WindowFact]
     public void AFailedExpectationPrintsTheLineAndExitsThree()
     {
         var script = Path.Combine(folder, "lost.txt");

@@ -1,3 +1,4 @@
+using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Playroom;
@@ -5,7 +6,5 @@ namespace ToyWorkshop.Game.Playroom;
 /// <summary>The turning wheel purrs while a finger holds it; the wheel's own drag stops the sound at release.</summary>
 public sealed class WheelSound : Behaviour
 {
-    public const string SoundObject = "WallSound";
-
-    public override void OnPointerDown() => Engine.Find(SoundObject)!.Get<AudioSource>().Play();
+    public override void OnPointerDown() => Engine.Find(DragRotation.Names.WallSound)!.Get<AudioSource>().Play();
 }

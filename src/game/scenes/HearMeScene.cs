@@ -27,21 +27,21 @@ public sealed class HearMeScene(GameContext context) : GameScene(context)
         var station = StationParts.Controller<HearMeObj>(engine, "HearMeObj");
 
         var bench = engine.CreateObject("Bench").At(0.3f, -0.35f).Scaled(ToyScale);
-        foreach (var toy in ToyKit.AddToys(bench, "Toys", ToyLook.Unstuffed, 10).Children) toy.FindChild("Face/HeartPlace")!.SetActive(true);
-        engine.CreateObject("Indicators").At(0.3f, -0.35f - 0.787f * ToyScale)
+        foreach (var toy in ToyKit.AddToys(bench, ToyParts.Group, ToyLook.Unstuffed, 10).Children) toy.FindChild($"{ToyParts.Face}/{ToyParts.HeartPlace}")!.SetActive(true);
+        engine.CreateObject(HearMeDrag.Names.Indicators).At(0.3f, -0.35f - 0.787f * ToyScale)
             .Add("HeartHint").Art("heart-hint", 30).With<Animator>(a => a.Clips.Add(Pulse)).Hidden();
 
         engine.CreateObject("Basket").At(-3f, -1.75f).Art("heart-basket", 20);
-        var hearts = engine.CreateObject("Hearts");
+        var hearts = engine.CreateObject(HearMeDrag.Names.Hearts);
         foreach (var (art, x, y) in Hearts)
             hearts.Add(art).At(x, y).Art(art, 22).Touchable().With<HearMeDrag>();
-        engine.CreateObject("HeartSound").Sound(Sounds.Get(StationSounds.HeartIn));
+        engine.CreateObject(HearMeDrag.Names.HeartSound).Sound(Sounds.Get(StationSounds.HeartIn));
 
-        engine.CreateObject("StartBtn").At(3.5f, -2.3f).Art("station-start", 30, r => r.Color = Dim).Touchable()
+        engine.CreateObject(HearMeObj.Names.StartBtn).At(3.5f, -2.3f).Art("station-start", 30, r => r.Color = Dim).Touchable()
             .Button(station.Object, nameof(HearMeObj.StartBtn_Click), Sounds.Get(StationSounds.Tap), setup: b => b.Enabled = false)
             .With<HandRight>(h => h.Enabled = false);
 
-        var sets = engine.CreateObject("SoundNmbr");
+        var sets = engine.CreateObject(HearMeObj.Names.SoundNmbr);
         foreach (var toy in ToyKit.Toys)
         {
             var set = sets.Add($"{toy}-voices").Hidden();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToyWorkshop.Game.Playroom;
 using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
 
@@ -44,7 +45,7 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
 
         var machines = engine.CreateObject("Machines");
         foreach (var (name, art, at) in MachineStands)
-            machines.Add(name).At(at.X, at.Y).Art(art, 5).Sound(Sounds.Get("playroom-whir")).With<MachineHum>();
+            machines.Add(name).At(at.X, at.Y).Art(art, 5).Sound(Sounds.Get(PlayroomSounds.Whir)).With<MachineHum>();
 
         var templates = engine.CreateObject("CharTemplates").Hidden();
         var demolition = room.Get<DemolitionObj>();
@@ -68,7 +69,7 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
     private void Barrel(Engine engine)
     {
         var barrel = engine.CreateObject("Barrel").At(7.5f, -2.1f).Art("playroom-barrel", 6).Touchable();
-        barrel.With<barrelBlast>().With<TapButton>(b => Bind(b, barrel, nameof(barrelBlast.BarrelClick), sound: "playroom-boom"));
+        barrel.With<barrelBlast>().With<TapButton>(b => Bind(b, barrel, nameof(barrelBlast.BarrelClick), sound: PlayroomSounds.Boom));
         barrel.Add("Burst").At(0, 0.4f).Art("playroom-barrel-burst", 7).Hidden();
     }
 
@@ -79,8 +80,8 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
             .With<Collider2D>(c => { c.Size = new Vector2(0.6f, 0.6f); c.IsTrigger = true; })
             .With<CollisionScript>();
 
-        var wall = engine.CreateObject("Wall").With<WallDust>(w => w.Dust = Sounds.Get("playroom-dust"));
-        wall.Sound(Sounds.Get("playroom-crack"));
+        var wall = engine.CreateObject("Wall").With<WallDust>(w => w.Dust = Sounds.Get(PlayroomSounds.Dust));
+        wall.Sound(Sounds.Get(PlayroomSounds.Crack));
         for (var i = 0; i < CrackPlaces.Length; i++)
             wall.Add($"crack{i + 1}").At(CrackPlaces[i].X, CrackPlaces[i].Y).Turned(i * 37 % 40 - 20).Art($"playroom-crack-{i % 3 + 1}", 2)
                 .With<Collider2D>(c => c.Size = new Vector2(0.4f, 0.4f));
@@ -112,7 +113,7 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
         canvas.Add("ShapeDoor").At(12.6f, -0.27f)
             .With<UiImage>(i => { i.Sprite = engine.Sprites.Get("playroom-door"); i.Size = new Vector2(1.73f, 2.67f); })
             .With<UiButton>(b => b.Size = new Vector2(1.73f, 2.67f))
-            .Sound(Sounds.Get("playroom-pop"))
+            .Sound(Sounds.Get(PlayroomSounds.Pop))
             .With<GoToNextSceneDirect>(g => g.nextSceneName = Road.ShapeMatch)
             .With<DoorOpens>(d => d.OpenArt = "playroom-door-open");
     }
@@ -136,7 +137,7 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
                 .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.CharactersClick), number: i));
     }
 
-    private void Bind(TapButton b, SceneObject target, string up, string down = "", int number = 0, string sound = "playroom-pop")
+    private void Bind(TapButton b, SceneObject target, string up, string down = "", int number = 0, string sound = PlayroomSounds.Pop)
     {
         b.targetObject = target;
         b.TouchUp = up;

@@ -2,6 +2,7 @@ using System.Numerics;
 using ToyWorkshop.Game.Effects;
 using ToyWorkshop.Game.Playroom;
 using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
 
@@ -25,20 +26,20 @@ public sealed class ShapeMatchScene(GameContext context) : GameScene(context)
         MainCamera(engine);
         engine.CreateObject("Background").At(0, 0, 5).Art("bg-shapes", -10);
         engine.CreateObject("Board").At(1.9f, 0.2f).Art("shapes-board", 2);
-        engine.CreateObject("Done");
-        engine.CreateObject("ClickSound").Sound(Sounds.Get("shapes-click"));
-        engine.CreateObject("ParSound").Sound(Sounds.Get("shapes-sparkle"));
-        engine.CreateObject("WallSound").Sound(Sounds.Get("shapes-wheel"), loop: true);
+        engine.CreateObject(Drag.Names.Done);
+        engine.CreateObject(Drag.Names.ClickSound).Sound(Sounds.Get(PlayroomSounds.ShapeClick));
+        engine.CreateObject(Drag.Names.ParSound).Sound(Sounds.Get(PlayroomSounds.ShapeSparkle));
+        engine.CreateObject(DragRotation.Names.WallSound).Sound(Sounds.Get(PlayroomSounds.Wheel), loop: true);
 
-        var sparkles = engine.CreateObject("Particles");
+        var sparkles = engine.CreateObject(Drag.Names.Particles);
         for (var i = 0; i < 3; i++)
             sparkles.Add($"Sparkle{i + 1}").At(0.5f + i * 1.4f, 0.2f, -1).With<ParticleEmitter>(p => Sparkle(p, engine));
 
         for (var n = 1; n <= Shapes.Length; n++)
         {
             var art = $"shape-{Shapes[n - 1]}";
-            engine.CreateObject($"Pitem{n}").At(Holes[n - 1].X, Holes[n - 1].Y).Art(art, 3, r => r.Color = Color.White.WithAlpha(0));
-            engine.CreateObject($"Item{n}").At(Shelf[n - 1].X, Shelf[n - 1].Y).Art(art, 10).Touchable().With<ButtonEffect>().With<Drag>();
+            engine.CreateObject($"{Drag.OutlinePrefix}{n}").At(Holes[n - 1].X, Holes[n - 1].Y).Art(art, 3, r => r.Color = Color.White.WithAlpha(0));
+            engine.CreateObject($"{Drag.PiecePrefix}{n}").At(Shelf[n - 1].X, Shelf[n - 1].Y).Art(art, 10).Touchable().With<ButtonEffect>().With<Drag>();
         }
 
         engine.CreateObject("Wheel").At(3.95f, -2.3f).Art("shapes-wheel", 6).Touchable().With<DragRotation>().With<WheelSound>();
@@ -50,7 +51,7 @@ public sealed class ShapeMatchScene(GameContext context) : GameScene(context)
                 b.targetObject = back;
                 b.TouchUp = nameof(SwitchScene.ChangeScene);
                 b.ObjectNumber = Road.FirstPlayIndex;
-                b.buttonPressedSound = Sounds.Get("playroom-pop");
+                b.buttonPressedSound = Sounds.Get(PlayroomSounds.Pop);
             });
     }
 

@@ -25,19 +25,19 @@ public sealed class StuffMeScene(GameContext context) : GameScene(context)
         var machine = engine.CreateObject("Machine").At(-2.4f, 0.1f).Art("stuffing-machine", 12);
         station.Chain1 = machine.Add("Chain1").At(1.6f, -0.8f).Art("stuffing-chain-idle", 13);
         station.Chain2 = machine.Add("Chain2").At(2.067f, -0.6f).Art("stuffing-chain-working", 13).Hidden();
-        engine.CreateObject("pipe").At(0.75f, -1.03f).Art("stuffing-pipe", 14, r => r.Enabled = false);
-        engine.CreateObject("MacSound").Sound(Sounds.Get(StationSounds.MachineHum), loop: true, volume: 0.7f);
+        engine.CreateObject(StuffMeObj.Names.Pipe).At(0.75f, -1.03f).Art("stuffing-pipe", 14, r => r.Enabled = false);
+        engine.CreateObject(StuffMeObj.Names.MacSound).Sound(Sounds.Get(StationSounds.MachineHum), loop: true, volume: 0.7f);
 
-        var toys = ToyKit.AddToys(engine.CreateObject("Bench").At(1.25f, -0.55f).Scaled(0.72f), "Toys", ToyLook.Unstuffed, 15);
+        var toys = ToyKit.AddToys(engine.CreateObject("Bench").At(1.25f, -0.55f).Scaled(0.72f), ToyParts.Group, ToyLook.Unstuffed, 15);
         foreach (var toy in toys.Children) toy.At(5.5f, 0.4f);
 
         engine.CreateObject("StartPlace").At(0, -1.5f)
-            .Add("StartBtn").At(0.647f, 0.4f).Art("station-start", 30).Touchable()
+            .Add(StuffMeObj.Names.StartBtn).At(0.647f, 0.4f).Art("station-start", 30).Touchable()
             .Button(station.Object, nameof(StuffMeObj.StartBtn_Click), Sounds.Get(StationSounds.Tap))
             .With<ScaleBtnEffect>();
 
         // Holding is what runs the machine, so sliding off the button counts as letting go.
-        station.RotateBtn = engine.CreateObject("RotateBtn").At(3.5f, -0.2f).Art("station-rotate", 30).Touchable()
+        station.RotateBtn = engine.CreateObject(StuffMeObj.Names.RotateBtn).At(3.5f, -0.2f).Art("station-rotate", 30).Touchable()
             .Button(station.Object, "", null, setup: b =>
             {
                 b.ButtonDownEvent.Add(_ => station.RotaterDown());

@@ -89,7 +89,7 @@ public static class ToyKit
     /// <summary>Adds "Characters" with the four shop characters, all inactive; each walks in with the animator on its first child.</summary>
     public static SceneObject AddCharacters(Engine engine, int order, SceneObject? parent = null)
     {
-        var group = engine.CreateObject("Characters", parent);
+        var group = engine.CreateObject(ToyParts.Characters, parent);
         for (var i = 1; i <= ToyParts.CharacterCount; i++)
         {
             var character = group.Add($"Shopkeeper{i}").Hidden();

@@ -3,22 +3,31 @@ namespace ToyWorkshop.Game.Sound;
 /// <summary>The playroom's machines, barrel and wall, and the shape room's clicks and sparkles.</summary>
 public static class PlayroomSounds
 {
+    public const string Whir = "playroom-whir";
+    public const string Boom = "playroom-boom";
+    public const string Crack = "playroom-crack";
+    public const string Dust = "playroom-dust";
+    public const string Pop = "playroom-pop";
+    public const string ShapeClick = "shapes-click";
+    public const string ShapeSparkle = "shapes-sparkle";
+    public const string Wheel = "shapes-wheel";
+
     public static readonly SoundRecipe[] All =
     {
-        new("playroom-whir", Whir),
-        new("playroom-boom", () => Synth.Mix(
+        new(Whir, MotorWhir),
+        new(Boom, () => Synth.Mix(
             Synth.Tone(0.6f, 150, 50, 0.55f, Wave.Soft, decay: 6f),
             Synth.Mix(Synth.Noise(0.35f, 0.35f, decay: 12f, seed: 3), Synth.Tone(0.3f, Synth.Note(15), Synth.Note(24), 0.18f, Wave.Triangle, decay: 9f), 0.08f))),
-        new("playroom-crack", () => Synth.Mix(Synth.Noise(0.12f, 0.5f, decay: 40f, seed: 5), Synth.Tone(0.1f, 320, 140, 0.25f, Wave.Square, decay: 35f))),
-        new("playroom-dust", () => Synth.Noise(0.7f, 0.22f, attack: 0.06f, decay: 5f, seed: 9)),
-        new("playroom-pop", () => Synth.Mix(Synth.Tone(0.16f, 440, 880, 0.4f, Wave.Soft, decay: 20f), Synth.Noise(0.04f, 0.12f, decay: 70f, seed: 2))),
-        new("shapes-click", () => Synth.Mix(Synth.Tone(0.07f, 1400, 900, 0.35f, Wave.Triangle, decay: 50f), Synth.Noise(0.02f, 0.15f, decay: 120f, seed: 4))),
-        new("shapes-sparkle", Sparkle),
-        new("shapes-wheel", () => Synth.Mix(Synth.Noise(1.2f, 0.08f, attack: 0.05f, decay: 1.5f, seed: 6), Synth.Tone(1.2f, 180, 180, 0.12f, Wave.Triangle, attack: 0.05f, decay: 1.5f))),
+        new(Crack, () => Synth.Mix(Synth.Noise(0.12f, 0.5f, decay: 40f, seed: 5), Synth.Tone(0.1f, 320, 140, 0.25f, Wave.Square, decay: 35f))),
+        new(Dust, () => Synth.Noise(0.7f, 0.22f, attack: 0.06f, decay: 5f, seed: 9)),
+        new(Pop, () => Synth.Mix(Synth.Tone(0.16f, 440, 880, 0.4f, Wave.Soft, decay: 20f), Synth.Noise(0.04f, 0.12f, decay: 70f, seed: 2))),
+        new(ShapeClick, () => Synth.Mix(Synth.Tone(0.07f, 1400, 900, 0.35f, Wave.Triangle, decay: 50f), Synth.Noise(0.02f, 0.15f, decay: 120f, seed: 4))),
+        new(ShapeSparkle, Sparkle),
+        new(Wheel, () => Synth.Mix(Synth.Noise(1.2f, 0.08f, attack: 0.05f, decay: 1.5f, seed: 6), Synth.Tone(1.2f, 180, 180, 0.12f, Wave.Triangle, attack: 0.05f, decay: 1.5f))),
     };
 
     // A toy motor: a buzzy tone that rises as it spins up, with a little rattle, then a happy two-note beep.
-    private static float[] Whir()
+    private static float[] MotorWhir()
     {
         var motor = Synth.Mix(Synth.Tone(0.9f, 110, 240, 0.3f, Wave.Square, attack: 0.08f, decay: 1.2f), Synth.Noise(0.9f, 0.06f, attack: 0.1f, decay: 1.5f, seed: 8));
         motor = Synth.Mix(motor, Synth.Tone(0.12f, Synth.Note(7), Synth.Note(7), 0.25f, Wave.Sine, decay: 14f), 0.85f);

@@ -14,6 +14,19 @@ public sealed class Drag : Behaviour
     public const float MatchDistance = 0.3f;
     public const int HeldSortingOrder = 50;
 
+    public static class Names
+    {
+        public const string ClickSound = "ClickSound";
+        public const string ParSound = "ParSound";
+        public const string Particles = "Particles";
+        /// <summary>Where placed pieces go, so they stay put.</summary>
+        public const string Done = "Done";
+    }
+
+    /// <summary>Piece N is "ItemN"; its outline is "PitemN".</summary>
+    public const string PiecePrefix = "Item";
+    public const string OutlinePrefix = "Pitem";
+
     public Vector3 screenPoint;
     public Vector3 offset;
     public readonly List<Action> ActionDownEvent = new();
@@ -42,7 +55,7 @@ public sealed class Drag : Behaviour
             Sprite.SortingOrder = HeldSortingOrder;
             outline.Get<SpriteRenderer>().Color = Color.White.WithAlpha(0.5f);
         }
-        PlaySound("ClickSound");
+        PlaySound(Names.ClickSound);
         DragPiece.Raise(ActionDownEvent);
     }
 
@@ -73,20 +86,20 @@ public sealed class Drag : Behaviour
 
     /// <summary>The number N of a piece named "ItemN" with N from 1 to 6, or null for any other name.</summary>
     public static int? ItemNumber(string name) =>
-        name.Length == 5 && name.StartsWith("Item", StringComparison.Ordinal) && name[4] is >= '1' and <= '6' ? name[4] - '0' : null;
+        name.Length == 5 && name.StartsWith(PiecePrefix, StringComparison.Ordinal) && name[4] is >= '1' and <= '6' ? name[4] - '0' : null;
 
-    private SceneObject? Placeholder() => ItemNumber(Object.Name) is { } n ? Engine.Find("Pitem" + n) : null;
+    private SceneObject? Placeholder() => ItemNumber(Object.Name) is { } n ? Engine.Find(OutlinePrefix + n) : null;
 
     private void Match(SceneObject outline)
     {
-        var sparkles = Engine.Find("Particles")!;
+        var sparkles = Engine.Find(Names.Particles)!;
         sparkles.GetChild(Engine.Random.Range(0, 3)).GetComponentInChildren<ParticleEmitter>()?.Play();
-        PlaySound("ParSound");
+        PlaySound(Names.ParSound);
         Remove();
         Object.GetComponent<BoxCollider>()?.Remove();
         Sprite.Color = new Color(0, 0, 0, 0);
         outline.Get<SpriteRenderer>().Color = Color.White;
-        Transform.SetParent(Engine.Find("Done"), worldPositionStays: true);
+        Transform.SetParent(Engine.Find(Names.Done), worldPositionStays: true);
     }
 
     private void PlaySound(string name) => Engine.Find(name)?.GetComponent<AudioSource>()?.Play();

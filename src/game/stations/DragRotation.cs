@@ -8,6 +8,12 @@ public sealed class DragRotation : Behaviour
 {
     private const float DegreesPerRadian = 57.29578f;
 
+    public static class Names
+    {
+        /// <summary>The wheel's grinding sound, which stops when the wheel is let go.</summary>
+        public const string WallSound = "WallSound";
+    }
+
     public Vector3 screenPoint;
     public Vector3 offset;
     public readonly List<Action> ActionDownEvent = new();
@@ -32,7 +38,7 @@ public sealed class DragRotation : Behaviour
     public override void OnPointerUp()
     {
         Engine.Device.CursorVisible = true;
-        Engine.Find("WallSound")?.GetComponent<AudioSource>()?.Stop();
+        Engine.Find(Names.WallSound)?.GetComponent<AudioSource>()?.Stop();
         DragPiece.Raise(ActionUpEvent);
     }
 

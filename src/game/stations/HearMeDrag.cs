@@ -10,6 +10,14 @@ public sealed class HearMeDrag : DragPiece
     /// <summary>A heart released closer than this to the heart place goes in.</summary>
     public const float PlaceDistance = 0.5f;
 
+    public static class Names
+    {
+        public const string Hearts = "Hearts";
+        public const string HeartSound = "HeartSound";
+        /// <summary>Holds the hint that shows where a held heart goes, as its first child.</summary>
+        public const string Indicators = "Indicators";
+    }
+
     public float HeartDis;
 
     protected override void OnGrab() => Indicator.SetActive(true);
@@ -26,13 +34,13 @@ public sealed class HearMeDrag : DragPiece
         OnEnableFalse();
         place.Get<SpriteRenderer>().Enabled = true;
         Indicator.SetActive(false);
-        Engine.Find("HeartSound")?.Get<AudioSource>().Play();
-        foreach (var heart in Engine.Find("Hearts")!.Children)
+        Engine.Find(Names.HeartSound)?.Get<AudioSource>().Play();
+        foreach (var heart in Engine.Find(Names.Hearts)!.Children)
         {
             heart.GetComponent<HearMeDrag>()?.Remove();
             heart.GetComponent<BoxCollider>()?.Remove();
         }
-        LightUpStart(Engine.Find("StartBtn")!);
+        LightUpStart(Engine.Find(HearMeObj.Names.StartBtn)!);
         return true;
     }
 
@@ -43,7 +51,7 @@ public sealed class HearMeDrag : DragPiece
         Object.SetActive(false);
     }
 
-    private SceneObject Indicator => Engine.Find("Indicators")!.GetChild(0);
+    private SceneObject Indicator => Engine.Find(Names.Indicators)!.GetChild(0);
 
     // The button only takes taps once it is fully bright, so it cannot be pressed half-lit.
     private static void LightUpStart(SceneObject start) =>

@@ -10,6 +10,13 @@ namespace ToyWorkshop.Game.Stations;
 /// </summary>
 public sealed class HearMeObj : StationController
 {
+    public static class Names
+    {
+        public const string StartBtn = "StartBtn";
+        /// <summary>One set of voice buttons per toy, in rack order.</summary>
+        public const string SoundNmbr = "SoundNmbr";
+    }
+
     private bool onetime;
 
     public override void Start()
@@ -17,7 +24,7 @@ public sealed class HearMeObj : StationController
         StationDisplay.SetUp(Engine);
         onetime = true;
         // The player should see the toy they chose, not a stand-in.
-        Engine.Find("Toys")!.GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
+        Engine.Find(ToyParts.Group)!.GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
         StartLoader();
     }
 
@@ -26,8 +33,8 @@ public sealed class HearMeObj : StationController
     public IEnumerator StartBtn_Click()
     {
         yield return null;
-        Engine.Find("StartBtn")!.SetActive(false);
-        Engine.Find("SoundNmbr")!.GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
+        Engine.Find(Names.StartBtn)!.SetActive(false);
+        Engine.Find(Names.SoundNmbr)!.GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
     }
 
     public void MusicClick()

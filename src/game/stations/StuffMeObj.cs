@@ -14,6 +14,15 @@ public sealed class StuffMeObj : StationController
     /// <summary>Frames of holding that fill one part: two seconds at sixty frames a second.</summary>
     public const int FramesPerStage = 120;
 
+    public static class Names
+    {
+        public const string StartBtn = "StartBtn";
+        public const string RotateBtn = "RotateBtn";
+        public const string MacSound = "MacSound";
+        /// <summary>The hose's front part, shown over the elephant's trunk.</summary>
+        public const string Pipe = "pipe";
+    }
+
     public SceneObject? Chain1;
     public SceneObject? Chain2;
     public SceneObject? RotateBtn;
@@ -21,8 +30,8 @@ public sealed class StuffMeObj : StationController
     private int Chi;
     private int val;
 
-    private SceneObject Toy => Engine.Find("Toys")!.GetChild(GameManager.Instance.ToyNmbr);
-    private AudioSource MachineSound => Engine.Find("MacSound")!.Get<AudioSource>();
+    private SceneObject Toy => Engine.Find(ToyParts.Group)!.GetChild(GameManager.Instance.ToyNmbr);
+    private AudioSource MachineSound => Engine.Find(Names.MacSound)!.Get<AudioSource>();
 
     public override void Start()
     {
@@ -36,7 +45,7 @@ public sealed class StuffMeObj : StationController
     public IEnumerator StartBtn_Click()
     {
         yield return null;
-        var start = Engine.Find("StartBtn")!;
+        var start = Engine.Find(Names.StartBtn)!;
         start.Get<TapButton>().Enabled = false;
         start.Get<ScaleBtnEffect>().Enabled = false;
         Engine.Tweens.Stop(start);
@@ -49,7 +58,7 @@ public sealed class StuffMeObj : StationController
         toy.SetActive(true);
         Engine.Chains.LocalJump(toy, System.Numerics.Vector3.Zero, 2f, 1, 1f).SetEase(Ease.Linear);
         yield return Wait.ForSeconds(1f);
-        if (GameManager.Instance.ToyNmbr == 2) Engine.Find("pipe")!.Get<SpriteRenderer>().Enabled = true;
+        if (GameManager.Instance.ToyNmbr == 2) Engine.Find(Names.Pipe)!.Get<SpriteRenderer>().Enabled = true;
         RotateBtn!.SetActive(true);
     }
 
@@ -89,7 +98,7 @@ public sealed class StuffMeObj : StationController
         stage.Transform.LocalEulerAngles = System.Numerics.Vector3.Zero;
         Chi++;
         if (Chi < toy.ChildCount - 1) return;
-        Engine.Find("RotateBtn")!.SetActive(false);
+        Engine.Find(Names.RotateBtn)!.SetActive(false);
         NextButton.JumpIn(Engine);
         MachineSound.Stop();
     }

@@ -12,7 +12,11 @@ public static class ToyParts
     public static readonly string[] Stages = { "leg-left", "leg-right", "arm-left", "arm-right", "body", "head" };
 
     public const int CharacterCount = 4;
+    /// <summary>The group of the shop characters, one child each, the one drawn for this play-through shown.</summary>
+    public const string Characters = "Characters";
 
+    /// <summary>The group of every station that holds one toy per rack, the chosen one shown.</summary>
+    public const string Group = "Toys";
     public const string Face = "Face";
     public const string HeartPlace = "HeartPlace";
     /// <summary>The heart that shows in the toy once one is dropped in; only the chosen toy's is active.</summary>

@@ -135,6 +135,10 @@ public sealed class SceneObject
     /// <summary>Calls the public routine <paramref name="routine"/> with one int argument on every behaviour of this object.</summary>
     public bool SendMessage(string routine, int argument) => Routines.Send(this, routine, argument);
 
+    /// <summary>Whether a behaviour of this object has the routine, so a call by name would reach it.</summary>
+    public bool HasRoutine(string routine, bool withInt) =>
+        components.Exists(c => c is Behaviour b && Routines.Find(b.GetType(), routine, withInt) != null);
+
     internal void RemoveComponentNow(Component c) => components.Remove(c);
     internal void RemoveChildNow(SceneObject child) => children.Remove(child);
 

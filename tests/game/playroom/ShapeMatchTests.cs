@@ -1,6 +1,7 @@
 using ToyWorkshop.Game.Playroom;
 using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Game.Tests.Shell;
 using ToyWorkshop.Platform;
 
@@ -36,7 +37,7 @@ public class ShapeMatchTests
     public void The_wheel_purrs_while_held_and_falls_quiet_when_let_go()
     {
         var room = new PlayroomGame(Road.ShapeMatch);
-        var purr = room.Game.Find(WheelSound.SoundObject).GetComponent<AudioSource>()!;
+        var purr = room.Game.Find(DragRotation.Names.WallSound).GetComponent<AudioSource>()!;
         room.Game.Play("down Wheel", "frames 2");
         Assert.True(purr.IsPlaying);
         room.Game.Play("up", "frames 1");

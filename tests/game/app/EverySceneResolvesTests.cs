@@ -1,0 +1,55 @@
+using System.Reflection;
+using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Tests.Shell;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Tests.App;
+
+/// <summary>
+/// Builds every scene of the build list and checks the names its behaviours rely on: every object a behaviour finds
+/// (the constants of its nested Names class) is in the tree, and every routine a button calls is on its target.
+/// </summary>
+[Collection(GameStatics.Name)]
+public sealed class EverySceneResolvesTests
+{
+    public static TheoryData<string> Scenes() => new(Road.BuildList);
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_found_name_and_every_button_routine_resolves(string scene)
+    {
+        GameStatics.Reset();
+        var game = new GameHarness(new GameOptions { Scene = scene, Seed = 1 });
+        game.Frames(1);
+        var objects = game.Engine.Roots.SelectMany(Tree).ToList();
+        var names = objects.Select(o => o.Name).ToHashSet();
+
+        var missing = objects.SelectMany(o => o.Components.OfType<Behaviour>()).Select(b => b.GetType()).Distinct()
+            .SelectMany(t => FoundNames(t).Where(n => !Resolves(n, names)).Select(n => $"{t.Name} finds '{n}'"));
+        var unbound = objects.SelectMany(o => o.GetComponents<TapButton>()).SelectMany(Unbound);
+
+        Assert.Empty(missing.Concat(unbound));
+    }
+
+    private static IEnumerable<SceneObject> Tree(SceneObject o) => o.Children.SelectMany(Tree).Prepend(o);
+
+    /// <summary>The names a behaviour type finds: the string constants of its nested Names class and of its bases'.</summary>
+    private static IEnumerable<string> FoundNames(Type type)
+    {
+        for (var t = type; t != null; t = t.BaseType)
+            if (t.GetNestedType("Names") is { } holder)
+                foreach (var f in holder.GetFields(BindingFlags.Public | BindingFlags.Static))
+                    if (f.IsLiteral && f.GetValue(null) is string name) yield return name;
+    }
+
+    // A path by child names ("Face/HeartPlace") resolves when its last part is in the tree.
+    private static bool Resolves(string name, HashSet<string> names) => names.Contains(name.Split('/')[^1]);
+
+    private static IEnumerable<string> Unbound(TapButton b)
+    {
+        if (b.targetObject == null) yield break;
+        foreach (var routine in new[] { b.TouchDown, b.TouchUp })
+            if (routine != "" && !b.targetObject.HasRoutine(routine, withInt: b.ObjectNumber != 0))
+                yield return $"{b.Object.Name} calls {routine} on {b.targetObject.Name}, which has no such routine";
+    }
+}
