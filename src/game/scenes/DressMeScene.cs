@@ -2,7 +2,7 @@ using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
-using Names = ToyWorkshop.Game.Stations.WardrobeController.Names;
+using Names = ToyWorkshop.Game.Stations.DressMeObj.Names;
 
 namespace ToyWorkshop.Game.Scenes;
 
@@ -27,7 +27,7 @@ public sealed class DressMeScene(GameContext context) : GameScene(context)
         StationParts.Room(engine, "bg-dressing");
         var station = StationParts.Controller<DressMeObj>(engine, "DressMeObj");
 
-        ToyKit.AddToys(engine.CreateObject("Rug").At(-1.35f, -0.45f).Scaled(0.9f), DressMeObj.Names.Toy, ToyLook.Stuffed, 10, ToyLayout.Dressed);
+        ToyKit.AddToys(engine.CreateObject("Rug").At(-1.35f, -0.45f).Scaled(0.9f), Names.Toy, ToyLook.Stuffed, 10, ToyLayout.Dressed);
         engine.CreateObject(Names.WearSound).Sound(Sounds.Get(DressMeSounds.Wear));
 
         var popUp = engine.CreateObject(Names.PopUp).At(2.05f, -0.1f).Scaled(0.85f);

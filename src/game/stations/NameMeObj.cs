@@ -4,12 +4,12 @@ using ToyWorkshop.Platform;
 namespace ToyWorkshop.Game.Stations;
 
 /// <summary>The naming station: opens the room and counts the entries the name keyboard confirms; the printer takes over after the third.</summary>
-public sealed class NameMeObj : WardrobeController
+public sealed class NameMeObj : StationController
 {
     /// <summary>Entries confirmed on this visit: the toy's name, then the player's name, then the age.</summary>
     public static int counter;
 
-    public new static class Names
+    public static class Names
     {
         public const string NameText = "NameTxt";
         public const string KeyBoard = "KeyBoard";

@@ -44,7 +44,7 @@ public class DressingStationTests
         game.Play("tap ShirtBtn1", "wait 0.6");
         Assert.Equal(new[] { 0 }, Shown(game, ToyParts.Shirts));
         Assert.Equal(1f, game.Find("Shirts/0").Transform.LocalScale.X, 3);
-        Assert.Equal(3, game.Find(WardrobeController.Names.WearSound).Get<AudioSource>().PlayCount);
+        Assert.Equal(3, game.Find(DressMeObj.Names.WearSound).Get<AudioSource>().PlayCount);
     }
 
     [Fact]
