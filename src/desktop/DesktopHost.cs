@@ -121,6 +121,7 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
         NewRun.Reset();
         var engine = GameApp.Create(new EngineServices(settings, catalog, (IAudioOutput?)sound ?? new SilentAudioOutput(), game.Seed), game, sounds, sinks);
         engine.Device.FullScreen = options.Fullscreen;
+        engine.Device.Pictures = new DesktopPictures(renderer, () => atlas!, View);
         var runner = memory == null ? null : new ScriptRunner(engine, memory, path => scriptShot = path, FixedStep) { Autoplay = options.Autoplay };
         runner?.Enqueue(options.Script);
         var cursorShown = true;
@@ -128,7 +129,7 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
         for (var frame = 1; ; frame++)
         {
             var last = Raylib.WindowShouldClose();
-            HostKeys(engine.Device);
+            HostKeys(engine.Device, engine.Input);
             var view = View();
             engine.ScreenSize = view.Size;
             KeepArtSharp(view);
@@ -160,11 +161,11 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
         }
     }
 
-    private void HostKeys(Device device)
+    private void HostKeys(Device device, PointerInput input)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) device.FullScreen = !device.FullScreen;
         if (device.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.M)) sound?.SetMuted(!sound.Muted);
+        if (Raylib.IsKeyPressed(KeyboardKey.M) && !input.TakesText) sound?.SetMuted(!sound.Muted);
     }
 
     private static void ShowCursor(bool shown)

@@ -13,6 +13,7 @@ public static class NewRun
     {
         GameManager.ResetForNewRun();
         ExitDialog.exitcheck = false;
+        Stations.NameMeObj.counter = 0;
         BgSoundController.instance = null;
         SoundManager.instance = null;
         MobAdsNetwork.instance = null;

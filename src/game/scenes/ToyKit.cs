@@ -60,17 +60,20 @@ public static class ToyKit
         return root;
     }
 
-    // Shirts sit on the chest under the arms and the head; the shoes face the viewer on the round soles.
+    // The shirt lies over the body under the legs and arms, its sleeves cap the arms under the head; the shoes sit on the
+    // round soles above the legs. Every item is drawn in the toy frame, so it fits every toy at its anchor.
     private static void AddClothes(SceneObject anchor, int order)
     {
         var shirts = anchor.Add(ToyParts.Shirts);
-        for (var i = 1; i <= ToyParts.ShirtCount; i++) shirts.Add($"Shirt{i}").Art($"shirt-{i}", order + 3).Hidden();
+        for (var i = 1; i <= ToyParts.ShirtCount; i++)
+            shirts.Add($"Shirt{i}").Art($"shirt-{i}", order + 1).Hidden()
+                .Add(ToyParts.Sleeves).Art($"shirt-{i}-sleeves", order + 4);
         var shoes = anchor.Add(ToyParts.Shoes).At(0, -0.826f);
         for (var i = 1; i <= ToyParts.ShoesCount; i++)
         {
             var pair = shoes.Add($"Shoes{i}").Hidden();
-            pair.Add("Left").At(-0.56f, 0).Art($"shoe-{i}", order + 6);
-            pair.Add("Right").At(0.56f, 0).Scaled(-1, 1).Art($"shoe-{i}", order + 6);
+            pair.Add("Left").At(-0.56f, 0).Art($"shoe-{i}", order + 2);
+            pair.Add("Right").At(0.56f, 0).Art($"shoe-{i}-right", order + 2);
         }
     }
 

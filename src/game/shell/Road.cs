@@ -33,6 +33,8 @@ public static class Road
         (StuffMe, StitchMe),
         (StitchMe, FluffMe),
         (FluffMe, DressMe),
+        (DressMe, NameMe),
+        (NameMe, TakeMe),
         (ShapeMatch, null),
     };
 

@@ -28,6 +28,8 @@ public static class ToyParts
     public const string Shirts = "Shirts";
     /// <summary>The pairs of shoes a toy can wear, one child each (a left and a right shoe) in button order.</summary>
     public const string Shoes = "Shoes";
+    /// <summary>The sleeve caps of a shirt, its only child: they cover the shoulders over the arms.</summary>
+    public const string Sleeves = "Sleeves";
     public const int ShirtCount = 4;
     public const int ShoesCount = 4;
     public const string SeamOpen = "SeamOpen";

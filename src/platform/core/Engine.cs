@@ -318,13 +318,24 @@ public sealed partial class Engine
         return DrawList;
     }
 
-    private void CollectTree(SceneObject o)
+    /// <summary>The pictures of one object and its children alone, sorted for drawing, in a list of their own.</summary>
+    public DrawList CollectDrawList(SceneObject root)
+    {
+        var list = new DrawList();
+        CollectTree(root, list);
+        list.Sort();
+        return list;
+    }
+
+    private void CollectTree(SceneObject o) => CollectTree(o, DrawList);
+
+    private static void CollectTree(SceneObject o, DrawList list)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
         var comps = o.Components;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is IDrawable d && !comps[i].IsRemoved) d.Collect(DrawList);
+            if (comps[i] is IDrawable d && !comps[i].IsRemoved) d.Collect(list);
         var children = o.Children;
-        for (var i = 0; i < children.Count; i++) CollectTree(children[i]);
+        for (var i = 0; i < children.Count; i++) CollectTree(children[i], list);
     }
 }

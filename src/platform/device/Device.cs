@@ -30,6 +30,8 @@ public sealed class Device
     public bool FullScreen { get; set; }
     public bool MultiTouchEnabled { get; set; } = true;
     public ScreenOrientation Orientation { get; set; } = ScreenOrientation.LandscapeLeft;
+    /// <summary>Saves pictures of the view; none where the host cannot (the game then says so).</summary>
+    public IPictureSaver? Pictures { get; set; }
 
     public NetworkReachability Reachability =>
         (ForcedOnline ?? SystemOnline()) ? NetworkReachability.ViaLocalArea : NetworkReachability.NotReachable;

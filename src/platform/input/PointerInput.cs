@@ -24,6 +24,8 @@ public sealed class PointerInput
     public string TypedText { get; private set; } = "";
     public IReadOnlyList<Touch> Touches => touches;
     public float HorizontalAxis { get; set; }
+    /// <summary>Set by the game while typed letters are words, so the host keeps its letter shortcuts (M mutes) off.</summary>
+    public bool TakesText { get; set; }
 
     /// <summary>Sets this frame's pointer: where it is and whether the main button is held.</summary>
     public void SetPointer(Vector2 position, bool buttonHeld)

@@ -23,7 +23,11 @@ public sealed class PlayThroughTests
         Assert.Equal(ExpectedRoad(), loads);
     }
 
-    // Menu, playroom, then every station the road builds, each once.
-    private static List<string> ExpectedRoad() =>
-        new[] { Road.Menu, Road.Playroom }.Concat(Road.Stations).ToList();
+    // Menu, playroom, then the stations along the road, each once, up to the first that is not built yet.
+    private static List<string> ExpectedRoad()
+    {
+        var road = new List<string> { Road.Menu, Road.Playroom };
+        for (var scene = Road.Selection; Road.BuildList.Contains(scene); scene = Road.NextAfter(scene)) road.Add(scene);
+        return road;
+    }
 }

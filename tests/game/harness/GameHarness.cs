@@ -22,7 +22,10 @@ public sealed class GameHarness
         Settings = settings ?? new MemorySettings();
         Engine = GameApp.Create(new EngineServices(Settings, Art.Value, new SilentAudioOutput(), (options ?? new GameOptions()).Seed),
             (options ?? new GameOptions()) with { Seed = (options ?? new GameOptions()).Seed }, Sounds.Value, Log);
+        Engine.Device.Pictures = Pictures;
     }
+
+    public FakePictures Pictures { get; } = new();
 
     public Engine Engine { get; }
     public ISettings Settings { get; }

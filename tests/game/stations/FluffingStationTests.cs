@@ -124,7 +124,7 @@ public class FluffingStationTests
         var events = game.Settings.GetInt(RatePopup.EventsKey);
         game.Play("tap NextBtn", "wait 0.1");
         Assert.Equal(events + 1, game.Settings.GetInt(RatePopup.EventsKey));
-        Assert.True(game.Log.Contains("scene 7DressMe is not in the build list"));
+        Assert.Equal(Road.NextAfter(Road.FluffMe), game.Scene);
     }
 
     [Theory]

@@ -1,0 +1,34 @@
+using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Stations;
+
+/// <summary>
+/// The printout: once the printer is switched on, the small sheet creeps out of the slot, the printer hums, the printout
+/// rises, the full-size certificate springs up, and Next hops in early so the child need not wait for the end.
+/// </summary>
+public sealed class Certificate : Behaviour
+{
+    public TextMesh? toyName;
+    public TextMesh? yourName;
+    public TextMesh? age;
+    public SceneObject? Main_Certif;
+    public SceneObject? dummyCertifi;
+
+    public override void Start()
+    {
+        var state = GameManager.Instance;
+        toyName!.Text = state.ToyName;
+        yourName!.Text = state.YourName;
+        age!.Text = state.Age;
+        Engine.Tweens.MoveTo(dummyCertifi!, new TweenArgs { Y = 0.29f, Time = 1f, Delay = 1.5f, Ease = Ease.Linear, IsLocal = true });
+        Engine.Tweens.MoveTo(Object, new TweenArgs { Y = 1.21f, Time = 1f, Delay = 3f, Ease = Ease.Linear, IsLocal = true });
+        Invoke(nameof(playSound), 2f);
+        Main_Certif!.SetActive(true);
+        Engine.Tweens.ScaleTo(Main_Certif, new TweenArgs { X = 1, Y = 1, Time = 1f, Delay = 4.5f, Ease = Ease.Spring,
+            OnComplete = nameof(SaveCertificate.OnPrinted), OnCompleteTarget = Main_Certif });
+        NextButton.JumpInWorld(Engine, 1f);
+    }
+
+    public void playSound() => Engine.Find(NameMeObj.Names.PrinterSound)!.Get<AudioSource>().Play();
+}

@@ -1,0 +1,22 @@
+using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Stations;
+
+/// <summary>The full-size certificate: the three entries, and the toy in its frame wearing what the child chose.</summary>
+public sealed class MainCertificate : Behaviour
+{
+    public TextMesh? toyName;
+    public TextMesh? yourName;
+    public TextMesh? age;
+    public SceneObject? Toys;
+
+    public override void Start()
+    {
+        var state = GameManager.Instance;
+        toyName!.Text = state.ToyName;
+        yourName!.Text = state.YourName;
+        age!.Text = state.Age;
+        Wardrobe.DressChosen(Toys!);
+    }
+}

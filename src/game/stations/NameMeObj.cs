@@ -1,0 +1,36 @@
+using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Stations;
+
+/// <summary>The naming station: opens the room and counts the entries the name keyboard confirms; the printer takes over after the third.</summary>
+public sealed class NameMeObj : StationController
+{
+    /// <summary>Entries confirmed on this visit: the toy's name, then the player's name, then the age.</summary>
+    public static int counter;
+
+    public static class Names
+    {
+        public const string NameText = "NameTxt";
+        public const string KeyBoard = "KeyBoard";
+        public const string Printer = "Printer";
+        public const string PrinterSound = "PrinterSound";
+    }
+
+    protected override LoaderFinish Finish => LoaderFinish.BannerThenInterstitial;
+
+    public override void Start()
+    {
+        StationDisplay.SetUp(Engine);
+        counter = 0;
+        // A line left half-typed on an earlier visit would come back under the child's first letter.
+        GameManager.Instance.concatName = "";
+        StartLoader();
+    }
+
+    public override void Update() => RunLoader();
+
+    public void OnNextBtn() => LoadNextStation();
+
+    public void OnHome() => LoadHome();
+}

@@ -1,0 +1,123 @@
+using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Stations;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Tests.Stations;
+
+[Collection(Stations.Name)]
+public class NamingStationTests
+{
+    // A key's routine runs a few frames after the finger lifts (the press animation, then one frame).
+    private const string Settle = "wait 0.4";
+
+    private static GameHarness Ready()
+    {
+        var game = Stations.Open("8NameMe", toy: 1);
+        game.Play("wait-until LoaderOverlay inactive");
+        return game;
+    }
+
+    private static string Line(GameHarness game) => game.Find("NameTxt").Get<TextMesh>().Text;
+
+    private static string[] Taps(string keys) => keys.SelectMany(k => new[] { $"tap {k}", Settle }).ToArray();
+
+    private static GameHarness Printed(string toy = "BUNNY", string you = "SAM", string age = "6")
+    {
+        var game = Ready();
+        game.Play($"type {toy}", "key Enter", $"type {you}", "key Enter", $"type {age}", "key Enter", "wait-until SaveBtn active");
+        return game;
+    }
+
+    [Fact]
+    public void Three_entries_on_the_screen_keys_are_stored_shown_on_both_certificates_and_bring_Next_in()
+    {
+        var game = Ready();
+        game.Play(Taps("TED").Concat(new[] { "tap Enter", Settle, "expect-active YourNamePrompt", "expect-inactive ToyNamePrompt" }).ToArray());
+        game.Play(Taps("AMY").Concat(new[] { "tap Enter", Settle, "expect-active AgePrompt" }).Concat(Taps("7")).ToArray());
+        game.Play("tap Enter", "wait 1.6", $"expect-active {NextButton.Name}");
+        Assert.Equal("", Line(game));
+        Assert.Equal(NextButton.Place, game.Find(NextButton.Name).Transform.Position);
+        Assert.False(game.Find("MainCertificate").Transform.LocalScale.X > 0.5f);
+        game.Play("wait-until SaveBtn active", "expect-text CertToyName TED", "expect-text CertYourName AMY", "expect-text CertAge 7");
+        var state = GameManager.Instance;
+        Assert.Equal(("TED", "AMY", "7", 3), (state.ToyName, state.YourName, state.Age, NameMeObj.counter));
+        Assert.Equal(-5f, game.Find("KeyBoard").Transform.LocalPosition.Y, 3);
+        Assert.Equal("TED", game.Find("Printer/Printout/SmallSheet/ToyName").Get<TextMesh>().Text);
+        Assert.Equal(1, game.Find("PrinterSound").Get<AudioSource>().PlayCount);
+        Assert.True(game.Find("CertToy").GetChild(1).ActiveSelf);
+        game.Play("tap NextBtn", "wait 0.3", "expect-log scene 9TakeMe");
+    }
+
+    [Fact]
+    public void The_eighth_letter_is_refused_and_Backspace_on_an_empty_line_changes_nothing()
+    {
+        var game = Ready();
+        game.Play("type abcdefgh", Settle, "expect-text NameTxt ABCDEFG");
+        game.Play(Enumerable.Repeat("key Backspace", 8).Append(Settle).ToArray());
+        Assert.Equal(("", ""), (GameManager.Instance.concatName, Line(game)));
+        game.Play("key Space", "tap Space", Settle);
+        Assert.Equal(("", ""), (GameManager.Instance.concatName, Line(game)));
+    }
+
+    [Fact]
+    public void An_empty_Enter_vibrates_shows_question_marks_and_stays_until_a_letter_replaces_them()
+    {
+        var game = Ready();
+        game.Play("tap Enter", Settle, "expect-text NameTxt ???", "expect-active ToyNamePrompt");
+        Assert.Equal((0, 1), (NameMeObj.counter, game.Engine.Device.Vibrations));
+        game.Play("tap Q", Settle, "expect-text NameTxt Q");
+    }
+
+    [Fact]
+    public void Only_digits_type_after_the_second_entry_and_nothing_after_the_third()
+    {
+        var game = Ready();
+        game.Play("type pip", "key Return", "type jo", "key Enter", "type ab12", Settle, "expect-text NameTxt 12");
+        Assert.False(game.Find("A").Get<TapButton>().Enabled);
+        Assert.False(game.Engine.Input.TakesText);
+        game.Play("key Enter", "type 34xy", "key Enter", Settle);
+        Assert.Equal(("PIP", "JO", "12", ""), (GameManager.Instance.ToyName, GameManager.Instance.YourName, GameManager.Instance.Age, GameManager.Instance.concatName));
+        Assert.Equal(3, NameMeObj.counter);
+        Assert.Equal(0, game.Engine.Device.Vibrations);
+    }
+
+    [Fact]
+    public void A_computer_key_shows_the_on_screen_press_and_letters_take_M_from_the_host()
+    {
+        var game = Ready();
+        var m = game.Find("M");
+        game.Play("type m", "frames 2");
+        Assert.Same(game.Engine.Sprites.Get("key-down"), m.Get<SpriteRenderer>().Sprite);
+        Assert.True(game.Engine.Input.TakesText);
+        game.Play(Settle, "expect-text NameTxt M");
+        Assert.Same(game.Engine.Sprites.Get("key"), m.Get<SpriteRenderer>().Sprite);
+    }
+
+    [Fact]
+    public void The_count_starts_again_on_a_new_visit_and_a_half_typed_line_is_gone()
+    {
+        var game = Ready();
+        game.Play("type rex", "key Enter", "type li", Settle, "tap HomeBtn", "wait 0.5", "expect-scene 0Menu");
+        Assert.Equal("REX", GameManager.Instance.ToyName);
+        game.Engine.Scenes.LoadScene("8NameMe");
+        game.Play("frames 2", "wait-until LoaderOverlay inactive", "type z", "key Enter", Settle, "expect-active YourNamePrompt");
+        Assert.Equal((1, "Z"), (NameMeObj.counter, GameManager.Instance.ToyName));
+    }
+
+    [Fact]
+    public void Each_save_makes_a_new_picture_and_a_failure_says_so_and_keeps_the_earlier_ones()
+    {
+        var game = Printed();
+        game.Play("tap SaveBtn", "wait 0.5", "tap SaveBtn", "wait 0.5");
+        var files = Directory.GetFiles(game.Pictures.Folder).Select(Path.GetFileName).Order().ToArray();
+        Assert.Equal(new[] { "toy-certificate-2.png", "toy-certificate.png" }, files);
+        Assert.Equal(new[] { "CertificateSheet", "CertificateSheet" }, game.Pictures.Pictured);
+        Assert.Contains("toy-certificate-2.png", game.Find("SaveNote").Get<TextMesh>().Text);
+
+        game.Pictures.Failing = true;
+        game.Play("tap SaveBtn", "wait 0.5", "expect-text SaveNote The picture could not be saved. Please try again.",
+            "expect-log certificate not saved: the disk is full");
+        Assert.Equal(2, Directory.GetFiles(game.Pictures.Folder).Length);
+        Directory.Delete(game.Pictures.Folder, true);
+    }
+}
