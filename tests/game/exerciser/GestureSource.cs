@@ -7,7 +7,7 @@ namespace ToyWorkshop.Game.Tests.Exerciser;
 public sealed class GestureSource(Random random)
 {
     private static readonly string[] Keys = { "Return", "Space", "Backspace", "Tab", "Up", "Left", "A", "M", "F11" };
-    private const string TypedCharacters = "abcxyzABCXYZ0189 .-'éßñ🧸";
+    private static readonly string[] TypedCharacters = "abcxyzABCXYZ0189 .-'éßñ🧸".EnumerateRunes().Select(r => r.ToString()).ToArray();
 
     private readonly TouchTargets targets = new();
 
@@ -36,9 +36,6 @@ public sealed class GestureSource(Random random)
         return (new Vector2(random.NextSingle() * engine.ScreenSize.X, random.NextSingle() * engine.ScreenSize.Y), null);
     }
 
-    private string Text()
-    {
-        var runes = TypedCharacters.EnumerateRunes().ToArray();
-        return string.Concat(Enumerable.Range(0, random.Next(1, 9)).Select(_ => runes[random.Next(runes.Length)].ToString()));
-    }
+    private string Text() =>
+        string.Concat(Enumerable.Range(0, random.Next(1, 9)).Select(_ => TypedCharacters[random.Next(TypedCharacters.Length)]));
 }
