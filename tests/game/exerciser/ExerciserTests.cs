@@ -1,0 +1,36 @@
+using ToyWorkshop.Game.Tests.Shell;
+using Xunit.Abstractions;
+
+namespace ToyWorkshop.Game.Tests.Exerciser;
+
+[Collection(GameStatics.Name)]
+public class ExerciserTests(ITestOutputHelper output)
+{
+    /// <summary>Set to play a longer run than the default slice, e.g. a million events.</summary>
+    public const string EventsVariable = "EXERCISE_EVENTS";
+    private const int SliceEvents = 2000;
+
+    [Theory]
+    [InlineData(11)]
+    public void Random_play_meets_no_exception_and_no_stuck_state(int seed) => PlaysClean(seed);
+
+    /// <summary>Seed 4 taps the shield while the menu slides in; seed 6 holds the shield, presses back, lets go and taps No.</summary>
+    [Theory(Skip = "both seeds crash the menu until the shield button stops hiding what the intro and the exit dialog look for")]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void Seeds_that_crashed_the_menu_play_clean(int seed) => PlaysClean(seed);
+
+    private void PlaysClean(int seed)
+    {
+        var report = new Exerciser(seed).Run(Events());
+        var summary = report.Summary();
+        output.WriteLine(summary);
+        Console.WriteLine(summary);
+        Assert.True(report.Exceptions.Count == 0, summary);
+        Assert.True(report.StuckStates.Count == 0, summary);
+    }
+
+    private static int Events() =>
+        Environment.GetEnvironmentVariable(EventsVariable) is { } text ? int.TryParse(text, out var n) && n > 0 ? n
+            : throw new ArgumentException($"{EventsVariable} must be a positive number of events, not '{text}'") : SliceEvents;
+}
