@@ -263,6 +263,7 @@ public sealed partial class Engine
     {
         Time.Advance(realDelta);
         foreach (var hook in frameStartHooks) hook();
+        Input.IgnorePressesOutside(ScreenSize);
         RoutePointer();
         TakeSnapshot();
         foreach (var b in frameSnapshot)
@@ -313,18 +314,18 @@ public sealed partial class Engine
     public DrawList CollectDrawList()
     {
         DrawList.Clear();
-        foreach (var r in roots) CollectTree(r);
+        foreach (var r in roots) CollectTree(r, DrawList);
         DrawList.Sort();
         return DrawList;
     }
 
-    private void CollectTree(SceneObject o)
+    private static void CollectTree(SceneObject o, DrawList list)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
         var comps = o.Components;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is IDrawable d && !comps[i].IsRemoved) d.Collect(DrawList);
+            if (comps[i] is IDrawable d && !comps[i].IsRemoved) d.Collect(list);
         var children = o.Children;
-        for (var i = 0; i < children.Count; i++) CollectTree(children[i]);
+        for (var i = 0; i < children.Count; i++) CollectTree(children[i], list);
     }
 }
