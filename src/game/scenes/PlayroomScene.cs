@@ -37,7 +37,7 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
     protected override void Describe(Engine engine)
     {
         var room = engine.CreateObject("Playroom").With<DemolitionObj>();
-        ConsentPrompts.AddConsentBox(engine);
+        PromptParts.AddConsentBox(engine);
         engine.CreateObject("RoomLeft").At(0, 0, 5).Art("bg-playroom-left", -10);
         engine.CreateObject("RoomRight").At(9.6f, 0, 5).Art("bg-playroom-right", -10);
         engine.CreateObject("CharactersLocation").At(0, CharactersY);

@@ -54,6 +54,13 @@ public sealed partial class Engine
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>The behaviours of type <typeparamref name="T"/> that are on and on an active object, in creation order.</summary>
+    public IEnumerable<T> ActiveBehaviours<T>() where T : Behaviour
+    {
+        foreach (var b in behaviours)
+            if (b is T t && !b.IsRemoved && b.IsActiveAndEnabled) yield return t;
+    }
+
     internal SequenceRunner Sequences { get; } = new();
     internal Invokes Invokes { get; } = new();
 

@@ -50,6 +50,9 @@ public sealed class PointerInput
     private static bool Inside(Vector2 p, Vector2 size) => p.X >= 0 && p.Y >= 0 && p.X <= size.X && p.Y <= size.Y;
 
     public void PressBack() => BackKeyDown = true;
+
+    /// <summary>The back key has been answered this frame; nothing else sees it.</summary>
+    public void TakeBackKey() => BackKeyDown = false;
     public void PressKey(string name) => keysDown.Add(name);
     public bool GetKeyDown(string name) => keysDown.Contains(name);
     public void Type(string text) => TypedText += text;

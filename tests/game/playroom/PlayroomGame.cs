@@ -16,7 +16,7 @@ internal sealed class PlayroomGame
     {
         GameStatics.Reset();
         var settings = new MemorySettings();
-        settings.SetInt(ConsentScript.ConsentKey, 1);
+        settings.SetInt(SettingKeys.Consent, 1);
         Game = new GameHarness(new GameOptions { Scene = scene }, settings);
         Game.Engine.Device.MultiTouchEnabled = false;
         Game.Frames(1);

@@ -74,7 +74,8 @@ public sealed class HouseAdStage(Engine engine) : IAdStage
             card.Add("AdCountdown").At(1.25f, -0.3f).Label("", 0.3f, Ink, FullScreenOrder + 2)
                 .With<HouseAdCountdown>(c => { c.seconds = seconds; c.earned = ad.Earned; });
         view.Add("AdClose").At(3.9f, 2.6f, -0.5f).Art("ad-close", FullScreenOrder + 3).Touchable()
-            .With<HouseAdButton>(b => b.pressed = () => Close(view, ad));
+            .With<HouseAdButton>(b => b.pressed = () => Close(view, ad))
+            .With<BackKeyAnswer>(k => k.answer = () => Close(view, ad));
     }
 
     private void Close(SceneObject view, FullScreenAd ad)
