@@ -43,7 +43,7 @@ public sealed class HouseAdStage(Engine engine) : IAdStage
     {
         var strip = Root.Add("AdBanner").At(0, 3.2f - 0.31f, -6).Art("ad-banner", BannerOrder).Touchable();
         strip.Add("AdBannerText").At(0.23f, -0.02f).Label("Play in the Toy Workshop!", 0.3f, Cream, BannerOrder + 1, Ink);
-        AdMark(strip, -4.45f, 0.12f, BannerOrder + 1);
+        AdMark(strip, 2.7f, -0.36f, BannerOrder + 1);
         return strip;
     }
 
