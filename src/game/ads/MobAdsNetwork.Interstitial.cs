@@ -7,6 +7,7 @@ public sealed partial class MobAdsNetwork
 {
     public int interstitialCounter;
     private IInterstitialAd? interstitial;
+    private readonly RetryBackoff interstitialBackoff = new();
 
     public void LoadInterstitial(int id)
     {
@@ -43,6 +44,7 @@ public sealed partial class MobAdsNetwork
     public void HandleInterstitialLoaded(object? sender, EventArgs args)
     {
         Log.Info("HandleInterstitialLoaded event received");
+        interstitialBackoff.Reset();
         if (interstitialCounter is 1 or 2) interstitialCounter = 0;
     }
 
@@ -51,7 +53,7 @@ public sealed partial class MobAdsNetwork
         Log.Info("HandleInterstitialFailedToLoad event received with message: " + args);
         DetachInterstitialEvents();
         interstitialCounter = interstitialCounter switch { 0 => 1, 1 => 2, _ => 0 };
-        if (IsOnline && initialized) LoadInterstitial();
+        if (IsOnline && initialized) StartSequence(RetryLater(interstitialBackoff, LoadInterstitial));
     }
 
     public void HandleInterstitialOpened(object? sender, EventArgs args) => Log.Info("HandleInterstitialOpened event received");

@@ -15,6 +15,7 @@ public sealed partial class MobAdsNetwork
 
     public bool nativeAdLoaded;
     private INativeAd? nativeAd;
+    private readonly RetryBackoff nativeBackoff = new();
 
     private void RequestNativeAd()
     {
@@ -27,6 +28,7 @@ public sealed partial class MobAdsNetwork
     private void HandleNativeAdLoaded(object? sender, NativeAdEventArgs args)
     {
         Log.Info("Native ad loaded.");
+        nativeBackoff.Reset();
         nativeAd = args.NativeAd;
         nativeAdLoaded = true;
     }
@@ -34,7 +36,7 @@ public sealed partial class MobAdsNetwork
     private void HandleNativeAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
     {
         Log.Info("Native ad failed to load: " + args);
-        if (IsOnline && initialized) RequestNativeAd();
+        if (IsOnline && initialized) StartSequence(RetryLater(nativeBackoff, RequestNativeAd));
     }
 
     public override void Update()

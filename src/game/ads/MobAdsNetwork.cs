@@ -35,6 +35,8 @@ public sealed partial class MobAdsNetwork : Behaviour
 
     public bool initialized;
     public bool initializedCalled;
+    /// <summary>The SDK has been asked and has not answered yet: the menu and the consent panel both ask, and one start is enough.</summary>
+    private bool initializing;
 
     private bool IsOnline => Engine.Device.IsOnline;
     private GameLog Log => Engine.Log;
@@ -66,9 +68,10 @@ public sealed partial class MobAdsNetwork : Behaviour
 
     public void InitializeAds()
     {
-        if (initialized || network == null) return;
+        if (initialized || initializing || network == null) return;
         if (IsOnline)
         {
+            initializing = true;
             network.Initialize(OnInitialized);
             network.SetPauseOnBackground(true);
             return;
@@ -103,6 +106,13 @@ public sealed partial class MobAdsNetwork : Behaviour
     }
 
     public AdRequest CreateAdRequest() => new();
+
+    /// <summary>Runs a failed format's next load after its back-off, on real time, if the device is still online then.</summary>
+    private IEnumerator RetryLater(RetryBackoff backoff, Action load)
+    {
+        yield return Wait.ForRealSeconds(backoff.Next());
+        if (IsOnline && initialized) load();
+    }
 
     public void RateUs() => Engine.Device.OpenUrl("market://details?id=" + PackageName);
 }

@@ -15,6 +15,7 @@ public static class GameApp
         var engine = new Engine(services);
         if (log != null) engine.Log.AddSink(log);
         if (options.Offline) engine.Device.ForcedOnline = false;
+        engine.Device.StoreWebPrefix = ReleaseSettings.StoreWebPrefix;
         var context = new GameContext(options, sounds ?? SoundBank.Standard()) { Ads = AdRelease.CreateNetwork(engine, options.Ads), Rate = RatePrompt.Start(engine) };
         foreach (var scene in SceneList.All(context)) engine.Scenes.Register(scene);
         var start = StartIndex(engine, options.Scene);

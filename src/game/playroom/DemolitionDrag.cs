@@ -39,11 +39,13 @@ public sealed class DemolitionDrag : DragPiece
         ShowInside(false);
     }
 
+    // The bounds are the toy corner of the view the player sees, wherever the view has slid to.
     protected override void OnDragStep()
     {
         var p = Transform.Position;
+        var view = Engine.MainCamera!.Transform.Position.X;
         var top = IsCharacter ? CharacterTop : PieceTop;
-        Transform.Position = new Vector3(Math.Clamp(p.X, Left, Right), Math.Clamp(p.Y, Bottom, top), 0);
+        Transform.Position = new Vector3(Math.Clamp(p.X, view + Left, view + Right), Math.Clamp(p.Y, Bottom, top), 0);
     }
 
     protected override bool OnRelease()

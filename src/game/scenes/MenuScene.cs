@@ -32,7 +32,7 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
     {
         var menu = engine.CreateObject("Camera").At(0, 0, -10).Tagged("MainCamera").With<Camera>().With<mainmenu>().Get<mainmenu>();
         AddSurvivors(engine, Context);
-        ConsentPrompts.AddConsentPanels(engine);
+        PromptParts.AddConsentPanels(engine);
         var camera = menu.Object;
 
         var intro = engine.CreateObject("LogoIntro").With<Logo>();
@@ -105,7 +105,8 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
         panel.Add("Title").At(0, 1.95f).Label("A note for grown-ups", 0.46f, Accent, 52, Ink);
         for (var i = 0; i < ReleaseSettings.PrivacyNote.Length; i++)
             panel.Add($"Line{i + 1}").At(0, 1.2f - i * 0.46f).Label(ReleaseSettings.PrivacyNote[i], 0.27f, Ink, 52);
-        Button(panel, "OK", "button-ok", 0, -1.75f, camera, nameof(mainmenu.okBtn), z: -0.5f, order: 53).Scaled(0.75f).With<ScaleBtnEffect>();
+        Button(panel, "OK", "button-ok", 0, -1.75f, camera, nameof(mainmenu.okBtn), z: -0.5f, order: 53).Scaled(0.75f).With<ScaleBtnEffect>()
+            .With<BackKeyAnswer>(k => k.answer = () => camera.SendMessage(nameof(mainmenu.okBtn)));
         return panel;
     }
 

@@ -38,7 +38,7 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
     protected override void Describe(Engine engine)
     {
         var room = engine.CreateObject("Playroom").With<DemolitionObj>();
-        ConsentPrompts.AddConsentBox(engine);
+        PromptParts.AddConsentBox(engine);
         engine.CreateObject("RoomLeft").At(0, 0, 5).Art("bg-playroom-left", -10);
         engine.CreateObject("RoomRight").At(9.6f, 0, 5).Art("bg-playroom-right", -10);
         engine.CreateObject("CharactersLocation").At(0, CharactersY);
@@ -122,10 +122,11 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
     {
         var view = engine.CreateObject("Camera").At(0, 0, -10).Tagged("MainCamera").With<Camera>();
         var hud = view.Add("Hud").At(0, 0, 9);
+        var demolition = room.Get<DemolitionObj>();
         hud.Add("LeftBtn").At(-4.3f, -0.25f).Art("playroom-button-arrow-left", 40).Touchable()
-            .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.Up), down: nameof(DemolitionObj.LeftClick)));
+            .With<TapButton>(b => Hold(b, demolition.LeftClick, demolition.Up));
         hud.Add("RightBtn").At(4.3f, -0.25f).Art("playroom-button-arrow-right", 40).Touchable()
-            .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.Up), down: nameof(DemolitionObj.RightClick)));
+            .With<TapButton>(b => Hold(b, demolition.RightClick, demolition.Up));
         hud.Add("SelectionBtn").At(-3.75f, 2.45f).Art("playroom-button-workshop", 40).Touchable()
             .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.SelectionClick)));
         hud.Add("CharBarBtn").At(-4.05f, -2.5f).Art("playroom-button-chars", 42).Touchable()
@@ -135,6 +136,14 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
         for (var i = 1; i <= ToyParts.CharacterCount; i++)
             bar.Add($"B{i}").At(-3.3f + i * 1.3f, -0.33f).Scaled(0.3f).Art($"shopkeeper-{i}", 43).Touchable()
                 .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.CharactersClick), number: i));
+    }
+
+    /// <summary>An arrow slides the view while the finger is on it: sliding off stops the view as lifting does.</summary>
+    private void Hold(TapButton b, Action pressed, Action released)
+    {
+        b.ButtonDownEvent.Add(_ => pressed());
+        b.ButtonUpEvent.Add(_ => released());
+        b.buttonPressedSound = Sounds.Get(PlayroomSounds.Pop);
     }
 
     private void Bind(TapButton b, SceneObject target, string up, string down = "", int number = 0, string sound = PlayroomSounds.Pop)

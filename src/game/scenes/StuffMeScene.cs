@@ -46,7 +46,7 @@ public sealed class StuffMeScene(GameContext context) : GameScene(context)
             .Hidden();
 
         var next = StationParts.Next(engine, station.Object, nameof(StuffMeObj.OnNextBtn), Sounds);
-        ConsentPrompts.AddRateBox(engine, next, NextButton.Place);
+        PromptParts.AddRateBox(engine, next, NextButton.Place);
         StationParts.Home(engine, station.Object, nameof(StuffMeObj.OnHome), Sounds);
     }
 }

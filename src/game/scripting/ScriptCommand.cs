@@ -10,7 +10,7 @@ public sealed record ScriptCommand(string Verb, IReadOnlyList<string> Args, stri
         ["wait"] = (1, 1), ["frames"] = (1, 1), ["tap"] = (1, 1), ["down"] = (1, 1), ["up"] = (0, 0),
         ["drag"] = (2, 3), ["dragto"] = (3, 4), ["rub"] = (2, 2), ["key"] = (1, 1), ["type"] = (1, int.MaxValue),
         ["wait-until"] = (2, 3), ["expect-scene"] = (1, 1), ["expect-active"] = (1, 1), ["expect-inactive"] = (1, 1),
-        ["expect-text"] = (2, int.MaxValue),
+        ["expect-text"] = (2, int.MaxValue), ["expect-in-view"] = (1, 1), ["expect-out-of-view"] = (1, 1),
         ["expect-log"] = (1, int.MaxValue), ["screenshot"] = (1, 1), ["quit"] = (0, 0),
     };
 

@@ -10,7 +10,7 @@ namespace ToyWorkshop.Game.Scripting;
 public sealed class ScriptRunner
 {
     /// <summary>Objects a player taps away before going on: the close buttons of ads and the answers to prompts.</summary>
-    public static readonly IReadOnlyList<string> PromptAnswers = new[] { "AdClose", "ConsentAccept", "PrivacyOk", "ConsentYes", "RateUsNo", "RateLater" };
+    public static readonly IReadOnlyList<string> PromptAnswers = new[] { "AdClose", "ConsentAccept", "PrivacyOk", "ConsentYes", "RateUsNo", "RateLater", "OK", "No" };
 
     private const int PromptSettleFrames = 30;
 
@@ -66,7 +66,7 @@ public sealed class ScriptRunner
             if (Autoplay && TapPromptAnswer() is { } answer)
             {
                 // a button answers after its press animation: give the prompt time to close before going on
-                foreach (var f in Tap(answer).Concat(Frames(PromptSettleFrames))) yield return f;
+                foreach (var f in Tap(PointOf(answer)).Concat(Frames(PromptSettleFrames))) yield return f;
                 continue;
             }
             var command = queue.Dequeue();
@@ -86,8 +86,10 @@ public sealed class ScriptRunner
 
     private SceneObject? TapPromptAnswer()
     {
+        // a dialog waiting outside the view (the exit dialog until Escape) is not an open prompt
         foreach (var name in PromptAnswers)
-            if (engine.Find(name) is { } o && o.GetComponent<BoxCollider>() != null) return o;
+            if (engine.Find(name) is { } o && o.GetComponent<BoxCollider>() != null && Engine.TouchArea(o) is { } area
+                && engine.ViewRect is { } view && view.Overlaps(area)) return o;
         return null;
     }
 
@@ -97,12 +99,12 @@ public sealed class ScriptRunner
         {
             case "wait": return Frames((int)MathF.Ceiling(c.Number(0) / Step - 1e-3f));
             case "frames": return Frames((int)c.Number(0));
-            case "tap": return Target(c) is { } t ? Tap(t) : None;
-            case "down": return Target(c) is { } d ? Press(PointOf(d)) : None;
+            case "tap": return PressPoint(c) is { } t ? Tap(t) : None;
+            case "down": return PressPoint(c) is { } d ? Press(d) : None;
             case "up": return Release();
-            case "drag": return Target(c) is { } a && Target(c, 1) is { } b ? Drag(a, PointOf(b), c.NumberOr(2, 0.5f)) : None;
-            case "dragto": return Target(c) is { } p ? Drag(p, ScreenOf(new Vector3(c.Number(1), c.Number(2), 0)), c.NumberOr(3, 0.5f)) : None;
-            case "rub": return Target(c) is { } r ? Rub(r, c.Number(1)) : None;
+            case "drag": return PressPoint(c) is { } a && Target(c, 1) is { } b ? Drag(a, PointOf(b), c.NumberOr(2, 0.5f)) : None;
+            case "dragto": return PressPoint(c) is { } p ? Drag(p, ScreenOf(new Vector3(c.Number(1), c.Number(2), 0)), c.NumberOr(3, 0.5f)) : None;
+            case "rub": return PressPoint(c) is { } r ? Rub(r, c.Number(1)) : None;
             case "key": return Key(c.Args[0]);
             case "type": return Once(() => engine.Input.Type(c.Text));
             case "expect-scene": return Check(c, engine.Scenes.ActiveSceneName == c.Args[0], $"scene is {engine.Scenes.ActiveSceneName}");
@@ -111,6 +113,8 @@ public sealed class ScriptRunner
             case "wait-until": return WaitUntil(c);
             case "expect-text": return Check(c, engine.FindPath(c.Args[0])?.GetComponent<TextMesh>()?.Text == string.Join(' ', c.Args.Skip(1)),
                 $"it shows '{engine.FindPath(c.Args[0])?.GetComponent<TextMesh>()?.Text}'");
+            case "expect-in-view": return CheckView(c, inView: true);
+            case "expect-out-of-view": return CheckView(c, inView: false);
             case "expect-log": return Check(c, log.Contains(c.Text), "no such log line");
             case "screenshot": return Once(() => screenshot?.Invoke(c.Args[0]));
             default: QuitRequested = true; return None;
@@ -125,6 +129,33 @@ public sealed class ScriptRunner
         if (found == null) Failure = $"{c.Where}: no active object '{c.Args[index]}' in scene {engine.Scenes.ActiveSceneName}";
         return found;
     }
+
+    /// <summary>
+    /// Where a player would press the named object: the middle of the part of its touch area that lies in the view.
+    /// Null, failing the script, when none of it does, so a test cannot pass by pressing what a player cannot see.
+    /// </summary>
+    private Vector2? PressPoint(ScriptCommand c)
+    {
+        if (Target(c) is not { } o) return null;
+        var view = engine.ViewRect;
+        var area = Engine.TouchArea(o) ?? new WorldRect(Flat(o.Transform.Position), Flat(o.Transform.Position));
+        if (view is { } v && (v.Overlaps(area) || v.Contains(area)))
+            return ScreenOf(new Vector3(v.Intersect(area).Centre, 0));
+        Failure = $"{c.Where}: {c.Verb} {c.Args[0]} failed: its touch area is outside the view";
+        return null;
+    }
+
+    /// <summary>In view: the pictures (children's included) or the touch area lie inside the view; out of view: neither reaches into it.</summary>
+    private IEnumerable<bool> CheckView(ScriptCommand c, bool inView)
+    {
+        if (Target(c) is not { } o || engine.ViewRect is not { } view) return None;
+        WorldRect?[] areas = { engine.PictureArea(o), Engine.TouchArea(o) };
+        var inside = areas.Any(a => a is { } r && view.Contains(r));
+        var outside = areas.All(a => a is not { } r || !view.Overlaps(r));
+        return inView ? Check(c, inside, "it is not wholly in the view") : Check(c, outside, "part of it is in the view");
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     /// <summary>Longest a wait-until waits when the line gives no limit: longer than any station takes.</summary>
     public const float WaitUntilLimit = 30f;
@@ -194,9 +225,8 @@ public sealed class ScriptRunner
         yield return true;
     }
 
-    private IEnumerable<bool> Tap(SceneObject o)
+    private IEnumerable<bool> Tap(Vector2 at)
     {
-        var at = PointOf(o);
         Set(at, true);
         yield return true;
         for (var i = 0; i < 3; i++) { Set(at, true); yield return true; }
@@ -206,9 +236,8 @@ public sealed class ScriptRunner
         yield return true;
     }
 
-    private IEnumerable<bool> Drag(SceneObject piece, Vector2 to, float seconds)
+    private IEnumerable<bool> Drag(Vector2 from, Vector2 to, float seconds)
     {
-        var from = PointOf(piece);
         Set(from, true);
         yield return true;
         var steps = Math.Max(1, (int)MathF.Ceiling(seconds / Step));
@@ -220,9 +249,8 @@ public sealed class ScriptRunner
     }
 
     /// <summary>Presses on the object and scrubs back and forth across it, as a child polishes with a brush.</summary>
-    private IEnumerable<bool> Rub(SceneObject o, float seconds)
+    private IEnumerable<bool> Rub(Vector2 centre, float seconds)
     {
-        var centre = PointOf(o);
         Set(centre, true);
         yield return true;
         var steps = Math.Max(1, (int)MathF.Ceiling(seconds / Step));

@@ -14,7 +14,8 @@ public sealed class ExitDialog : Behaviour
 
     public override void Update()
     {
-        if (!Engine.Input.BackKeyDown || !exitcheck) return;
+        // a prompt, panel or ad in front answers the back key itself
+        if (!Engine.Input.BackKeyDown || !exitcheck || BackKeyAnswer.AnyShown(Engine)) return;
         SlideTo(Vector3.Zero);
         SetMenuButtons(false);
         exitcheck = false;

@@ -7,4 +7,6 @@ public static class SettingKeys
     public const string ConsentSet = "ConsentSet";
     public const string Consent = "Consent";
     public const string Rated = "rated";
+    /// <summary>The consent panel's own record of a grown-up's answer: 1 accepted, 0 declined; absent until answered.</summary>
+    public const string ConsentAnswer = "ConsentAnswer";
 }

@@ -31,6 +31,8 @@ public sealed class mainmenu : Behaviour
     /// <summary>The entrance motion: the logo rocks and glides in, Play and Rate spring to their places, Play pulses.</summary>
     public void StartMenuObjects()
     {
+        // the menu buttons are hidden behind the privacy panel; its OK starts the motion when it brings them back
+        if (privacyBtnCheck is { ActiveSelf: true }) return;
         var tweens = Engine.Tweens;
         var logo = Engine.Find("Logo")!;
         var play = Engine.Find("Play")!;
@@ -51,6 +53,8 @@ public sealed class mainmenu : Behaviour
 
     public void privacyBtn()
     {
+        // a press that began before the exit dialog opened must not open the panel behind it
+        if (!ExitDialog.exitcheck) return;
         SetButtons(false);
         privacyBtnCheck!.SetActive(true);
         ExitDialog.exitcheck = false;
@@ -78,7 +82,7 @@ public sealed class mainmenu : Behaviour
     /// <summary>On a fresh install the consent panel's answer starts the ads, so no ad shows before a grown-up has answered.</summary>
     private void InitializeAdsOnce()
     {
-        if (Engine.Find(ConsentPrompts.HolderName)?.GetComponent<ConcentAndPolicy>() is { AwaitingAnswer: true }) return;
+        if (Engine.Find(ConcentAndPolicy.Names.Holder)?.GetComponent<ConcentAndPolicy>() is { AwaitingAnswer: true }) return;
         if (MobAdsNetwork.instance is { initialized: false } ads) ads.InitializeAds();
     }
 

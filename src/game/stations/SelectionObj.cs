@@ -17,6 +17,8 @@ public sealed class SelectionObj : StationController
     public List<SceneObject> Btns = new();
     public List<SceneObject> Racks = new();
 
+    private bool chosen;
+
     // Where a toy of each rack hops to, in the rack's space, and how far it spins on the way.
     public static readonly (Vector3 End, float Spin)[] Hops =
     {
@@ -60,6 +62,9 @@ public sealed class SelectionObj : StationController
 
     public IEnumerator BtnClick(int i)
     {
+        // a second rack button whose press began before the first one finished must not pick a second toy
+        if (chosen) yield break;
+        chosen = true;
         BtnsOff();
         yield return Wait.ForSeconds(0.1f);
         GameManager.Instance.ToyNmbr = i - 1;

@@ -54,6 +54,13 @@ public sealed partial class Engine
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>The behaviours of type <typeparamref name="T"/> that are on and on an active object, in creation order.</summary>
+    public IEnumerable<T> ActiveBehaviours<T>() where T : Behaviour
+    {
+        foreach (var b in behaviours)
+            if (b is T t && !b.IsRemoved && b.IsActiveAndEnabled) yield return t;
+    }
+
     internal SequenceRunner Sequences { get; } = new();
     internal Invokes Invokes { get; } = new();
 
@@ -263,6 +270,7 @@ public sealed partial class Engine
     {
         Time.Advance(realDelta);
         foreach (var hook in frameStartHooks) hook();
+        Input.IgnorePressesOutside(ScreenSize);
         RoutePointer();
         TakeSnapshot();
         foreach (var b in frameSnapshot)
@@ -313,7 +321,7 @@ public sealed partial class Engine
     public DrawList CollectDrawList()
     {
         DrawList.Clear();
-        foreach (var r in roots) CollectTree(r);
+        foreach (var r in roots) CollectTree(r, DrawList);
         DrawList.Sort();
         return DrawList;
     }
@@ -326,8 +334,6 @@ public sealed partial class Engine
         list.Sort();
         return list;
     }
-
-    private void CollectTree(SceneObject o) => CollectTree(o, DrawList);
 
     private static void CollectTree(SceneObject o, DrawList list)
     {

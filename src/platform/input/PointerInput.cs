@@ -15,10 +15,11 @@ public sealed class PointerInput
     private readonly HashSet<string> keysDown = new();
     private readonly List<Touch> touches = new();
     private bool held;
+    private bool ignoredPress;
 
     public Vector2 Position { get; private set; }
     public bool ButtonDown { get; private set; }
-    public bool ButtonHeld => held;
+    public bool ButtonHeld => held && !ignoredPress;
     public bool ButtonUp { get; private set; }
     public bool BackKeyDown { get; private set; }
     public string TypedText { get; private set; } = "";
@@ -32,11 +33,28 @@ public sealed class PointerInput
     {
         Position = position;
         ButtonDown |= buttonHeld && !held;
-        ButtonUp |= !buttonHeld && held;
+        ButtonUp |= !buttonHeld && held && !ignoredPress;
         held = buttonHeld;
+        if (!held) ignoredPress = false;
     }
 
+    /// <summary>A press that begins outside the view (the letterbox bands) reaches nothing until it is lifted; a drag begun inside may leave and come back.</summary>
+    internal void IgnorePressesOutside(Vector2 viewSize)
+    {
+        if (ButtonDown && !Inside(Position, viewSize))
+        {
+            ButtonDown = false;
+            ignoredPress = held;
+        }
+        touches.RemoveAll(t => t.Phase == TouchPhase.Began && !Inside(t.Position, viewSize));
+    }
+
+    private static bool Inside(Vector2 p, Vector2 size) => p.X >= 0 && p.Y >= 0 && p.X <= size.X && p.Y <= size.Y;
+
     public void PressBack() => BackKeyDown = true;
+
+    /// <summary>The back key has been answered this frame; nothing else sees it.</summary>
+    public void TakeBackKey() => BackKeyDown = false;
     public void PressKey(string name) => keysDown.Add(name);
     public bool GetKeyDown(string name) => keysDown.Contains(name);
     public void Type(string text) => TypedText += text;

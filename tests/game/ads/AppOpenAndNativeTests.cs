@@ -117,16 +117,18 @@ public class AppOpenAndNativeTests
     }
 
     [Fact]
-    public void Failing_native_loads_follow_one_another_while_online_and_stop_offline()
+    public void Failing_native_loads_come_back_after_a_doubling_pause_while_online_and_stop_offline()
     {
         var world = World(new HandClock(), new[] { AdRelease.NativeId }).Started();
-        world.Seconds(2);
-        var whileOnline = world.Network.Loads.Count(u => u == AdRelease.NativeId);
-        Assert.True(whileOnline >= 4, $"only {whileOnline} native loads");
+        world.Seconds(1.5f);
+        Assert.Equal(1, world.Network.Loads.Count(u => u == AdRelease.NativeId));
+        // retries after 2, 4 and 8 seconds
+        world.Seconds(15);
+        Assert.Equal(4, world.Network.Loads.Count(u => u == AdRelease.NativeId));
         world.Online = false;
-        world.Seconds(1);
+        world.Seconds(20);
         var stopped = world.Network.Loads.Count(u => u == AdRelease.NativeId);
-        world.Seconds(2);
+        world.Seconds(60);
         Assert.Equal(stopped, world.Network.Loads.Count(u => u == AdRelease.NativeId));
     }
 

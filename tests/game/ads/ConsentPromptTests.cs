@@ -20,7 +20,7 @@ public class ConsentPromptTests
         {
             engine.CreateObject("Main Camera").At(0, 0, -10).Tagged("MainCamera").With<Camera>();
             AdService.Place(engine, context);
-            ConsentPrompts.AddConsentPanels(engine);
+            PromptParts.AddConsentPanels(engine);
             more?.Invoke(engine);
         }
     }
@@ -30,7 +30,7 @@ public class ConsentPromptTests
     {
         public override void Start()
         {
-            Engine.Settings.SetInt(ConcentAndPolicy.ConsentSetKey, 0);
+            Engine.Settings.SetInt(SettingKeys.ConsentSet, 0);
             Engine.Device.MultiTouchEnabled = false;
         }
     }
@@ -68,17 +68,26 @@ public class ConsentPromptTests
 
         Tap(engine, answer);
         Assert.Null(engine.Find("ConsentPanel"));
-        Assert.Equal(stored, settings.GetInt(ConcentAndPolicy.ConsentSetKey));
+        Assert.Equal(stored, settings.GetInt(SettingKeys.ConsentSet));
+        Assert.Equal(stored, settings.GetInt(SettingKeys.ConsentAnswer));
         Assert.Equal(1, network.InitializeCalls);
     }
 
     [Fact]
-    public void Once_answered_even_by_the_menu_s_reset_the_panel_stays_hidden_and_the_service_starts()
+    public void A_quit_with_the_panel_open_is_no_answer_the_panel_asks_again_until_a_grown_up_answers()
     {
         var settings = new MemorySettings();
-        settings.SetInt(ConcentAndPolicy.ConsentSetKey, 0);
-        var (engine, network) = Menu(settings);
-        Assert.Null(engine.Find("ConsentPanel"));
+        Menu(settings);
+        Assert.True(settings.HasKey(SettingKeys.ConsentSet));
+
+        var (again, idle) = Menu(settings);
+        Assert.NotNull(again.Find("ConsentPanel"));
+        Assert.Equal(0, idle.InitializeCalls);
+        Tap(again, "ConsentDecline");
+        Assert.Equal(0, settings.GetInt(SettingKeys.ConsentAnswer));
+
+        var (answered, network) = Menu(settings);
+        Assert.Null(answered.Find("ConsentPanel"));
         Assert.Equal(1, network.InitializeCalls);
     }
 
@@ -92,7 +101,7 @@ public class ConsentPromptTests
         Tap(engine, "PrivacyOk");
         Assert.Null(engine.Find("PrivacyPanel"));
         Assert.NotNull(engine.Find("ConsentPanel"));
-        Assert.Equal(0, settings.GetInt(ConcentAndPolicy.ConsentSetKey));
+        Assert.Equal(0, settings.GetInt(SettingKeys.ConsentSet));
     }
 
     [Theory]
@@ -101,19 +110,19 @@ public class ConsentPromptTests
     public void Either_answer_of_the_consent_box_stores_Consent_and_the_box_stays_away_next_time(string answer)
     {
         var settings = new MemorySettings();
-        var (engine, _) = Menu(settings, ConsentPrompts.AddConsentBox);
+        var (engine, _) = Menu(settings, PromptParts.AddConsentBox);
         Tap(engine, answer);
-        Assert.Equal(1, settings.GetInt(ConsentScript.ConsentKey));
+        Assert.Equal(1, settings.GetInt(SettingKeys.Consent));
         Assert.Null(engine.Find("ConsentBox"));
 
-        var (again, _) = Menu(settings, ConsentPrompts.AddConsentBox);
+        var (again, _) = Menu(settings, PromptParts.AddConsentBox);
         Assert.Null(again.Find("ConsentBox"));
     }
 
     [Fact]
     public void The_consent_box_links_to_the_privacy_page()
     {
-        var (engine, _) = Menu(new MemorySettings(), ConsentPrompts.AddConsentBox);
+        var (engine, _) = Menu(new MemorySettings(), PromptParts.AddConsentBox);
         Tap(engine, "ConsentPolicy");
         Assert.Equal(new[] { ReleaseSettings.PrivacyPolicyPage }, engine.Device.OpenedLinks);
     }
@@ -129,7 +138,7 @@ public class ConsentPromptTests
         {
             var next = e.CreateObject("NextBtn").At(3.6f, -2.5f).Touchable(1, 1).With<TapButton>().Hidden();
             next.Get<TapButton>().Enabled = false;
-            rate = ConsentPrompts.AddRateBox(e, next, new System.Numerics.Vector3(3.6f, -2.5f, 0));
+            rate = PromptParts.AddRateBox(e, next, new System.Numerics.Vector3(3.6f, -2.5f, 0));
         });
         Tap(engine, "ConsentAccept");
         rate!.rateUsBox.SetActive(true);
@@ -138,7 +147,7 @@ public class ConsentPromptTests
         Assert.False(rate.rateUsBox.ActiveSelf);
         Assert.Equal(enabled, rate.nextBtn.Get<TapButton>().Enabled);
         Assert.Equal(shown, rate.nextBtn.ActiveSelf);
-        Assert.Equal(rated, settings.GetInt(RateUs.RatedKey));
+        Assert.Equal(rated, settings.GetInt(SettingKeys.Rated));
         Assert.Equal(rated == 1 ? new[] { "market://details?id=" + ReleaseSettings.StoreId } : Array.Empty<string>(), engine.Device.OpenedLinks);
     }
 
@@ -169,7 +178,7 @@ public class MenuConsentTests
             runner.BeforeFrame();
             game.Engine.Step(GameHarness.Step);
         }
-        Assert.Equal(1, game.Settings.GetInt(ConcentAndPolicy.ConsentSetKey));
+        Assert.Equal(1, game.Settings.GetInt(SettingKeys.ConsentSet));
         Assert.NotEqual(0, game.Engine.Scenes.ActiveSceneIndex);
     }
 }

@@ -1,3 +1,4 @@
+using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Platform;
 using static ToyWorkshop.Game.Tests.Ads.AdWorld;
 
@@ -22,7 +23,7 @@ public class InterstitialRotationTests
     public void When_A_fails_B_is_shown_and_after_it_closes_A_is_loaded_again()
     {
         var world = World(new[] { A, B, C }, A).Started();
-        world.Seconds(0.6f);
+        world.Seconds(RetryBackoff.FirstSeconds + 0.6f);
         Assert.Equal("A,B", Walk(world));
         Assert.Equal(0, world.Service.interstitialCounter);
         Assert.Equal(1, world.Log.Count("HandleInterstitialFailedToLoad event received with message: no fill"));
@@ -44,13 +45,19 @@ public class InterstitialRotationTests
     [InlineData(4, "A,B,C,A,B,C,A")]
     [InlineData(2, "A,B,A,B,A,B,A")]
     [InlineData(1, "A,A,A,A,A,A,A")]
-    public void While_online_every_failure_loads_the_next_unit_of_the_first_three_without_end(int count, string walk)
+    public void While_online_every_failure_loads_the_next_unit_of_the_first_three_after_a_growing_pause(int count, string walk)
     {
         var units = new[] { A, B, C, D }.Take(count).ToArray();
         var world = World(units, units).Started();
-        world.Seconds(0.5f * 6);
+        world.Seconds(1);
+        Assert.Equal("A", Walk(world));
+        // 2 + 4 + 8 + 16 + 32 + 60 seconds of pauses between the seven loads
+        world.Seconds(125);
         Assert.StartsWith(walk, Walk(world));
         Assert.DoesNotContain(D, world.Network.Loads);
+        var before = world.Network.Loads.Count;
+        world.Seconds(120);
+        Assert.InRange(world.Network.Loads.Count - before, 1, 2);
     }
 
     [Fact]

@@ -171,7 +171,7 @@ public class AdsOptionTests
     {
         GameStatics.Reset();
         var settings = new MemorySettings();
-        settings.SetInt(ToyWorkshop.Game.Shell.ConcentAndPolicy.ConsentSetKey, 0);
+        ConsentAnswers.Answered(settings);
         var game = new GameHarness(new GameOptions { Ads = ads, Offline = offline }, settings);
         // the machine running the tests may have no network of its own
         if (!offline) game.Engine.Device.ForcedOnline = true;

@@ -111,6 +111,9 @@ public sealed class Exerciser(int seed)
         var roadEnds = game.Log.Contains(UnbuiltLine);
         NoteScenes();
         inScene = 0;
-        if (game.Engine.Scenes.LoadCount == loads && !roadEnds) report.Stuck(scene, start, input.Count, handed.Failure);
+        if (game.Engine.Scenes.LoadCount == loads && !roadEnds) report.Stuck(scene, start, input.Count, handed.Failure ?? LiveTargets());
     }
+
+    // what a finger could still press when autoplay gave up: tells which panel held it
+    private string LiveTargets() => "autoplay left nothing failed; live: " + string.Join(", ", new TouchTargets().In(game.Engine).Select(t => t.Object.Name));
 }

@@ -10,15 +10,12 @@ public class ExerciserTests(ITestOutputHelper output)
     public const string EventsVariable = "EXERCISE_EVENTS";
     private const int SliceEvents = 2000;
 
+    /// <summary>Seed 4 once tapped the shield while the menu slid in; seed 6 held the shield, pressed back, let go and tapped No.</summary>
     [Theory]
     [InlineData(11)]
-    public void Random_play_meets_no_exception_and_no_stuck_state(int seed) => PlaysClean(seed);
-
-    /// <summary>Seed 4 taps the shield while the menu slides in; seed 6 holds the shield, presses back, lets go and taps No.</summary>
-    [Theory(Skip = "both seeds crash the menu until the shield button stops hiding what the intro and the exit dialog look for")]
     [InlineData(4)]
     [InlineData(6)]
-    public void Seeds_that_crashed_the_menu_play_clean(int seed) => PlaysClean(seed);
+    public void Random_play_meets_no_exception_and_no_stuck_state(int seed) => PlaysClean(seed);
 
     private void PlaysClean(int seed)
     {

@@ -30,14 +30,19 @@ public class PlayroomDragTests
     }
 
     [Fact]
-    public void A_character_brought_in_with_the_view_slid_right_stands_under_its_button()
+    public void A_character_brought_in_with_the_view_slid_right_stands_under_its_button_and_stays_in_view_when_touched()
     {
         var room = new PlayroomGame();
-        room.Game.Find("Camera").Transform.LocalPosition = new Vector3(DemolitionObj.ViewRightX, 0, -10);
-        var buttonX = room.At("B1").X;
-        var character = room.BringIn(1);
+        room.SlideRight();
+        var buttonX = room.At("B3").X;
+        var character = room.BringIn(3);
         Assert.Equal(buttonX, character.Transform.Position.X, 3);
         Assert.True(buttonX > DemolitionDrag.Right);
+
+        room.Game.Play("down Character3(Clone)", "frames 3", "up", "frames 1", "expect-in-view Character3(Clone)");
+        Assert.Equal(buttonX, character.Transform.Position.X, 3);
+        room.Game.Play("dragto Character3(Clone) 30 -1");
+        Assert.Equal(room.ViewX + DemolitionDrag.Right, character.Transform.Position.X, 3);
     }
 
     [Theory]

@@ -16,7 +16,7 @@ internal sealed class PlayroomGame
     {
         GameStatics.Reset();
         var settings = new MemorySettings();
-        settings.SetInt(ConsentScript.ConsentKey, 1);
+        settings.SetInt(SettingKeys.Consent, 1);
         Game = new GameHarness(new GameOptions { Scene = scene }, settings);
         Game.Engine.Device.MultiTouchEnabled = false;
         Game.Frames(1);
@@ -33,6 +33,9 @@ internal sealed class PlayroomGame
         Game.Play("tap CharBarBtn", "wait 0.5", $"tap B{n}", "wait 0.1");
         return Game.Find($"Character{n}(Clone)");
     }
+
+    /// <summary>Holds the right arrow until the view has slid to its right end, where the shape door is.</summary>
+    public void SlideRight() => Game.Play("down RightBtn", "wait 5", "up", "frames 2");
 
     /// <summary>Puts the piece's feet at a world point and touches and lets go of it there, without moving.</summary>
     public void DropAt(SceneObject piece, float x, float y)

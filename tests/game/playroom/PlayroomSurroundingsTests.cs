@@ -92,6 +92,7 @@ public class PlayroomSurroundingsTests
     public void The_shape_door_leaves_once_two_seconds_after_the_first_press()
     {
         var room = new PlayroomGame();
+        room.SlideRight();
         var loads = room.Engine.Scenes.LoadCount;
         room.Game.Play("tap ShapeDoor", "wait 0.5", "tap ShapeDoor", "wait 0.5", "tap ShapeDoor", "wait 0.5");
         Assert.Equal(Road.Playroom, room.Game.Scene);

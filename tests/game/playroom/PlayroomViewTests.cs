@@ -39,14 +39,23 @@ public class PlayroomViewTests
     }
 
     [Fact]
-    public void A_finger_that_slides_off_the_arrow_lets_the_view_run_to_the_end()
+    public void A_finger_that_slides_off_the_arrow_stops_the_view_and_sliding_back_on_moves_it_again()
     {
         var room = new PlayroomGame();
         room.Game.Play("down RightBtn", "wait 0.5");
-        room.Engine.Input.SetPointer(new(720, 480), true);
-        room.Game.Frames(5);
-        room.Game.Play("up", "wait 5");
-        Assert.Equal(DemolitionObj.ViewRightX, room.ViewX, 3);
+        var arrow = room.At("RightBtn");
+        Finger.Hold(room.Game, arrow.X - 2, arrow.Y, frames: 5);
+        var stoppedAt = room.ViewX;
+        Finger.Hold(room.Game, arrow.X - 2 + room.ViewX - stoppedAt, arrow.Y, frames: 60);
+        Assert.Equal(stoppedAt, room.ViewX, 3);
+
+        Finger.Hold(room.Game, room.At("RightBtn").X, arrow.Y, frames: 30);
+        Assert.True(room.ViewX > stoppedAt + 0.5f);
+        Finger.Lift(room.Game);
+        var liftedAt = room.ViewX;
+        room.Game.Seconds(5);
+        Assert.Equal(liftedAt, room.ViewX, 2);
+        Assert.True(room.ViewX < DemolitionObj.ViewRightX);
     }
 
     [Fact]

@@ -57,6 +57,7 @@ public class ShapeMatchTests
     {
         var room = new PlayroomGame();
         room.Game.Find("ShapeDoor").GetComponent<GoToNextSceneDirect>()!.nextSceneName = "NoSuchRoom";
+        room.SlideRight();
         room.Game.Play("tap ShapeDoor", "wait 2.5");
         Assert.Equal(Road.Playroom, room.Game.Scene);
         Assert.True(room.Game.Log.Contains("scene NoSuchRoom is not in the build list"));

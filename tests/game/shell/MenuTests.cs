@@ -17,7 +17,7 @@ public class MenuTests
     public MenuTests()
     {
         GameStatics.Reset();
-        settings.SetInt(SettingKeys.ConsentSet, 1);
+        ConsentAnswers.Answered(settings);
         game = new GameHarness(settings: settings);
         game.Engine.Device.LaunchLink = _ => { };
     }
@@ -121,13 +121,13 @@ public class MenuTests
     }
 
     [Fact]
-    public void While_the_privacy_panel_is_open_the_back_key_is_dead_and_ok_brings_it_back()
+    public void While_the_privacy_panel_is_open_the_back_key_closes_it_as_OK_does_and_only_then_opens_the_exit_dialog()
     {
         game.Seconds(MenuReady);
         game.Play("tap privacybtn", "wait 0.5", "expect-active PrivacyPanel", "expect-inactive Play", "key Escape", "wait 0.5");
         Assert.Equal(new Vector3(10, 0, 0), ExitBox.Transform.Position);
 
-        game.Play("tap OK", "wait 0.5", "expect-inactive PrivacyPanel", "expect-active Play", "key Escape", "wait 0.5");
+        game.Play("expect-inactive PrivacyPanel", "expect-active Play", "key Escape", "wait 0.5");
         Assert.Equal(Vector3.Zero, ExitBox.Transform.Position);
         Assert.Equal(1, settings.GetInt(SettingKeys.Privacy));
     }

@@ -64,3 +64,9 @@ public static class Finger
         game.Engine.Step(GameHarness.Step);
     }
 }
+
+/// <summary>Settings as a grown-up's answer to the consent panel leaves them.</summary>
+public static class ConsentAnswers
+{
+    public static void Answered(ISettings settings) => settings.SetInt(SettingKeys.ConsentAnswer, 1);
+}

@@ -68,6 +68,19 @@ public class SelectionTests
     }
 
     [Fact]
+    public void Two_rack_buttons_pressed_a_few_frames_apart_choose_one_toy_and_jump_Next_in_once()
+    {
+        var game = Stations.Open("2Selection");
+        game.Seconds(UntilCounter);
+        game.Play("tap RackBtn1", "tap RackBtn2", "wait 2.4");
+        Assert.Equal(0, GameManager.Instance.ToyNmbr);
+        Assert.All(game.Find("Rack2").Children, toy => Assert.Equal(0f, toy.Transform.LocalEulerAngles.Z));
+        Assert.Equal(1, game.Find("Rack1").Children.Count(t => t.Transform.LocalPosition == SelectionObj.Hops[0].End));
+        Assert.Equal(NextButton.Place, game.Find(NextButton.Name).Transform.LocalPosition);
+        Assert.False(game.Engine.Chains.IsTweening(game.Find(NextButton.Name)));
+    }
+
+    [Fact]
     public void Next_hides_the_banner_and_opens_the_heart_station()
     {
         var game = Stations.Open("2Selection");

@@ -114,7 +114,7 @@ public class StuffingStationTests
     public void When_Next_lands_the_rate_box_holds_it_until_answered_unless_the_game_is_rated(bool rated, bool offered)
     {
         var (game, station, _) = Started();
-        if (rated) game.Settings.SetInt(ToyWorkshop.Game.Shell.RateUs.RatedKey, 1);
+        if (rated) game.Settings.SetInt(ToyWorkshop.Game.Shell.SettingKeys.Rated, 1);
         station.RotaterDown();
         game.Frames(StuffMeObj.FramesPerStage * ToyParts.Stages.Length);
         game.Seconds(0.6f);

@@ -68,4 +68,29 @@ public class PointerRoutingTests
         Assert.Equal(["down", "up"], back.Events);
         Assert.Empty(front.Events);
     }
+
+    [Fact]
+    public void A_press_in_the_band_beyond_the_view_reaches_nothing_while_a_drag_begun_inside_may_leave_and_come_back()
+    {
+        var (engine, front, _) = Setup();
+        // a piece standing below the view: a press there lies in the letterbox band
+        var below = Piece(engine, "Below", new Vector3(0, -4.4f, 0));
+        engine.Input.SetPointer(Screen(0, -4.4f), true);
+        engine.Step(TestWorld.Frame);
+        engine.Input.SetPointer(Screen(0.5f, 0), true);
+        engine.Step(TestWorld.Frame);
+        engine.Input.SetPointer(Screen(0.5f, 0), false);
+        engine.Step(TestWorld.Frame);
+        Assert.Empty(below.Events);
+        Assert.Empty(front.Events);
+
+        engine.Input.SetPointer(Screen(0.5f, 0), true);
+        engine.Step(TestWorld.Frame);
+        engine.Input.SetPointer(Screen(0, -4.4f), true);
+        engine.Step(TestWorld.Frame);
+        engine.Input.SetPointer(Screen(0.5f, 0), false);
+        engine.Step(TestWorld.Frame);
+        Assert.Equal(["down", "drag", "up"], front.Events);
+        Assert.Empty(below.Events);
+    }
 }

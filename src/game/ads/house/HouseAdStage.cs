@@ -43,6 +43,7 @@ public sealed class HouseAdStage(Engine engine) : IAdStage
     {
         var strip = Root.Add("AdBanner").At(0, 3.2f - 0.31f, -6).Art("ad-banner", BannerOrder).Touchable();
         strip.Add("AdBannerText").At(0.23f, -0.02f).Label("Play in the Toy Workshop!", 0.3f, Cream, BannerOrder + 1, Ink);
+        AdMark(strip, 2.7f, -0.36f, BannerOrder + 1);
         return strip;
     }
 
@@ -50,8 +51,13 @@ public sealed class HouseAdStage(Engine engine) : IAdStage
     {
         var card = Root.Add("AdRectangle").At(-4.8f + 1.05f, -3.2f + 0.9f, -6).Art("ad-rectangle", BannerOrder).Touchable();
         card.Add("AdRectangleText").At(0, -0.56f).Label("Make a bunny!", 0.26f, Cream, BannerOrder + 1, Ink);
+        AdMark(card, -0.82f, 0.68f, BannerOrder + 1);
         return card;
     }
+
+    /// <summary>The small mark that tells a grown-up at a glance that this is an ad.</summary>
+    private static void AdMark(SceneObject ad, float x, float y, int order) =>
+        ad.Add("AdMark").At(x, y, -0.1f).Label("Ad", 0.22f, Cream, order, Ink);
 
     /// <summary>A house banner leads nowhere: it only bounces, and reports opened and closed.</summary>
     private void Bounce(SceneObject banner, Action tapped)
@@ -70,11 +76,13 @@ public sealed class HouseAdStage(Engine engine) : IAdStage
         card.Add("AdHeadline").At(1.25f, 1.15f).Label(headline, 0.36f, Accent, FullScreenOrder + 2, Ink);
         card.Add("AdLine").At(1.25f, 0.55f).Label(line, 0.26f, Ink, FullScreenOrder + 2);
         card.Add("AdBadge").At(1.25f, -2.05f).Label("Toy Workshop ad", 0.2f, Ink, FullScreenOrder + 2);
+        AdMark(view, -4.35f, 2.85f, FullScreenOrder + 3);
         if (ad.RewardSeconds is { } seconds)
             card.Add("AdCountdown").At(1.25f, -0.3f).Label("", 0.3f, Ink, FullScreenOrder + 2)
                 .With<HouseAdCountdown>(c => { c.seconds = seconds; c.earned = ad.Earned; });
         view.Add("AdClose").At(3.9f, 2.6f, -0.5f).Art("ad-close", FullScreenOrder + 3).Touchable()
-            .With<HouseAdButton>(b => b.pressed = () => Close(view, ad));
+            .With<HouseAdButton>(b => b.pressed = () => Close(view, ad))
+            .With<BackKeyAnswer>(k => k.answer = () => Close(view, ad));
     }
 
     private void Close(SceneObject view, FullScreenAd ad)

@@ -6,7 +6,10 @@ namespace ToyWorkshop.Game.Shell;
 /// <summary>The consent panel, shown until it has been answered once, and its privacy panel. Either answer starts the ads.</summary>
 public sealed class ConcentAndPolicy : Behaviour
 {
-    public const string ConsentSetKey = "ConsentSet";
+    public static class Names
+    {
+        public const string Holder = "ConsentPrompt";
+    }
 
     public SceneObject consentPanel = null!;
     public SceneObject privacyPanel = null!;
@@ -17,8 +20,8 @@ public sealed class ConcentAndPolicy : Behaviour
     /// <summary>True while a grown-up has not yet answered: nothing may start the ads until then.</summary>
     public bool AwaitingAnswer => !answeredBefore && !answered;
 
-    /// <summary>Read before any start routine of the scene, so the menu's own write of the key cannot hide the panel.</summary>
-    public override void Awake() => answeredBefore = Engine.Settings.HasKey(ConsentSetKey);
+    /// <summary>Only an answer counts: the menu writes "ConsentSet" at every start, so a quit with the panel open leaves it unanswered.</summary>
+    public override void Awake() => answeredBefore = Engine.Settings.HasKey(SettingKeys.ConsentAnswer);
 
     public override void Start()
     {
@@ -39,7 +42,8 @@ public sealed class ConcentAndPolicy : Behaviour
 
     private void Answer(int value)
     {
-        Engine.Settings.SetInt(ConsentSetKey, value);
+        Engine.Settings.SetInt(SettingKeys.ConsentSet, value);
+        Engine.Settings.SetInt(SettingKeys.ConsentAnswer, value);
         answered = true;
         consentPanel.SetActive(false);
         MobAdsNetwork.instance?.InitializeAds();

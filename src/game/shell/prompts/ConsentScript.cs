@@ -5,8 +5,6 @@ namespace ToyWorkshop.Game.Shell;
 /// <summary>A consent box with a link to the privacy-policy page; either answer is recorded and closes it.</summary>
 public sealed class ConsentScript : Behaviour
 {
-    public const string ConsentKey = "Consent";
-
     public SceneObject consentBox = null!;
     public string privacyPolicyUrl = "";
 
@@ -16,7 +14,7 @@ public sealed class ConsentScript : Behaviour
 
     private void Close()
     {
-        Engine.Settings.SetInt(ConsentKey, 1);
+        Engine.Settings.SetInt(SettingKeys.Consent, 1);
         consentBox.SetActive(false);
     }
 

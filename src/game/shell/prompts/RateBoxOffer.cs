@@ -19,7 +19,7 @@ public sealed class RateBoxOffer : Behaviour
         var next = rate.nextBtn;
         if (offered || !next.ActiveInHierarchy || next.Transform.LocalPosition != landedAt || Engine.Chains.IsTweening(next)) return;
         offered = true;
-        if (Engine.Settings.GetInt(RateUs.RatedKey) == 1) return;
+        if (Engine.Settings.GetInt(SettingKeys.Rated) == 1) return;
         next.Get<TapButton>().Enabled = false;
         rate.rateUsBox.SetActive(true);
     }

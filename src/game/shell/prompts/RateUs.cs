@@ -5,15 +5,13 @@ namespace ToyWorkshop.Game.Shell;
 /// <summary>The rate box: it invites the player to rate the game on the store, and either answer lets the Next button work again.</summary>
 public sealed class RateUs : Behaviour
 {
-    public const string RatedKey = "rated";
-
     public SceneObject rateUsBox = null!;
     public SceneObject nextBtn = null!;
     public string rateUS = "";
 
     public void BtnYes()
     {
-        Engine.Settings.SetInt(RatedKey, 1);
+        Engine.Settings.SetInt(SettingKeys.Rated, 1);
         RateUsLink();
         nextBtn.Get<TapButton>().Enabled = true;
         rateUsBox.SetActive(false);

@@ -1,7 +1,6 @@
-using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Platform;
 
-namespace ToyWorkshop.Game.Shell;
+namespace ToyWorkshop.Game.Scenes;
 
 /// <summary>The rate popup package as this game sets it up: its look in the workshop's style and the store page.</summary>
 public static class RatePrompt
@@ -9,7 +8,7 @@ public static class RatePrompt
     /// <summary>Counts this launch; make one per run.</summary>
     public static RatePopup Start(Engine engine) => new(engine, new RatePopupSettings
     {
-        StoreLink = ReleaseSettings.StoreAppPage,
+        StoreLink = Shell.ReleaseSettings.StoreAppPage,
         Look = new RatePopupLook("ad-dim", "ad-prompt-panel", PromptKit.Reward, PromptKit.Navigate, PromptKit.Stop, Color.FromHex("#4E2F23"), Color.FromHex("#F2705D")),
     });
 }

@@ -1,27 +1,25 @@
-using ToyWorkshop.Game.Ads;
+using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Platform;
 
-namespace ToyWorkshop.Game.Shell;
+namespace ToyWorkshop.Game.Scenes;
 
 /// <summary>The prompt boxes as the scenes place them. Each starts hidden; its behaviour or its scene shows it.</summary>
-public static class ConsentPrompts
+public static class PromptParts
 {
-    public const string HolderName = "ConsentPrompt";
-
     /// <summary>Scene 0's consent panel and its privacy panel; the panel shows itself on a fresh install.</summary>
     public static void AddConsentPanels(Engine engine)
     {
-        var holder = engine.CreateObject(HolderName);
+        var holder = engine.CreateObject(ConcentAndPolicy.Names.Holder);
         var consent = PromptKit.Box(holder, "ConsentPanel", "Hello, grown-ups!").Hidden();
         PromptKit.Lines(consent, "Now and then we show little ads", "for the workshop's own toys.", "They ask for nothing and keep nothing.");
         PromptKit.Button(consent, "ConsentAccept", -1.75f, PromptKit.Go, "Accept", holder, nameof(ConcentAndPolicy.Accept));
         PromptKit.Button(consent, "ConsentPrivacy", 0, PromptKit.Navigate, "Privacy", holder, nameof(ConcentAndPolicy.ShowPrivacy));
-        PromptKit.Button(consent, "ConsentDecline", 1.75f, PromptKit.Stop, "Decline", holder, nameof(ConcentAndPolicy.Decline));
+        PromptKit.Button(consent, "ConsentDecline", 1.75f, PromptKit.Stop, "Decline", holder, nameof(ConcentAndPolicy.Decline), back: true);
 
         var privacy = PromptKit.Box(holder, "PrivacyPanel", "Our privacy promise").Hidden();
         privacy.At(0, 0, -3.5f);
         PromptKit.Lines(privacy, "The game keeps only its own settings", "on this computer: no names are sent,", "nothing leaves the workshop.");
-        PromptKit.Button(privacy, "PrivacyOk", 0, PromptKit.Go, "OK", holder, nameof(ConcentAndPolicy.PrivacyOkay));
+        PromptKit.Button(privacy, "PrivacyOk", 0, PromptKit.Go, "OK", holder, nameof(ConcentAndPolicy.PrivacyOkay), back: true);
 
         holder.With<ConcentAndPolicy>(c => { c.consentPanel = consent; c.privacyPanel = privacy; });
     }
@@ -34,8 +32,8 @@ public static class ConsentPrompts
         PromptKit.Lines(box, "Toy Workshop is made for children.", "Our privacy page tells you what", "the game keeps, and why.");
         PromptKit.Button(box, "ConsentYes", -1.75f, PromptKit.Go, "Yes", holder, nameof(ConsentScript.Yes));
         PromptKit.Button(box, "ConsentPolicy", 0, PromptKit.Navigate, "Read it", holder, nameof(ConsentScript.weblink));
-        PromptKit.Button(box, "ConsentNoThanks", 1.75f, PromptKit.Stop, "No, thanks", holder, nameof(ConsentScript.NoThankYou));
-        if (engine.Settings.HasKey(ConsentScript.ConsentKey)) box.SetActive(false);
+        PromptKit.Button(box, "ConsentNoThanks", 1.75f, PromptKit.Stop, "No, thanks", holder, nameof(ConsentScript.NoThankYou), back: true);
+        if (engine.Settings.HasKey(SettingKeys.Consent)) box.SetActive(false);
         holder.With<ConsentScript>(c => { c.consentBox = box; c.privacyPolicyUrl = ReleaseSettings.PrivacyPolicyPage; });
     }
 
@@ -46,7 +44,7 @@ public static class ConsentPrompts
         var box = PromptKit.Box(holder, "RateUsBox", "Do you love your new toy?").Hidden();
         PromptKit.Lines(box, "Ask a grown-up to give the", "Toy Workshop some stars!");
         PromptKit.Button(box, "RateUsYes", -1.1f, PromptKit.Reward, "Rate us", holder, nameof(RateUs.BtnYes));
-        PromptKit.Button(box, "RateUsNo", 1.1f, PromptKit.Navigate, "Not now", holder, nameof(RateUs.BtnNo));
+        PromptKit.Button(box, "RateUsNo", 1.1f, PromptKit.Navigate, "Not now", holder, nameof(RateUs.BtnNo), back: true);
         var rate = holder.AddComponent<RateUs>();
         rate.rateUsBox = box;
         rate.nextBtn = nextBtn;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using ToyWorkshop.Platform;
 
-namespace ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Shell;
+
+namespace ToyWorkshop.Game.Scenes;
 
 /// <summary>The pieces every prompt box is made of: a veil that takes the taps behind it, a card, lines of text and answer buttons.</summary>
 public static class PromptKit
@@ -30,11 +32,12 @@ public static class PromptKit
             box.Add(box.Name + "Line" + i).At(0, 0.38f - i * 0.36f).Label(lines[i], 0.26f, Ink, SortingOrder + 2);
     }
 
-    /// <summary>An answer: a pill with its word, calling <paramref name="routine"/> on <paramref name="target"/> when tapped.</summary>
-    public static SceneObject Button(SceneObject box, string name, float x, string art, string word, SceneObject target, string routine)
+    /// <summary>An answer: a pill with its word, calling <paramref name="routine"/> on <paramref name="target"/> when tapped (and on the back key, for the box's "no").</summary>
+    public static SceneObject Button(SceneObject box, string name, float x, string art, string word, SceneObject target, string routine, bool back = false)
     {
         var button = box.Add(name).At(x, -1.45f, -0.1f).Art(art, SortingOrder + 3).Touchable()
             .With<TapButton>(b => { b.targetObject = target; b.TouchUp = routine; });
+        if (back) button.With<BackKeyAnswer>(k => k.answer = () => target.SendMessage(routine));
         // the pill fits about seven letters at full size; longer words shrink to stay inside it
         var size = word.Length <= 7 ? 0.3f : 0.3f * 7.5f / word.Length;
         button.Add(name + "Word").At(0, 0.05f).Label(word, size, Color.White, SortingOrder + 4, Ink);
