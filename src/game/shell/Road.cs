@@ -31,6 +31,7 @@ public static class Road
         (Selection, HearMe),
         (HearMe, StuffMe),
         (StuffMe, StitchMe),
+        (TakeMe, null),
         (ShapeMatch, null),
     };
 

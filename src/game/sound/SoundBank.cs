@@ -18,7 +18,7 @@ public sealed class SoundBank
     }
 
     /// <summary>All the game's sounds.</summary>
-    public static SoundBank Standard() => new(MenuSounds.All.Concat(StationSounds.All).Concat(ToyVoices.All).Concat(PlayroomSounds.All));
+    public static SoundBank Standard() => new(MenuSounds.All.Concat(StationSounds.All).Concat(ToyVoices.All).Concat(PlayroomSounds.All).Concat(CheckoutSounds.All));
 
     public IEnumerable<string> Names => recipes.Keys;
 
