@@ -139,13 +139,15 @@ public sealed class TakeMeScene(GameContext context) : GameScene(context)
 
     private SceneObject FinalButtonRow(Engine engine, SceneObject controller)
     {
-        var row = engine.CreateObject(FinalButtons).At(-0.4f, 0.9f).Hidden();
-        FinalButton(row, ReplayBtn, "button-replay", -1.6f, controller, nameof(TakeHome.OnReplay)).Scaled(1.2f).With<ButtonEffect>();
+        var row = engine.CreateObject(FinalButtons).At(0, 0.9f).Hidden();
+        row.Add("Card").At(0, 0.25f, 0.5f).Art("panel-card", StationParts.NextOrder - 2, r => { r.DrawMode = SpriteDrawMode.Sliced; r.Size = new Vector2(5.6f, 3.0f); });
+        row.Add("Caption").At(0, 1.15f).Label("Enjoy your new toy!", 0.4f, Ink, StationParts.NextOrder - 1);
+        FinalButton(row, ReplayBtn, "button-replay", -1.7f, controller, nameof(TakeHome.OnReplay)).Scaled(1.2f).With<ButtonEffect>();
         FinalButton(row, HomeBtn, "button-home", 0, controller, nameof(TakeHome.OnHome));
-        FinalButton(row, RateBtn, "button-rate", 1.5f, controller, nameof(TakeHome.OnRateUs));
+        FinalButton(row, RateBtn, "button-rate", 1.7f, controller, nameof(TakeHome.OnRateUs));
         return row;
     }
 
     private SceneObject FinalButton(SceneObject row, string name, string art, float x, SceneObject controller, string routine) =>
-        row.Add(name).At(x, 0).Art(art, StationParts.NextOrder).Touchable().Button(controller, routine, Sounds.Get(StationSounds.Tap));
+        row.Add(name).At(x, -0.2f).Art(art, StationParts.NextOrder).Touchable().Button(controller, routine, Sounds.Get(StationSounds.Tap));
 }
