@@ -47,8 +47,9 @@ public sealed class FileToyShelf : ToyShelf
         try
         {
             var read = JsonSerializer.Deserialize<ShelfFile>(File.ReadAllText(path), Json)?.Toys ?? throw new JsonException("it holds no list of toys");
-            if (read.FirstOrDefault(t => t is not { IsValid: true }) is { } bad) throw new JsonException($"it holds a toy the game does not have ({bad})");
-            return read!;
+            var bad = read.FindIndex(t => t is not { IsValid: true });
+            if (bad >= 0) throw new JsonException($"toy {bad + 1} is not one the game has ({read[bad]?.ToString() ?? "empty"})");
+            return read.Select(t => t!).ToList();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
