@@ -16,7 +16,8 @@ public static class GameApp
         if (log != null) engine.Log.AddSink(log);
         if (options.Offline) engine.Device.ForcedOnline = false;
         engine.Device.StoreWebPrefix = ReleaseSettings.StoreWebPrefix;
-        var context = new GameContext(options, sounds ?? SoundBank.Standard()) { Ads = AdRelease.CreateNetwork(engine, options.Ads), Rate = RatePrompt.Start(engine) };
+        var context = new GameContext(options, sounds ?? SoundBank.Standard()) { Ads = AdRelease.CreateNetwork(engine, options.Ads), Rate = RatePrompt.Start(engine),
+            Shelf = FileToyShelf.Beside(services.Settings, engine.Log) };
         foreach (var scene in SceneList.All(context)) engine.Scenes.Register(scene);
         var start = StartIndex(engine, options.Scene);
         if (start != Road.HomeIndex) DirectStart.Prepare(engine, context);

@@ -1,3 +1,4 @@
+using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Platform;
 
@@ -12,4 +13,6 @@ public sealed class GameContext(GameOptions options, SoundBank sounds)
     public IAdNetwork? Ads { get; init; }
     /// <summary>The rate popup package; the fluffing station offers it and counts its Next presses.</summary>
     public RatePopup? Rate { get; init; }
+    /// <summary>The toys taken home, shown in the playroom.</summary>
+    public ToyShelf Shelf { get; init; } = new();
 }

@@ -56,7 +56,8 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
         engine.CreateObject("Chain").At(6.6f, 3.25f).Art("playroom-chain", 3).With<chain2Rot>();
         CottonAndWall(engine);
         ShapeDoor(engine);
-        View(engine, room);
+        var hud = View(engine, room);
+        ToyShelfPart.Add(engine, hud, Context.Shelf, Sounds, new Vector2(8.75f, 0.75f));
     }
 
     private static SceneObject CharacterTemplate(SceneObject templates, int n)
@@ -118,7 +119,7 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
             .With<DoorOpens>(d => d.OpenArt = "playroom-door-open");
     }
 
-    private void View(Engine engine, SceneObject room)
+    private SceneObject View(Engine engine, SceneObject room)
     {
         var view = engine.CreateObject("Camera").At(0, 0, -10).Tagged("MainCamera").With<Camera>();
         var hud = view.Add("Hud").At(0, 0, 9);
@@ -136,6 +137,7 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
         for (var i = 1; i <= ToyParts.CharacterCount; i++)
             bar.Add($"B{i}").At(-3.3f + i * 1.3f, -0.33f).Scaled(0.3f).Art($"shopkeeper-{i}", 43).Touchable()
                 .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.CharactersClick), number: i));
+        return hud;
     }
 
     /// <summary>An arrow slides the view while the finger is on it: sliding off stops the view as lifting does.</summary>

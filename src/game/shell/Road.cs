@@ -35,6 +35,7 @@ public static class Road
         (FluffMe, DressMe),
         (DressMe, NameMe),
         (NameMe, TakeMe),
+        (TakeMe, null),
         (ShapeMatch, null),
     };
 

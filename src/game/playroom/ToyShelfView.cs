@@ -1,0 +1,48 @@
+using System.Numerics;
+using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Playroom;
+
+/// <summary>
+/// The playroom's shelf of toys taken home: tapping one pops up its certificate again with its names and a portrait
+/// of the toy as it was made; tapping the certificate puts it away.
+/// </summary>
+public sealed class ToyShelfView : Behaviour
+{
+    public static class Names
+    {
+        public const string ToyShelf = "ToyShelf";
+    }
+
+    public ToyShelf? Shelf;
+    public SceneObject? Card;
+    public TextMesh? ToyName;
+    public TextMesh? YourName;
+    public TextMesh? Age;
+    public SceneObject? Portrait;
+    /// <summary>Draws the toy, dressed, under the portrait holder; given by the scene, which builds every toy.</summary>
+    public Action<SceneObject, KeptToy>? DrawPortrait;
+
+    private int shown = -1;
+
+    public void ShowCertificate(int slot)
+    {
+        if (Card!.ActiveSelf || slot < 0 || slot >= Shelf!.Toys.Count) return;
+        var toy = Shelf.Toys[slot];
+        ToyName!.Text = toy.ToyName;
+        YourName!.Text = toy.YourName;
+        Age!.Text = toy.Age;
+        if (shown != slot)
+        {
+            foreach (var old in Portrait!.Children.ToList()) Engine.Destroy(old);
+            DrawPortrait!(Portrait, toy);
+            shown = slot;
+        }
+        Card.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1);
+        Card.SetActive(true);
+        Engine.Tweens.ScaleTo(Card, new TweenArgs { X = 1, Y = 1, Time = 0.5f, Ease = Ease.Spring, IsLocal = true });
+    }
+
+    public void CloseCertificate() => Card!.SetActive(false);
+}

@@ -1,0 +1,139 @@
+using System.Collections;
+using System.Numerics;
+using ToyWorkshop.Game.Effects;
+using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Stations;
+
+/// <summary>
+/// The checkout: the dressed toy hops into its box, the box slides under the scanner, the receipt pops up, and the
+/// money pays; the shopkeeper carries the box off and the toy joins the shelf. Each tap runs its sequence once.
+/// </summary>
+public sealed class TakeHome : StationController
+{
+    public static class Names
+    {
+        public const string Characters = "Characters";
+        public const string Toy = "Toy";
+        public const string Shirts = ToyParts.Shirts;
+        public const string Shoes = ToyParts.Shoes;
+        public const string Packet = "Packet";
+        public const string Scanner = "Scanner";
+        public const string PopShow = "PopShow";
+        public const string Cartoon = "Cartoon";
+    }
+
+    public SceneObject? open;
+    public SceneObject? close;
+    public SceneObject? LightObj;
+    public SceneObject? payment;
+    public SceneObject? money;
+    public SceneObject? Final_btns;
+    /// <summary>The pointing hand that shows a child where to tap next.</summary>
+    public SceneObject? ScanHint;
+    public ToyShelf? Shelf;
+
+    public override void Start()
+    {
+        StationDisplay.SetUp(Engine);
+        var game = GameManager.Instance;
+        Find(Names.Characters).GetChild(game.ChrctrNmbr).SetActive(true);
+        Find(Names.Toy).GetChild(game.ToyNmbr).SetActive(true);
+        Find(Names.Shirts).GetChild(game.ShirtNmbr).SetActive(true);
+        Find(Names.Shoes).GetChild(game.ShoesNmbr).SetActive(true);
+        StartLoader();
+    }
+
+    public override void Update() => RunLoader();
+
+    public IEnumerator ToyClick()
+    {
+        yield return null;
+        var toy = Find(Names.Toy);
+        Switch(toy, false);
+        toy.Get<selectEffect>().Enabled = false;
+        Engine.Tweens.Stop(toy);
+        yield return Wait.ForSeconds(0.1f);
+        Engine.Tweens.RotateTo(toy, new TweenArgs { Z = 0, Time = 0.8f, Ease = Ease.Linear });
+        Engine.Chains.LocalJump(toy, new Vector3(2.752f, 1.71f, 0), 1f, 1, 0.8f).SetEase(Ease.Linear).OnComplete(() =>
+            Engine.Tweens.MoveTo(toy, new TweenArgs { X = 2.752f, Y = -0.58f, Time = 0.8f, Ease = Ease.Spring, IsLocal = true }));
+        yield return Wait.ForSeconds(1.7f);
+        open!.SetActive(false);
+        close!.SetActive(true);
+        var packet = Find(Names.Packet);
+        toy.SetParent(packet, worldPositionStays: true);
+        yield return Wait.ForSeconds(0.4f);
+        Engine.Tweens.MoveTo(packet, new TweenArgs { X = 0.83f, Y = -0.7f, Time = 0.5f, Ease = Ease.Spring, IsLocal = true });
+        yield return Wait.ForSeconds(0.6f);
+        var scanner = Find(Names.Scanner);
+        scanner.Get<TapButton>().Enabled = true;
+        scanner.AddComponent<ScaleBtnEffect>();
+        ScanHint!.SetActive(true);
+    }
+
+    public IEnumerator ScannerClick()
+    {
+        var scanner = Find(Names.Scanner);
+        scanner.Get<TapButton>().Enabled = false;
+        scanner.Get<ScaleBtnEffect>().Remove();
+        Engine.Tweens.Stop(scanner);
+        ScanHint!.SetActive(false);
+        yield return Wait.ForSeconds(0.1f);
+        LightObj!.SetActive(true);
+        yield return Wait.ForSeconds(2.5f);
+        payment!.SetActive(true);
+        Find(Names.PopShow).Get<AudioSource>().Play();
+        Engine.Tweens.ScaleTo(payment, new TweenArgs { X = 1, Y = 1, Time = 0.5f, Ease = Ease.Spring, IsLocal = true });
+        LightObj.SetActive(false);
+    }
+
+    public IEnumerator CashClick()
+    {
+        yield return null;
+        Switch(money!, false);
+        Keep();
+        Engine.Tweens.ScaleTo(money!, new TweenArgs { X = 0, Y = 0, Time = 0.5f, Ease = Ease.Linear, IsLocal = true });
+        Engine.Chains.LocalJump(money!, new Vector3(-1.566f, -1.382f, 0), 1f, 1, 0.5f).SetEase(Ease.Linear);
+        yield return Wait.ForSeconds(0.5f);
+        var packet = Find(Names.Packet);
+        Engine.Tweens.ScaleTo(packet, new TweenArgs { X = 0, Y = 0, Time = 0.4f, Ease = Ease.Linear, IsLocal = true });
+        Engine.Chains.LocalJump(packet, new Vector3(0.2f, -0.23f, 0), 1f, 1, 0.4f).SetEase(Ease.Linear);
+        yield return Wait.ForSeconds(0.5f);
+        var characters = Find(Names.Characters);
+        Engine.Tweens.MoveTo(characters, new TweenArgs { X = 6, Time = 2.5f, Ease = Ease.Spring, IsLocal = true });
+        Walk(characters.GetChild(GameManager.Instance.ChrctrNmbr).GetChild(0));
+        var cartoon = Find(Names.Cartoon);
+        cartoon.Get<AudioSource>().Play();
+        cartoon.Get<SpriteRenderer>().Enabled = true;
+        yield return Wait.ForSeconds(2f);
+        Final_btns!.SetActive(true);
+    }
+
+    public void OnReplay() => Engine.Scenes.LoadScene(Road.FirstPlayIndex);
+
+    public void OnHome() => LoadHome();
+
+    public void OnRateUs() { }
+
+    // Paid for is taken home: the toy goes on the playroom shelf as it was made.
+    private void Keep()
+    {
+        var game = GameManager.Instance;
+        Shelf?.Keep(new KeptToy(game.ToyNmbr, game.ShirtNmbr, game.ShoesNmbr, game.ToyName, game.YourName, game.Age));
+    }
+
+    private static void Walk(SceneObject body)
+    {
+        body.Get<Animator>().Enabled = true;
+        body.Get<SpriteAnimator>().Play();
+    }
+
+    private static void Switch(SceneObject button, bool on)
+    {
+        button.Get<TapButton>().Enabled = on;
+        button.Get<BoxCollider>().Enabled = on;
+    }
+
+    private SceneObject Find(string name) => Engine.Find(name)!;
+}
