@@ -22,7 +22,9 @@ public static class PathKinds
             {
                 // room to spare: the record is about 120 bytes, only its first fields are read
                 var status = new byte[512];
-                if (Stat(path, status) != 0) return File.Exists(path) || System.IO.Directory.Exists(path) ? PathKind.Other : PathKind.Missing;
+                // stat fails for a link to nothing yet, which writing will make: that counts as missing
+                if (Stat(path, status) != 0)
+                    return File.Exists(path) && new FileInfo(path).LinkTarget == null || System.IO.Directory.Exists(path) ? PathKind.Other : PathKind.Missing;
                 return (BitConverter.ToInt32(status, 4) & TypeMask) switch
                 {
                     Regular => PathKind.RegularFile,
