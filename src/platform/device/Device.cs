@@ -102,7 +102,8 @@ public sealed class Device
     /// </summary>
     private void StartWithoutShell(string link)
     {
-        var start = new ProcessStartInfo(Opener) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var opener = Opener;
+        var start = new ProcessStartInfo(opener) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(link);
         var p = new Process { StartInfo = start, EnableRaisingEvents = true };
         var lastError = "";
@@ -110,11 +111,12 @@ public sealed class Device
         p.OutputDataReceived += (_, _) => { };
         p.Exited += (_, _) =>
         {
-            if (p.ExitCode != 0) fromOpeners.Enqueue(() => NotOpened(link, $"{Opener} ended with code {p.ExitCode}{(lastError.Length > 0 ? ": " + lastError : "")}"));
+            var code = p.ExitCode;
+            if (code != 0) fromOpeners.Enqueue(() => NotOpened(link, $"{opener} ended with code {code}{(lastError.Length > 0 ? ": " + lastError : "")}"));
         };
         try
         {
-            if (!p.Start()) throw new InvalidOperationException($"{Opener} did not start");
+            if (!p.Start()) throw new InvalidOperationException($"{opener} did not start");
         }
         catch
         {
