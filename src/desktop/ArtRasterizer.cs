@@ -139,8 +139,9 @@ public sealed unsafe class ArtRasterizer
     {
         var file = catalog.FileOf(sprite);
         var scale = ScaleOf(sprite, Scale);
-        if (scale < Scale)
-            problems.Enqueue($"picture {file} ({sprite.PixelWidth} x {sprite.PixelHeight}) is too big to draw at full size; it is shrunk to {MostPixels} pixels across");
+        // past a page at its own size the art itself is wrong; a picture that outgrows a page only in a huge window is shrunk quietly
+        if (scale < Scale && Math.Max(sprite.PixelWidth, sprite.PixelHeight) > MostPixels)
+            problems.Enqueue($"picture {file} ({sprite.PixelWidth} x {sprite.PixelHeight}) is bigger than an atlas page; it is shrunk to {MostPixels} pixels across");
         try
         {
             return Draw(file, sprite.PixelWidth, sprite.PixelHeight, scale);
