@@ -5,12 +5,15 @@ using System.Runtime.InteropServices;
 using SkiaSharp;
 using Svg.Skia;
 using ToyWorkshop.Game.Art;
+using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Desktop;
 
 /// <summary>Atlas pages in native memory, filled by <see cref="ArtRasterizer"/>; the main thread uploads and frees them.</summary>
-public sealed unsafe class RasterizedArt(AtlasLayout layout, byte*[] pages, float scale, PictureCrop[] crops, FontSheet? font) : IDisposable
+public sealed unsafe class RasterizedArt(AtlasLayout layout, byte*[] pages, float scale, PictureCrop[] crops, FontSheet? font, string[] problems) : IDisposable
 {
+    /// <summary>What went wrong with single pictures (left out, or capped in size), one line each, for the main thread to log.</summary>
+    public string[] Problems { get; } = problems;
     public AtlasLayout Layout { get; } = layout;
     /// <summary>Per picture, the part of its pixels kept on the pages; indexed like the layout's slots.</summary>
     public PictureCrop[] Crops { get; } = crops;
@@ -32,7 +35,8 @@ public sealed unsafe class RasterizedArt(AtlasLayout layout, byte*[] pages, floa
 }
 
 /// <summary>
-/// Rasterizes every SVG of the catalogue at one scale on the thread pool, crops each to its visible pixels, then packs the crops into atlas pages.
+/// Rasterizes every SVG of the catalogue at the view's scale on the thread pool (a picture too big for a page at that scale
+/// is shrunk alone, with a warning; one that cannot be drawn is left clear, with a warning), crops each to its visible pixels, then packs the crops into atlas pages.
 /// Each file gets its own Skia objects and pixels, so the threads share nothing but the pages' disjoint rectangles.
 /// </summary>
 public sealed unsafe class ArtRasterizer
@@ -53,18 +57,18 @@ public sealed unsafe class ArtRasterizer
 
     private readonly SvgSpriteCatalog catalog;
     private readonly Task<string?> fontPath;
-    private readonly float viewScale;
+    private readonly ConcurrentQueue<string> problems = new();
     private int done;
 
     public ArtRasterizer(SvgSpriteCatalog catalog, float scale, Task<string?> fontPath)
     {
         this.catalog = catalog;
         this.fontPath = fontPath;
-        viewScale = scale;
-        Scale = Math.Min(scale, LargestScale(catalog));
+        Scale = scale;
         Task = System.Threading.Tasks.Task.Run(Rasterize);
     }
 
+    /// <summary>The view's scale, at which every picture that fits a page is drawn.</summary>
     public float Scale { get; }
     public Task<RasterizedArt> Task { get; }
     public double Seconds { get; private set; }
@@ -83,13 +87,11 @@ public sealed unsafe class ArtRasterizer
         if (picture != null) canvas.DrawPicture(picture);
     });
 
-    /// <summary>The biggest scale at which the largest picture still fits one page.</summary>
-    private static float LargestScale(SvgSpriteCatalog catalog)
-    {
-        var largest = 1f;
-        foreach (var s in catalog.All) largest = Math.Max(largest, Math.Max(s.PixelWidth, s.PixelHeight));
-        return (AtlasLayout.PageSize - 4) / largest;
-    }
+    /// <summary>The longest side in pixels a picture may have on a page; a bigger one is shrunk to it.</summary>
+    public const int MostPixels = AtlasLayout.PageSize - 4;
+
+    /// <summary>The scale a picture is drawn at: the view's, unless that would not fit a page.</summary>
+    public static float ScaleOf(Sprite sprite, float viewScale) => Math.Min(viewScale, MostPixels / Math.Max(sprite.PixelWidth, sprite.PixelHeight));
 
     private RasterizedArt Rasterize()
     {
@@ -104,10 +106,10 @@ public sealed unsafe class ArtRasterizer
         {
             Parallel.ForEach(Partitioner.Create(biggestFirst, EnumerablePartitionerOptions.NoBuffering), workers, i =>
             {
-                pictures[i] = Draw(catalog.FileOf(sprites[i]), sprites[i].PixelWidth, sprites[i].PixelHeight);
+                pictures[i] = Draw(sprites[i]);
                 Interlocked.Increment(ref done);
             });
-            var font = fontPath.Result is { } path ? FontSheet.Load(path, viewScale) : null;
+            var font = fontPath.Result is { } path ? FontSheet.Load(path, Scale) : null;
             var crops = pictures.Select(p => p.Crop).ToArray();
             var layout = AtlasLayout.Pack(crops.Select(c => new Vector2(c.Width, c.Height)).ToList(), font?.PictureSizes.ToList() ?? new List<Vector2>());
             font?.Place(layout.GlyphSlots);
@@ -117,7 +119,7 @@ public sealed unsafe class ArtRasterizer
                 var bytes = (nuint)AtlasLayout.PageSize * (nuint)Math.Max(1, layout.PageHeights[p]) * 4;
                 pages[p] = (byte*)NativeMemory.AllocZeroed(bytes);
             }
-            var art = new RasterizedArt(layout, pages, Scale, crops, font);
+            var art = new RasterizedArt(layout, pages, Scale, crops, font, problems.ToArray());
             font?.Draw(art);
             Parallel.For(0, pictures.Length, workers, i =>
             {
@@ -133,13 +135,32 @@ public sealed unsafe class ArtRasterizer
         }
     }
 
-    private int PixelsFor(float designPixels) => Math.Max(1, (int)MathF.Ceiling(designPixels * Scale));
+    private CroppedPicture Draw(Sprite sprite)
+    {
+        var file = catalog.FileOf(sprite);
+        var scale = ScaleOf(sprite, Scale);
+        // past a page at its own size the art itself is wrong; a picture that outgrows a page only in a huge window is shrunk quietly
+        if (scale < Scale && Math.Max(sprite.PixelWidth, sprite.PixelHeight) > MostPixels)
+            problems.Enqueue($"picture {file} ({sprite.PixelWidth} x {sprite.PixelHeight}) is bigger than an atlas page; it is shrunk to {MostPixels} pixels across");
+        try
+        {
+            return Draw(file, sprite.PixelWidth, sprite.PixelHeight, scale);
+        }
+        // a damaged file can make the SVG library throw nearly anything; it costs that one picture, never the game
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            problems.Enqueue($"picture {file} could not be drawn ({e.Message.Split('\n')[0].Trim().TrimEnd('.')}); it is left out");
+            return CroppedPicture.From((byte*)NativeMemory.AllocZeroed(4), 1, 1);
+        }
+    }
 
-    private CroppedPicture Draw(string file, float designWidth, float designHeight)
+    private static int PixelsFor(float designPixels, float scale) => Math.Max(1, (int)MathF.Ceiling(designPixels * scale));
+
+    private static CroppedPicture Draw(string file, float designWidth, float designHeight, float scale)
     {
         using var svg = new SKSvg();
-        var picture = svg.Load(file) ?? throw new InvalidDataException($"{Path.GetFileName(file)}: the picture could not be read");
-        int width = PixelsFor(designWidth), height = PixelsFor(designHeight);
+        var picture = svg.Load(file) ?? throw new InvalidDataException("the SVG library read no picture from it");
+        int width = PixelsFor(designWidth, scale), height = PixelsFor(designHeight, scale);
         var pixels = (byte*)NativeMemory.AllocZeroed((nuint)width * (nuint)height * 4);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using (var bitmap = new SKBitmap())

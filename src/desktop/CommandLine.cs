@@ -42,6 +42,9 @@ public sealed record DesktopOptions
 /// <summary>Reads the command line; every file it names is checked here, before a window opens.</summary>
 public static class CommandLine
 {
+    /// <summary>A script of a million bytes is far past any play-through; a bigger file is not a script.</summary>
+    public const int MostScriptBytes = 1 << 20;
+
     public const string Usage =
         "usage: ToyWorkshop [--scene NAME|INDEX] [--seed N] [--offline] [--fixed-step] [--frames N] [--screenshot FILE]\n" +
         "                   [--script FILE] [--autoplay] [--settings FILE] [--log-level debug|info|warning|error]\n" +
@@ -110,7 +113,10 @@ public static class CommandLine
 
     private static DesktopOptions Script(DesktopOptions o, string path)
     {
-        if (!File.Exists(path)) throw new UsageError($"script file '{path}' not found");
+        var kind = PathKinds.Of(FileName("--script", path));
+        if (kind == PathKind.Missing) throw new UsageError($"script file '{path}' not found");
+        if (kind != PathKind.RegularFile) throw new UsageError($"script file '{path}' is {PathKinds.Describe(kind)}, not a text file");
+        if (new FileInfo(path).Length > MostScriptBytes) throw new UsageError($"script file '{path}' is too big for a script (more than {MostScriptBytes} bytes)");
         try
         {
             return o with { ScriptPath = path, Script = ScriptCommand.Parse(File.ReadAllLines(path), path) };
@@ -121,19 +127,48 @@ public static class CommandLine
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new UsageError($"script file '{path}' could not be read: {e.Message}");
+            throw new UsageError($"script file '{path}' could not be read: {FirstLine(e)}");
         }
     }
 
-    /// <summary>A file the game writes at the end: its folder must exist now, or the run would be wasted.</summary>
+    /// <summary>A file the game writes all along or at the end: it must be writable now, or the run would be wasted.</summary>
     private static string OutputFile(string name, string path)
     {
-        var full = Path.GetFullPath(path);
-        if (Directory.Exists(full)) throw new UsageError($"{name} '{path}' is a folder, not a file");
+        var full = Path.GetFullPath(FileName(name, path));
+        var kind = PathKinds.Of(full);
+        if (kind == PathKind.Folder) throw new UsageError($"{name} '{path}' is a folder, not a file");
         if (!Directory.Exists(Path.GetDirectoryName(full))) throw new UsageError($"{name} '{path}': its folder does not exist");
+        // a device (a terminal, /dev/null) takes what it is given; opening a pipe to try it would wait for a reader
+        if (kind is not (PathKind.RegularFile or PathKind.Missing)) return full;
+        try
+        {
+            // a new file is made and removed at once; an existing one is opened for writing, not changed
+            using var probe = kind == PathKind.Missing
+                ? new FileStream(full, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)
+                : new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageError($"{name} '{path}' cannot be written: {FirstLine(e)}");
+        }
         return full;
     }
 
-    private static string SettingsFile(string path) =>
-        Directory.Exists(path) ? throw new UsageError($"--settings '{path}' is a folder, not a file") : Path.GetFullPath(path);
+    /// <summary>
+    /// Only a regular file, or none yet, may hold the settings: the game would set aside or write over anything else.
+    /// A symbolic link is checked at its target, where the settings are written.
+    /// </summary>
+    private static string SettingsFile(string path)
+    {
+        var full = Path.GetFullPath(FileName("--settings", path));
+        var kind = PathKinds.Of(full);
+        return kind is PathKind.RegularFile or PathKind.Missing
+            ? full
+            : throw new UsageError($"--settings '{path}' is {PathKinds.Describe(kind)}, not a settings file");
+    }
+
+    private static string FileName(string name, string value) =>
+        value.Length > 0 ? value : throw new UsageError($"{name} needs a file name, not an empty one");
+
+    private static string FirstLine(Exception e) => e.Message.Split('\n')[0].Trim();
 }

@@ -10,7 +10,7 @@ namespace ToyWorkshop.Desktop;
 /// <summary>The game in a window: open it, show the loading bar while the art is made, play, then close everything.</summary>
 public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog, ISettings settings, LogSinks sinks, GameLog log)
 {
-    public const int ExitOk = 0, ExitNoDisplay = 1, ExitScriptFailed = 3;
+    public const int ExitOk = 0, ExitNoDisplay = 1, ExitNoArt = 1, ExitScriptFailed = 3;
     private const float FixedStep = 1f / 60f;
     /// <summary>The art is made again once the view is this much bigger or smaller than the art was made for.</summary>
     private const float RescaleThreshold = 0.25f;
@@ -23,6 +23,8 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
     private float artMadeFor;
     private Task<string?>? fontPath;
     private string? scriptShot;
+    /// <summary>Each damaged or oversized picture is warned about once, however often the art is made again.</summary>
+    private readonly HashSet<string> warned = new();
 
     public int Run()
     {
@@ -44,7 +46,7 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         try
         {
-            if (!ShowLoading()) return ExitOk;
+            if (!ShowLoading(out var artFailure)) return artFailure == null ? ExitOk : ExitNoArt;
             soundsMade.Wait();
             return Play(sounds);
         }
@@ -67,11 +69,13 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
     private static Viewport View() => Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>
-    /// Draws the loading bar until the art is done; false when the player closed the window first. The art starts after
-    /// the first frame: drawn on every core while the window opens, it would hold that frame back by a tenth of a second.
+    /// Draws the loading bar until the art is done; false when the player closed the window first, or when no art could be
+    /// made (then <paramref name="failure"/> says why, on the console). The art starts after the first frame: drawn on every
+    /// core while the window opens, it would hold that frame back by a tenth of a second.
     /// </summary>
-    private bool ShowLoading()
+    private bool ShowLoading(out string? failure)
     {
+        failure = null;
         ArtRasterizer? art = null;
         while (art == null || !art.Task.IsCompleted)
         {
@@ -83,6 +87,12 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
             bench.FirstFrameSeconds = BenchReport.SinceProcessStart();
             art = Rasterize(View().Scale);
             StartSound();
+        }
+        if (art.Task.Exception?.InnerException is { } e)
+        {
+            failure = $"toy-workshop: the game's art could not be made: {e.Message.Split('\n')[0]}";
+            Console.Error.WriteLine(failure);
+            return false;
         }
         UseArt(art);
         bench.ArtReadySeconds = BenchReport.SinceProcessStart();
@@ -107,10 +117,15 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
     /// <summary>Swaps in freshly made art, its text glyphs included (GL work, so here on the main thread).</summary>
     private void UseArt(ArtRasterizer art)
     {
-        var made = new ArtAtlas(art.Task.Result);
+        var result = art.Task.Result;
+        foreach (var problem in result.Problems)
+            if (warned.Add(problem)) log.Warning(problem);
+        var made = new ArtAtlas(result);
         atlas?.Dispose();
         atlas = made;
         renderer.Text.Use(made, fontPath!.Result, log);
+        NativeHeap.GiveBack();
+        log.Info($"art made for a view scale of {made.Scale:0.###} on {made.PageCount} atlas page(s)");
     }
 
     private int Play(SoundBank sounds)
@@ -119,7 +134,7 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
         if (options.Scripted) sinks.Add(memory = new MemoryLogSink());
         var game = options.ToGameOptions();
         NewRun.Reset();
-        var engine = GameApp.Create(new EngineServices(settings, catalog, (IAudioOutput?)sound ?? new SilentAudioOutput(), game.Seed), game, sounds, sinks);
+        var engine = GameApp.Create(new EngineServices(settings, new ForgivingCatalog(catalog, log), (IAudioOutput?)sound ?? new SilentAudioOutput(), game.Seed), game, sounds, sinks);
         engine.Device.FullScreen = options.Fullscreen;
         engine.Device.Pictures = new DesktopPictures(renderer, () => atlas!, View);
         var runner = memory == null ? null : new ScriptRunner(engine, memory, path => scriptShot = path, FixedStep) { Autoplay = options.Autoplay };

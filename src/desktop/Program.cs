@@ -3,6 +3,7 @@ using ToyWorkshop.Game;
 using ToyWorkshop.Game.Art;
 using ToyWorkshop.Platform;
 
+NativeHeap.MapBigBlocksAlone();
 ArtRasterizer.WarmUp();
 DesktopOptions options;
 try
@@ -19,9 +20,15 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
-if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+var display = Environment.GetEnvironmentVariable("DISPLAY");
+if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(display) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
 {
     Console.Error.WriteLine("toy-workshop: no display (neither DISPLAY nor WAYLAND_DISPLAY is set); start it from a desktop session, or under xvfb-run");
+    return DesktopHost.ExitNoDisplay;
+}
+if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(display) && !XServer.Answers())
+{
+    Console.Error.WriteLine($"toy-workshop: the display {display} does not answer (no X server runs there, or it refuses this user)");
     return DesktopHost.ExitNoDisplay;
 }
 
@@ -42,15 +49,10 @@ if (options.LogFilePath != null)
 var log = new GameLog();
 log.AddSink(sinks);
 
-SvgSpriteCatalog catalog;
-try
+if (ArtFolder.Open(SvgSpriteCatalog.DefaultFolder(), out var catalog) is { } artProblem)
 {
-    catalog = new SvgSpriteCatalog(SvgSpriteCatalog.DefaultFolder());
+    Console.Error.WriteLine($"toy-workshop: {artProblem}");
+    return DesktopHost.ExitNoArt;
 }
-catch (Exception e) when (e is IOException or InvalidDataException or System.Xml.XmlException)
-{
-    Console.Error.WriteLine($"toy-workshop: the game's art could not be read: {e.Message}");
-    return 1;
-}
-var settings = new FileSettings(options.SettingsPath, log);
-return new DesktopHost(options, catalog, settings, sinks, log).Run();
+using var settings = new FileSettings(options.SettingsPath, log);
+return new DesktopHost(options, catalog!, settings, sinks, log).Run();

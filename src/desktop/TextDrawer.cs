@@ -26,25 +26,38 @@ public sealed class TextDrawer(IQuadSink batch)
     private BlendMode blend;
     private bool premultiplied;
 
+    /// <summary>How long fontconfig may take to name a font; past it the built-in font is used and the loading screen goes on.</summary>
+    public static readonly TimeSpan FontLookupLimit = TimeSpan.FromSeconds(2);
+
     public static string? FindSystemFont()
     {
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) return AskFontconfig();
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) return AskFontconfig("fc-match", FontLookupLimit);
         string[] known = OperatingSystem.IsWindows()
             ? new[] { @"C:\Windows\Fonts\segoeuib.ttf", @"C:\Windows\Fonts\arialbd.ttf" }
             : new[] { "/System/Library/Fonts/Supplemental/Arial Rounded Bold.ttf", "/System/Library/Fonts/Supplemental/Arial Bold.ttf" };
         return Array.Find(known, File.Exists);
     }
 
-    private static string? AskFontconfig()
+    /// <summary>The font file <paramref name="program"/> (fontconfig's fc-match) names, or null when it names none within the limit.</summary>
+    public static string? AskFontconfig(string program, TimeSpan limit)
     {
         try
         {
-            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in new[] { "-f", "%{file}", "sans-serif:bold" }) start.ArgumentList.Add(a);
             using var p = Process.Start(start);
             if (p == null) return null;
-            var file = p.StandardOutput.ReadToEnd().Trim();
-            p.WaitForExit(2000);
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            // the answer is complete when the output closes: a lookup that hangs is stopped, children and all
+            var answer = p.StandardOutput.ReadToEndAsync();
+            if (!answer.Wait(limit))
+            {
+                try { p.Kill(entireProcessTree: true); }
+                catch (InvalidOperationException) { }
+                return null;
+            }
+            var file = answer.Result.Trim();
             return file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) ? file : null;
         }
         catch (System.ComponentModel.Win32Exception)

@@ -1,9 +1,11 @@
 using ToyWorkshop.Desktop;
 using ToyWorkshop.Game;
 using ToyWorkshop.Platform;
+using ToyWorkshop.Tests;
 
 namespace ToyWorkshop.Desktop.Tests;
 
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class CommandLineTests : IDisposable
 {
     private static readonly string[] Scenes = { "0Menu", "1Playroom", "Demo" };
@@ -95,5 +97,107 @@ public sealed class CommandLineTests : IDisposable
         var script = Write("play.txt", lines);
         var e = Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--script", script }, Scenes));
         Assert.EndsWith(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("--settings")]
+    [InlineData("--log-file")]
+    [InlineData("--screenshot")]
+    [InlineData("--script")]
+    public void AnEmptyFileNameIsRefused(string option)
+    {
+        var e = Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { option, "" }, Scenes));
+        Assert.Equal($"{option} needs a file name, not an empty one", e.Message);
+    }
+
+    [Theory]
+    [InlineData("device")]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    public void SettingsThatAreNotARegularFileAreRefused(string kind)
+    {
+        // the machine's own null device is safe here: parsing touches nothing, and the game is not started
+        var path = kind switch { "device" => "/dev/null", "pipe" => HostileFiles.Pipe(Path.Combine(folder, "fifo")), _ => folder };
+        var e = Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--settings", path }, Scenes));
+        Assert.Equal($"--settings '{path}' is a {kind}, not a settings file", e.Message);
+    }
+
+    [Fact]
+    public void SettingsMayBeALinkToAFileOrToAFileNotMadeYet()
+    {
+        var target = Write("real.json", "{}");
+        var link = Path.Combine(folder, "link.json");
+        File.CreateSymbolicLink(link, target);
+        var dangling = Path.Combine(folder, "later.json");
+        File.CreateSymbolicLink(dangling, Path.Combine(folder, "not-yet.json"));
+
+        Assert.Equal(link, CommandLine.Parse(new[] { "--settings", link }, Scenes).SettingsPath);
+        Assert.Equal(dangling, CommandLine.Parse(new[] { "--settings", dangling }, Scenes).SettingsPath);
+    }
+
+    [Theory]
+    [InlineData("--screenshot")]
+    [InlineData("--log-file")]
+    public void AFileInAFolderThatCannotBeWrittenIsRefusedAtOnce(string option)
+    {
+        var locked = Directory.CreateDirectory(Path.Combine(folder, "locked")).FullName;
+        var file = Path.Combine(locked, "out.png");
+        using (HostileFiles.Unwritable(locked))
+        {
+            var e = Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { option, file }, Scenes));
+            Assert.StartsWith($"{option} '{file}' cannot be written: ", e.Message);
+        }
+        Assert.Empty(Directory.GetFileSystemEntries(locked));
+    }
+
+    [Fact]
+    public void TryingWhetherAFileCanBeWrittenLeavesItAsItWas()
+    {
+        var log = Write("old.log", "an earlier run");
+        var before = File.GetLastWriteTimeUtc(log);
+
+        Assert.Equal(log, CommandLine.Parse(new[] { "--log-file", log, "--screenshot", Path.Combine(folder, "new.png") }, Scenes).LogFilePath);
+        Assert.Equal("an earlier run" + Environment.NewLine, File.ReadAllText(log));
+        Assert.Equal(before, File.GetLastWriteTimeUtc(log));
+        Assert.False(File.Exists(Path.Combine(folder, "new.png")));
+    }
+
+    [Theory]
+    [InlineData("play.txt:1: 'Infinity' is too long for 'wait' (at most 3600 seconds)", "wait Infinity")]
+    [InlineData("play.txt:1: '1e30' is too long for 'wait' (at most 3600 seconds)", "wait 1e30")]
+    [InlineData("play.txt:2: '1e30' is too long for 'frames' (at most 216000 frames)", "frames 2", "frames 1e30")]
+    [InlineData("play.txt:1: '1e9' is too long for 'rub' (at most 3600 seconds)", "rub Star 1e9")]
+    [InlineData("play.txt:1: 'Infinity' is not a valid number for 'dragto'", "dragto Star Infinity 0")]
+    public void AScriptThatWouldNeverEndIsRefused(string message, params string[] lines)
+    {
+        var script = Write("play.txt", lines);
+        var e = Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--script", script }, Scenes));
+        Assert.EndsWith(message, e.Message);
+    }
+
+    [Fact]
+    public void AScriptOfAnHourIsStillFine()
+    {
+        var script = Write("play.txt", "wait 3600", "frames 216000");
+        Assert.Equal(2, CommandLine.Parse(new[] { "--script", script }, Scenes).Script.Count);
+    }
+
+    [Fact]
+    public void ABinaryScriptIsRefusedWithoutItsBytes()
+    {
+        var script = Path.Combine(folder, "picture.png");
+        File.WriteAllBytes(script, [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 0x0D, (byte)'I', (byte)'H', 0x1B, (byte)'[', (byte)'2', (byte)'J']);
+        var e = Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--script", script }, Scenes));
+
+        Assert.Equal($"{script}:1: not a line of text (is the script a binary file?)", e.Message);
+    }
+
+    [Theory]
+    [InlineData("/dev/zero", "is a device")]
+    [InlineData("folder", "is a folder")]
+    public void AScriptMustBeAFile(string path, string reason)
+    {
+        if (path == "folder") path = folder;
+        Assert.Contains(reason, Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--script", path }, Scenes)).Message);
     }
 }

@@ -14,6 +14,9 @@ public sealed record ScriptCommand(string Verb, IReadOnlyList<string> Args, stri
         ["expect-log"] = (1, int.MaxValue), ["screenshot"] = (1, 1), ["quit"] = (0, 0),
     };
 
+    /// <summary>The longest a script may wait, drag or rub in one command: an hour, in seconds and in frames of 1/60 s.</summary>
+    public const float MostSeconds = 3600, MostFrames = MostSeconds * 60;
+
     /// <summary>The rest of the line after the verb, for the commands that take free text.</summary>
     public string Text => string.Join(' ', Args);
 
@@ -29,10 +32,13 @@ public sealed record ScriptCommand(string Verb, IReadOnlyList<string> Args, stri
         foreach (var raw in lines)
         {
             number++;
+            var where = $"{source}:{number}";
+            // control characters or bytes that are not UTF-8: a binary file, whose bytes must not reach the terminal
+            if (raw.Any(c => c == '\uFFFD' || char.IsControl(c) && c != '\t'))
+                throw new ScriptError($"{where}: not a line of text (is the script a binary file?)");
             var line = raw.Split('#', 2)[0].Trim();
             if (line.Length == 0) continue;
             var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            var where = $"{source}:{number}";
             var verb = parts[0];
             if (!Verbs.TryGetValue(verb, out var arity)) throw new ScriptError($"{where}: unknown command '{verb}'");
             var args = parts.Skip(1).ToList();
@@ -61,8 +67,12 @@ public sealed record ScriptCommand(string Verb, IReadOnlyList<string> Args, stri
         foreach (var i in numeric)
         {
             if (i >= Args.Count) continue;
-            if (!float.TryParse(Args[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || float.IsNaN(v) || (Verb != "dragto" || i == 3) && v < 0)
+            var duration = Verb != "dragto" || i == 3;
+            if (!float.TryParse(Args[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || float.IsNaN(v) || duration && v < 0 || !duration && !float.IsFinite(v))
                 throw new ScriptError($"{Where}: '{Args[i]}' is not a valid number for '{Verb}'");
+            var most = Verb == "frames" ? MostFrames : MostSeconds;
+            if (duration && v > most)
+                throw new ScriptError($"{Where}: '{Args[i]}' is too long for '{Verb}' (at most {most} {(Verb == "frames" ? "frames" : "seconds")})");
         }
     }
 

@@ -29,6 +29,7 @@ public sealed partial class Engine
         Audio = services.Audio;
         Random = new GameRandom(services.Seed);
         Device = new Device(Log);
+        OnFrameStart(Device.DeliverOpenerResults);
         Physics = new Physics();
         Scenes = new SceneManager(this);
         Tweens = new Tweener(this);

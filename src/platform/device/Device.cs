@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net.NetworkInformation;
 
@@ -11,14 +12,26 @@ public enum ScreenOrientation { Portrait, LandscapeLeft, LandscapeRight }
 public sealed class Device
 {
     private readonly GameLog log;
+    /// <summary>What the link openers' watchers found out, to be acted on in the main thread at the start of a frame.</summary>
+    private readonly ConcurrentQueue<Action> fromOpeners = new();
 
-    public Device(GameLog log) => this.log = log;
+    public Device(GameLog log)
+    {
+        this.log = log;
+        LaunchLink = StartWithoutShell;
+    }
 
     /// <summary>Forced by --offline and by tests; otherwise the system's own answer.</summary>
     public bool? ForcedOnline { get; set; }
 
-    /// <summary>Starts a link in the system's handler; tests replace it to watch what opens.</summary>
-    public Action<string> LaunchLink { get; set; } = StartWithoutShell;
+    /// <summary>
+    /// Starts a link in the system's handler, without waiting for it; tests replace it to watch what opens. It throws when
+    /// no program could start; a market link whose opener then fails falls back to the store's web page a frame later.
+    /// </summary>
+    public Action<string> LaunchLink { get; set; }
+
+    /// <summary>The program that opens links (the desktop's own opener unless a test names another).</summary>
+    public string Opener { get; set; } = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
     /// <summary>The store's web page prefix, used when no handler takes a market link.</summary>
     public string StoreWebPrefix { get; set; } = "https://store.example/app?id=";
@@ -51,15 +64,28 @@ public sealed class Device
         {
             LaunchLink(link);
         }
-        catch (Exception e) when (uri.Scheme == "market" && e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            var id = uri.Query.StartsWith("?id=", StringComparison.Ordinal) ? uri.Query[4..] : "";
-            OpenUrl(StoreWebPrefix + Uri.EscapeDataString(Uri.UnescapeDataString(id)));
-        }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            log.Warning($"no program opened {link}: {e.Message}");
+            NotOpened(link, e.Message);
         }
+    }
+
+    /// <summary>A market link nothing takes goes to the store's web page instead; any other link is warned about.</summary>
+    private void NotOpened(string link, string why)
+    {
+        if (link.StartsWith("market:", StringComparison.Ordinal))
+        {
+            var query = new Uri(link).Query;
+            var id = query.StartsWith("?id=", StringComparison.Ordinal) ? query[4..] : "";
+            OpenUrl(StoreWebPrefix + Uri.EscapeDataString(Uri.UnescapeDataString(id)));
+        }
+        else log.Warning($"no program opened {link}: {why}");
+    }
+
+    /// <summary>Acts on what the link openers ended with since the last frame; the engine calls it at the start of every frame.</summary>
+    public void DeliverOpenerResults()
+    {
+        while (fromOpeners.TryDequeue(out var result)) result();
     }
 
     public void Vibrate() => Vibrations++;
@@ -72,13 +98,41 @@ public sealed class Device
         catch (NetworkInformationException) { return false; }
     }
 
-    private static void StartWithoutShell(string link)
+    /// <summary>
+    /// Starts the opener and returns at once. Its output goes to pipes that are read until the opener and whatever it starts
+    /// (the browser) close them, so neither ever writes into a closed pipe; its exit is watched off the main thread.
+    /// </summary>
+    private void StartWithoutShell(string link)
     {
-        var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        var start = new ProcessStartInfo(opener) { UseShellExecute = false, RedirectStandardError = true };
+        var opener = Opener;
+        var start = new ProcessStartInfo(opener) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(link);
-        using var p = Process.Start(start) ?? throw new InvalidOperationException($"{opener} did not start");
-        if (link.StartsWith("market:", StringComparison.Ordinal) && p.WaitForExit(3000) && p.ExitCode != 0)
-            throw new InvalidOperationException($"{opener} has no handler for market links");
+        var p = new Process { StartInfo = start, EnableRaisingEvents = true };
+        var lastError = "";
+        p.ErrorDataReceived += (_, e) => { if (!string.IsNullOrWhiteSpace(e.Data)) lastError = e.Data.Trim(); };
+        p.OutputDataReceived += (_, _) => { };
+        p.Exited += (_, _) =>
+        {
+            var code = p.ExitCode;
+            if (code != 0) fromOpeners.Enqueue(() => NotOpened(link, $"{opener} ended with code {code}{(lastError.Length > 0 ? ": " + lastError : "")}"));
+        };
+        try
+        {
+            if (!p.Start()) throw new InvalidOperationException($"{opener} did not start");
+        }
+        catch
+        {
+            p.Dispose();
+            throw;
+        }
+        p.BeginErrorReadLine();
+        p.BeginOutputReadLine();
+        _ = DisposeWhenClosed(p);
+    }
+
+    /// <summary>Waits for the exit and for both pipes to close, which may be long after, when a browser keeps them.</summary>
+    private static async Task DisposeWhenClosed(Process p)
+    {
+        using (p) await p.WaitForExitAsync().ConfigureAwait(false);
     }
 }

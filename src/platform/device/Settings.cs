@@ -9,6 +9,9 @@ public interface ISettings
     void SetInt(string key, int value);
     bool HasKey(string key);
     void DeleteKey(string key);
+
+    /// <summary>Null while every write reaches the disk; else one plain sentence, set once, saying why nothing is saved.</summary>
+    string? SaveProblem => null;
 }
 
 public sealed class MemorySettings : ISettings
@@ -22,21 +25,42 @@ public sealed class MemorySettings : ISettings
 }
 
 /// <summary>
-/// One JSON object of ints in a file. Every write reaches disk whole (temporary file, flush, rename),
-/// so a crash between writes loses nothing; an unreadable file is set aside and the game starts fresh.
+/// One JSON object of ints in a file. Every write reaches disk whole (temporary file, flush, rename), so a kill at any moment
+/// leaves the old file or the new one. The run that holds the lock file beside it is the only one that writes: a second copy
+/// of the game reads the values and plays on without saving. A file the game may not or cannot write (read-only, not a regular
+/// file, a full disk) is left as it is, and <see cref="SaveProblem"/> says why once. Only a regular file that cannot be read
+/// is set aside, and the game starts fresh.
 /// </summary>
-public sealed class FileSettings : ISettings
+public sealed class FileSettings : ISettings, IDisposable
 {
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private readonly string path;
-    private readonly Dictionary<string, int> values;
+    private readonly GameLog log;
+    private readonly Dictionary<string, int> values = new();
+    private FileStream? writeLock;
 
     public FileSettings(string path, GameLog log)
     {
-        this.path = path;
-        values = Load(path, log);
+        this.log = log;
+        string? problem;
+        (this.path, problem) = Target(path);
+        var kind = PathKinds.Of(this.path);
+        if (problem == null && kind is not (PathKind.RegularFile or PathKind.Missing))
+            problem = $"{this.path} is {PathKinds.Describe(kind)}, not a settings file";
+        else if (problem == null && kind == PathKind.RegularFile && File.GetAttributes(this.path).HasFlag(FileAttributes.ReadOnly))
+            problem = $"the file {this.path} is read-only";
+        // the lock comes before the reading, so no other copy writes between what this one reads and what it writes
+        problem ??= TakeLock();
+        if (kind == PathKind.RegularFile) problem = Load(mayTouch: problem == null) ?? problem;
+        if (problem != null) CannotSave(problem);
     }
 
+    /// <summary>The file read and written: a symbolic link's final target.</summary>
     public string FilePath => path;
+
+    /// <summary>Null while the values reach the disk; once they cannot, one plain sentence for a grown-up saying why.</summary>
+    public string? SaveProblem { get; private set; }
 
     public int GetInt(string key, int fallback = 0) => values.TryGetValue(key, out var v) ? v : fallback;
 
@@ -53,20 +77,76 @@ public sealed class FileSettings : ISettings
         if (values.Remove(key)) Save();
     }
 
-    private static Dictionary<string, int> Load(string path, GameLog log)
+    /// <summary>Lets another copy of the game write the file from now on.</summary>
+    public void Dispose()
     {
-        if (!File.Exists(path)) return new();
+        writeLock?.Dispose();
+        writeLock = null;
+    }
+
+    private static (string Path, string? Problem) Target(string path)
+    {
+        var full = Path.GetFullPath(path);
         try
         {
-            var read = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path));
-            return read ?? throw new JsonException("the file holds null");
+            var link = new FileInfo(full);
+            return (link.LinkTarget == null ? full : link.ResolveLinkTarget(returnFinalTarget: true)!.FullName, null);
+        }
+        catch (IOException e)
+        {
+            return (full, $"the link {full} cannot be followed ({Plain(e)})");
+        }
+    }
+
+    /// <summary>Null once this run holds the lock, else why it cannot write.</summary>
+    private string? TakeLock()
+    {
+        var lockPath = path + ".lock";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            writeLock = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return null;
+        }
+        catch (IOException e) when (e.GetType() == typeof(IOException) && PathKinds.Of(lockPath) == PathKind.RegularFile)
+        {
+            return $"another copy of Toy Workshop is using {path}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the folder {Path.GetDirectoryName(path)} cannot be written ({Plain(e)})";
+        }
+    }
+
+    /// <summary>Reads the file; null when it was read or set aside, else why it must not be written over.</summary>
+    private string? Load(bool mayTouch)
+    {
+        try
+        {
+            var read = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path)) ?? throw new JsonException("the file holds null");
+            foreach (var (key, value) in read) values[key] = value;
+            return null;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
+            var why = Plain(e);
+            if (!mayTouch)
+            {
+                log.Warning($"settings file {path} could not be read ({why}); starting fresh");
+                return null;
+            }
             var aside = FreeAsidePath(path);
-            try { File.Move(path, aside); } catch (IOException) { }
-            log.Warning($"settings file {path} could not be read ({e.Message.Split('\n')[0]}); kept as {aside}, starting fresh");
-            return new();
+            try
+            {
+                File.Move(path, aside);
+            }
+            catch (Exception m) when (m is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"settings file {path} could not be read ({why}); starting fresh");
+                return $"the unreadable file {path} could not be set aside ({Plain(m)})";
+            }
+            log.Warning($"settings file {path} could not be read ({why}); kept as {aside}, starting fresh");
+            return null;
         }
     }
 
@@ -80,16 +160,41 @@ public sealed class FileSettings : ISettings
 
     private void Save()
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (writeLock == null || SaveProblem != null) return;
         var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var made = false;
+        try
         {
-            JsonSerializer.Serialize(stream, values, new JsonSerializerOptions { WriteIndented = true });
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                made = true;
+                JsonSerializer.Serialize(stream, values, Indented);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
         }
-        File.Move(temp, path, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (made) TryDelete(temp);
+            CannotSave($"{path} could not be written ({Plain(e)})");
+        }
     }
+
+    private static void TryDelete(string file)
+    {
+        try { File.Delete(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private void CannotSave(string why)
+    {
+        SaveProblem = $"Toy Workshop cannot save its settings here: {why}; the game plays on without saving.";
+        log.Warning(SaveProblem);
+        Dispose();
+    }
+
+    /// <summary>The first line of a system message, without its closing full stop, to sit inside a sentence.</summary>
+    private static string Plain(Exception e) => e.Message.Split('\n')[0].Trim().TrimEnd('.');
 
     /// <summary>The conventional place of a desktop game's settings file.</summary>
     public static string DefaultPath()

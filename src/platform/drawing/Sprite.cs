@@ -32,12 +32,14 @@ public interface ISpriteCatalog
 {
     IReadOnlyList<Sprite> All { get; }
     Sprite? Find(string name);
+
+    /// <summary>What <see cref="SpriteCatalogExtensions.Get"/> gives for a name the catalogue lacks: an error, unless the catalogue forgives it.</summary>
+    Sprite Missing(string name) => throw new KeyNotFoundException($"no sprite named {name}");
 }
 
 public static class SpriteCatalogExtensions
 {
-    public static Sprite Get(this ISpriteCatalog catalog, string name) =>
-        catalog.Find(name) ?? throw new KeyNotFoundException($"no sprite named {name}");
+    public static Sprite Get(this ISpriteCatalog catalog, string name) => catalog.Find(name) ?? catalog.Missing(name);
 }
 
 /// <summary>A catalogue with no art, for engine tests that draw nothing.</summary>

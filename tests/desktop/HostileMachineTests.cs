@@ -1,0 +1,266 @@
+using System.Diagnostics;
+using System.Text.Json;
+using SkiaSharp;
+using ToyWorkshop.Platform;
+using ToyWorkshop.Tests;
+
+namespace ToyWorkshop.Desktop.Tests;
+
+/// <summary>The real game in a window on a machine that works against it: each case once crashed or hung the game.</summary>
+[Collection(WindowCollection.Name)]
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class HostileMachineTests(XDisplay display) : IDisposable
+{
+    private const string CannotSave = "warning: Toy Workshop cannot save its settings here: ";
+    private static readonly string[] ShortDemo = { "--scene", "Demo", "--fixed-step", "--frames", "30", "--mute" };
+
+    private readonly string folder = Directory.CreateTempSubdirectory("toy-hostile-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private GameProcess.Launch Game => new(display.Name, folder);
+
+    private string SettingsPath => Path.Combine(folder, "settings.json");
+
+    private Dictionary<string, int> Stored(string? path = null) =>
+        JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path ?? SettingsPath))!;
+
+    private static GameProcess.Result PlayedOn(GameProcess.Result run)
+    {
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.DoesNotContain("Unhandled exception", run.Errors);
+        return run;
+    }
+
+    [WindowTheory]
+    [InlineData("read-only folder", "denied")]
+    [InlineData("full disk", "No space left on device")]
+    [InlineData("a folder where the file should be", "is a folder, not a settings file")]
+    public void AFailedSettingsWriteLeavesTheGamePlayingAndSaysSoOnce(string machine, string why)
+    {
+        // the player's own place for the settings, so the game finds the folder there itself (the command line refuses one)
+        var settings = Directory.CreateDirectory(Path.Combine(folder, "config", "toy-workshop")).FullName;
+        var path = Path.Combine(settings, "settings.json");
+        if (machine == "full disk") HostileFiles.FullDisk(path + ".tmp");
+        if (machine.StartsWith("a folder")) Directory.CreateDirectory(path);
+        var game = Game with { NamesSettings = false, Environment = new Dictionary<string, string> { ["XDG_CONFIG_HOME"] = Path.Combine(folder, "config") } };
+        GameProcess.Result run;
+        using (machine.StartsWith("read-only") ? HostileFiles.Unwritable(settings) : null)
+            run = PlayedOn(game.Run(ShortDemo));
+
+        var said = Assert.Single(run.GameLines, l => l.StartsWith(CannotSave, StringComparison.Ordinal));
+        Assert.Contains(why, said);
+        Assert.EndsWith("the game plays on without saving.", said);
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(settings), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
+    public void TwoCopiesAtOnceNeitherCrashNorInterleaveAndTheSecondSaysWhy()
+    {
+        // not a fixed step: each copy lives two seconds at 60 frames a second, so the two surely overlap
+        string[] args = ["--scene", "Demo", "--frames", "120", "--mute"];
+        using var first = Game.Start(args);
+        using var second = Game.Start(args);
+        var runs = new[] { PlayedOn(first.Finish()), PlayedOn(second.Finish()) };
+
+        var said = Assert.Single(runs.SelectMany(r => r.GameLines), l => l.StartsWith(CannotSave, StringComparison.Ordinal));
+        Assert.Contains($"another copy of Toy Workshop is using {SettingsPath}", said);
+        Assert.Equal(1, Stored()[RatePopup.LaunchesKey]);
+        Assert.Equal(new[] { "settings.json", "settings.json.lock" }, Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+
+        PlayedOn(Game.Run(ShortDemo));
+        Assert.Equal(2, Stored()[RatePopup.LaunchesKey]);
+    }
+
+    [WindowFact]
+    public void AReadOnlySettingsFileIsHonoured()
+    {
+        File.WriteAllText(SettingsPath, $"{{\"{RatePopup.LaunchesKey}\": 7}}");
+        File.SetUnixFileMode(SettingsPath, UnixFileMode.UserRead);
+
+        var run = PlayedOn(Game.Run(ShortDemo));
+
+        Assert.Contains("is read-only", Assert.Single(run.GameLines, l => l.StartsWith(CannotSave, StringComparison.Ordinal)));
+        Assert.Equal(7, Stored()[RatePopup.LaunchesKey]);
+        Assert.Equal(UnixFileMode.UserRead, File.GetUnixFileMode(SettingsPath));
+    }
+
+    [WindowFact]
+    public void ASettingsLinkIsWrittenThroughToItsTarget()
+    {
+        var target = Path.Combine(Directory.CreateDirectory(Path.Combine(folder, "dotfiles")).FullName, "toy.json");
+        File.WriteAllText(target, $"{{\"{RatePopup.LaunchesKey}\": 4}}");
+        File.CreateSymbolicLink(SettingsPath, target);
+
+        var run = PlayedOn(Game.Run(ShortDemo));
+
+        Assert.DoesNotContain(run.GameLines, l => l.StartsWith(CannotSave, StringComparison.Ordinal));
+        Assert.Equal(target, new FileInfo(SettingsPath).LinkTarget);
+        Assert.Equal(5, Stored(target)[RatePopup.LaunchesKey]);
+    }
+
+    [WindowFact]
+    public void ALogFileThatFillsUpStopsWithOneWarningAndTheGameGoesOn()
+    {
+        var run = PlayedOn(Game.Run([.. ShortDemo, "--log-file", "/dev/full", "--log-level", "info"]));
+
+        var said = Assert.Single(run.GameLines, l => l.Contains("/dev/full", StringComparison.Ordinal));
+        Assert.StartsWith("warning: the log file /dev/full could not be written (No space left on device", said);
+        Assert.EndsWith("logging to it stops", said);
+        // the console still gets every line after it
+        Assert.Contains(run.GameLines, l => l == "scene loaded: Demo");
+    }
+
+    [WindowFact]
+    public void AFontLookupThatHangsHoldsTheGameTwoSecondsAtMost()
+    {
+        var fakes = Directory.CreateDirectory(Path.Combine(folder, "bin")).FullName;
+        var hanging = Path.Combine(fakes, "fc-match");
+        File.WriteAllText(hanging, "#!/bin/sh\nsleep 40\n");
+        File.SetUnixFileMode(hanging, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var game = Game with { Environment = new Dictionary<string, string> { ["PATH"] = fakes + ":" + Environment.GetEnvironmentVariable("PATH") } };
+
+        var clock = Stopwatch.StartNew();
+        var run = PlayedOn(game.Run(ShortDemo));
+
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(15), $"the game took {clock.Elapsed.TotalSeconds:0.0} s");
+        Assert.Contains(run.GameLines, l => l.Contains("using the built-in font", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
+    public void ATruncatedPictureIsLeftOutWithOneWarningNamingIt()
+    {
+        using var copy = new GameCopy();
+        var panel = copy.Art("demo-panel");
+        var text = File.ReadAllText(panel);
+        File.WriteAllText(panel, text[..(text.IndexOf('>') + 1 + (text.Length - text.IndexOf('>')) / 2)]);
+
+        var run = PlayedOn((Game with { Executable = copy.Executable }).Run(ShortDemo));
+
+        var said = Assert.Single(run.GameLines, l => l.Contains("demo-panel", StringComparison.Ordinal));
+        Assert.Equal($"warning: picture {panel} could not be drawn", said[..said.IndexOf(" (", StringComparison.Ordinal)]);
+        Assert.EndsWith("it is left out", said);
+    }
+
+    [WindowFact]
+    public void AMissingPictureDrawsNothingWithOneWarning()
+    {
+        using var copy = new GameCopy();
+        File.Delete(copy.Art("demo-star"));
+
+        var run = PlayedOn((Game with { Executable = copy.Executable }).Run(ShortDemo));
+
+        Assert.Equal("warning: picture 'demo-star' is missing from the art folder; it is not drawn", Assert.Single(run.GameLines, l => l.Contains("demo-star")));
+    }
+
+    [WindowFact]
+    public void AnEmptyArtFolderStopsTheGameWithOneLine()
+    {
+        using var copy = new GameCopy();
+        foreach (var svg in Directory.GetFiles(copy.ArtFolder, "*.svg", SearchOption.AllDirectories)) File.Delete(svg);
+
+        var run = (Game with { Executable = copy.Executable }).Run(ShortDemo);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal($"toy-workshop: the art folder {copy.ArtFolder} holds no pictures (.svg files): the game cannot start without them", Assert.Single(run.GameLines));
+    }
+
+    [WindowFact]
+    public void APictureCutInsideItsFirstTagStopsTheGameWithOneLineNamingIt()
+    {
+        using var copy = new GameCopy();
+        var station = copy.Art("bg-station");
+        File.WriteAllText(station, File.ReadAllText(station)[..12]);
+
+        var run = (Game with { Executable = copy.Executable }).Run(ShortDemo);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.StartsWith($"toy-workshop: the art file {station} could not be read: ", Assert.Single(run.GameLines));
+    }
+
+    [WindowFact]
+    public void OneHugePictureIsShrunkAloneAndEveryOtherStaysSharp()
+    {
+        using var copy = new GameCopy();
+        var heart = copy.Art("bg-heart");
+        var svg = File.ReadAllText(heart);
+        var width = svg.IndexOf("width=\"", StringComparison.Ordinal) + 7;
+        File.WriteAllText(heart, svg[..width] + "100000" + svg[svg.IndexOf('"', width)..]);
+        var huge = Path.Combine(folder, "huge.png");
+        var normal = Path.Combine(folder, "normal.png");
+
+        var run = PlayedOn((Game with { Executable = copy.Executable }).Run([.. ShortDemo, "--screenshot", huge]));
+        PlayedOn(Game.Run([.. ShortDemo, "--screenshot", normal]));
+
+        Assert.StartsWith($"warning: picture {heart} (100000 x ", Assert.Single(run.GameLines, l => l.Contains("bg-heart", StringComparison.Ordinal)));
+        Assert.True(MeanDifference(huge, normal) < 1, "the demo room is drawn differently when an unrelated picture is huge");
+    }
+
+    [WindowFact]
+    public void ResizingBackAndForthGivesTheMemoryBack()
+    {
+        var log = Path.Combine(folder, "game.log");
+        using var game = Game.Start("--scene", "Demo", "--mute", "--frames", "100000", "--log-file", log);
+        using var x = new XWindows(display.Name);
+        ArtMade(log, 1);
+        var window = Until(() => x.Find("Toy Workshop"), w => w != 0);
+        Thread.Sleep(1000);
+        var before = ResidentMegabytes(game.Id);
+
+        var made = 1;
+        for (var round = 0; round < 2; round++)
+        {
+            x.Resize(window, 3000, 2000);
+            ArtMade(log, ++made);
+            x.Resize(window, 1440, 960);
+            ArtMade(log, ++made);
+        }
+        Thread.Sleep(1000);
+        var after = ResidentMegabytes(game.Id);
+
+        Assert.True(after < before + 150, $"{before} MB before, {after} MB after two trips to 3000 x 2000");
+    }
+
+    /// <summary>Waits until the log tells the art was made <paramref name="times"/> times.</summary>
+    private static void ArtMade(string log, int times) => Until(() =>
+    {
+        using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd().Split('\n').Count(l => l.StartsWith("art made for a view scale", StringComparison.Ordinal));
+    }, n => n >= times);
+
+    private static T Until<T>(Func<T> probe, Func<T, bool> done)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                var value = probe();
+                if (done(value)) return value;
+            }
+            catch (FileNotFoundException)
+            {
+            }
+            if (clock.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException("the game did not get there within 30 s");
+            Thread.Sleep(100);
+        }
+    }
+
+    private static long ResidentMegabytes(int pid) =>
+        long.Parse(File.ReadLines($"/proc/{pid}/status").First(l => l.StartsWith("VmRSS:")).Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024;
+
+    private static double MeanDifference(string a, string b)
+    {
+        using var first = SKBitmap.Decode(a);
+        using var second = SKBitmap.Decode(b);
+        Assert.Equal((first.Width, first.Height), (second.Width, second.Height));
+        var sum = 0L;
+        for (var y = 0; y < first.Height; y += 2)
+            for (var x = 0; x < first.Width; x += 2)
+            {
+                SKColor p = first.GetPixel(x, y), q = second.GetPixel(x, y);
+                sum += Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue);
+            }
+        return sum / (3.0 * (first.Width / 2) * (first.Height / 2));
+    }
+}
