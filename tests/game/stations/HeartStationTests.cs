@@ -46,6 +46,20 @@ public class HeartStationTests
     }
 
     [Theory]
+    [InlineData(0, 0, "heart-red")]
+    [InlineData(1, 1, "heart-pink")]
+    [InlineData(2, 2, "heart-gold")]
+    [InlineData(1, 2, "heart-gold")]
+    public void The_heart_that_goes_into_the_toy_is_the_one_the_child_dragged(int toy, int heart, string art)
+    {
+        var game = Ready(toy);
+        game.Play($"drag Hearts/{heart} HeartPlaced 0.5");
+        var placed = game.Engine.Find("Toys")!.GetChild(toy).FindChild("Face/HeartPlace/HeartPlaced")!.Get<SpriteRenderer>();
+        Assert.True(placed.Enabled);
+        Assert.Equal(art, placed.Sprite!.Name);
+    }
+
+    [Theory]
     [InlineData(0.5f, 0f, 0f, false)]
     [InlineData(0f, -0.5f, 0f, false)]
     [InlineData(0.375f, 0f, 0f, true)]

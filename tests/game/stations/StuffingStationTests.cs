@@ -31,6 +31,15 @@ public class StuffingStationTests
     }
 
     [Fact]
+    public void A_hold_right_after_a_tap_on_the_rotate_button_runs_the_machine()
+    {
+        var (game, _, toy) = Started();
+        game.Play("tap RotateBtn", "down RotateBtn", "wait 2.2", "up", "wait 0.1");
+        Assert.True(Stuffed(toy.GetChild(0)));
+        Assert.False(game.Find("MacSound").Get<AudioSource>().IsPlaying);
+    }
+
+    [Fact]
     public void Holding_119_frames_then_1_more_after_a_release_fills_the_part()
     {
         var (game, station, toy) = Started();
