@@ -118,6 +118,16 @@ public class HeartStationTests
     }
 
     [Fact]
+    public void A_child_who_waits_is_shown_the_way_by_a_hand_that_a_touch_sends_away()
+    {
+        var game = Ready();
+        game.Play("wait 1", "expect-inactive HelpHand/0", $"wait-until HelpHand/0 active {HelpingHand.IdleSeconds}");
+        game.Play("drag Hearts/0 HeartPlaced 0.5", "expect-inactive HelpHand/0");
+        Assert.Equal(Vector3.Zero, game.Engine.Find("Hearts")!.GetChild(1).Transform.LocalEulerAngles);
+        game.Play($"wait-until HelpHand/0 active {HelpingHand.IdleSeconds + 1}");
+    }
+
+    [Fact]
     public void Next_opens_the_stuffing_station()
     {
         var game = Ready();
