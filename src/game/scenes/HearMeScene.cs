@@ -27,9 +27,17 @@ public sealed class HearMeScene(GameContext context) : GameScene(context)
         var station = StationParts.Controller<HearMeObj>(engine, "HearMeObj");
 
         var bench = engine.CreateObject("Bench").At(0.3f, -0.35f).Scaled(ToyScale);
-        foreach (var toy in ToyKit.AddToys(bench, ToyParts.Group, ToyLook.Unstuffed, 10).Children) toy.FindChild($"{ToyParts.Face}/{ToyParts.HeartPlace}")!.SetActive(true);
-        engine.CreateObject(HearMeDrag.Names.Indicators).At(0.3f, -0.35f - 0.787f * ToyScale)
+        var reacts = bench.AddComponent<ToyReacts>();
+        var toys = ToyKit.AddToys(bench, ToyParts.Group, ToyLook.Unstuffed, 10);
+        for (var i = 0; i < toys.ChildCount; i++)
+        {
+            var face = toys.GetChild(i).FindChild(ToyParts.Face)!;
+            face.FindChild(ToyParts.HeartPlace)!.SetActive(true);
+            face.Add(ToyReacts.Names.Blink).Art($"{ToyKit.Toys[i]}-blink", 18).Hidden();
+        }
+        var hint = engine.CreateObject(HearMeDrag.Names.Indicators).At(0.3f, -0.35f - 0.787f * ToyScale)
             .Add("HeartHint").Art("heart-hint", 30).With<Animator>(a => a.Clips.Add(Pulse)).Hidden();
+        hint.Add("HintArrow").At(0, 0.62f).Art("hint-arrow-down", 31).With<DownArrowEffect>();
 
         engine.CreateObject("Basket").At(-3f, -1.75f).Art("heart-basket", 20);
         var hearts = engine.CreateObject(HearMeDrag.Names.Hearts);
@@ -49,10 +57,17 @@ public sealed class HearMeScene(GameContext context) : GameScene(context)
             {
                 var kind = ToyVoices.Kinds[k];
                 set.Add(char.ToUpperInvariant(kind[0]) + kind[1..] + "Btn").At(3.55f, 1.6f - 1.15f * k).Art($"station-sound-{kind}", 30).Touchable()
-                    .Button(station.Object, nameof(HearMeObj.MusicClick), null,
-                        setup: b => b.buttonDownSound = Sounds.Get(ToyVoices.NameOf(toy, kind)));
+                    .Button(station.Object, nameof(HearMeObj.MusicClick), null, setup: b =>
+                    {
+                        b.buttonDownSound = Sounds.Get(ToyVoices.NameOf(toy, kind));
+                        b.ButtonDownEvent.Add(_ => reacts.HearVoice());
+                    });
             }
         }
+
+        engine.CreateObject("HelpHand").With<HelpingHand>(h => h.station = station)
+            .Add(HelpingHand.Names.Hand).Hidden()
+            .Add("Glove").Turned(-12).Art("hand-point", 60).With<rotateObj>();
 
         StationParts.Next(engine, station.Object, nameof(HearMeObj.OnNextBtn), Sounds);
         StationParts.Home(engine, station.Object, nameof(HearMeObj.OnHome), Sounds);

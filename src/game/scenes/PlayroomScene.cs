@@ -1,3 +1,4 @@
+using ToyWorkshop.Game.Effects;
 using System.Numerics;
 using ToyWorkshop.Game.Playroom;
 using ToyWorkshop.Game.Shell;
@@ -53,8 +54,11 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
             demolition.CharsPrefab.Add(CharacterTemplate(templates, i));
 
         Barrel(engine);
-        engine.CreateObject("Chain").At(6.6f, 3.25f).Art("playroom-chain", 3).With<chain2Rot>();
-        CottonAndWall(engine);
+        // Beside the door, clear of the buttons in every view; it wakes with the cotton ball when the wall comes into view.
+        var wall = CottonAndWall(engine);
+        engine.CreateObject("Chain").At(13.75f, 3.25f).Art("playroom-chain", 3).With<chain2Rot>(c => c.Enabled = false)
+            .With<WakeInView>(w => { w.sleeper = w.Object.Get<chain2Rot>(); w.watched = wall.GetChild(CrackPlaces.Length / 2); });
+        Pinwheel(engine);
         ShapeDoor(engine);
         var hud = View(engine, room);
         ToyShelfPart.Add(engine, hud, Context.Shelf, Sounds, new Vector2(8.75f, 0.75f));
@@ -74,7 +78,13 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
         barrel.Add("Burst").At(0, 0.4f).Art("playroom-barrel-burst", 7).Hidden();
     }
 
-    private void CottonAndWall(Engine engine)
+    private static void Pinwheel(Engine engine)
+    {
+        var stick = engine.CreateObject("PinwheelStick").At(-1.45f, 1.05f).Art("playroom-pinwheel-stick", 3);
+        stick.Add("Pinwheel").At(0, 0.45f).Art("playroom-pinwheel", 4).With<TyreRotate>();
+    }
+
+    private SceneObject CottonAndWall(Engine engine)
     {
         var cotton = engine.CreateObject("Cotton").At(9.6f, 3.1f).Turned(-60).Art("playroom-cotton", 8);
         cotton.Add("CottonBall").At(0, -2.3f)
@@ -92,6 +102,7 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
             foreach (var effect in CollisionScript.Cracks[i].Steps.Where(s => !s.StartsWith(CollisionScript.LogStep, StringComparison.Ordinal)))
                 wall.Add(effect).At(place.X, place.Y, -0.5f).With<ParticleEmitter>(p => Dust(p, engine));
         }
+        return wall;
     }
 
     private static void Dust(ParticleEmitter p, Engine engine)
@@ -117,6 +128,7 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
             .Sound(Sounds.Get(PlayroomSounds.Pop))
             .With<GoToNextSceneDirect>(g => g.nextSceneName = Road.ShapeMatch)
             .With<DoorOpens>(d => d.OpenArt = "playroom-door-open");
+        engine.CreateObject("DoorArrow").At(12.6f, 1.75f).Art("hint-arrow-down", 6).With<DownArrowEffect>();
     }
 
     private SceneObject View(Engine engine, SceneObject room)
@@ -128,8 +140,9 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
             .With<TapButton>(b => Hold(b, demolition.LeftClick, demolition.Up));
         hud.Add("RightBtn").At(4.3f, -0.25f).Art("playroom-button-arrow-right", 40).Touchable()
             .With<TapButton>(b => Hold(b, demolition.RightClick, demolition.Up));
-        hud.Add("SelectionBtn").At(-3.75f, 2.45f).Art("playroom-button-workshop", 40).Touchable()
-            .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.SelectionClick)));
+        // Small enough to stay clear of the top banner.
+        hud.Add("SelectionBtn").At(-3.96f, 2.66f).Scaled(0.75f).Art("playroom-button-workshop", 40).Touchable()
+            .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.SelectionClick))).With<selectEffect>();
         hud.Add("CharBarBtn").At(-4.05f, -2.5f).Art("playroom-button-chars", 42).Touchable()
             .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.CharBarClick)));
 

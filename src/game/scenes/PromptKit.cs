@@ -16,13 +16,13 @@ public static class PromptKit
     private static readonly Color Accent = Color.FromHex("#F2705D");
 
     /// <summary>A box in front of the scene: a full-view collider and the prompt card, with a title.</summary>
-    public static SceneObject Box(SceneObject parent, string name, string title)
+    public static SceneObject Box(SceneObject parent, string name, string title, float titleSize = 0.42f)
     {
         var box = parent.Add(name).At(0, 0, -3);
         box.AddComponent<BoxCollider>().Size = new Vector3(12, 8, 0.2f);
         box.Add(name + "Veil").Art("ad-dim", SortingOrder, r => r.Size = new Vector2(9.6f, 6.4f));
         box.Add(name + "Card").At(0, 0.1f).Art("ad-prompt-panel", SortingOrder + 1);
-        box.Add(name + "Title").At(0, 1.0f).Label(title, 0.42f, Accent, SortingOrder + 2, Ink);
+        box.Add(name + "Title").At(0, 1.0f).Label(title, titleSize, Accent, SortingOrder + 2, Ink);
         return box;
     }
 

@@ -41,7 +41,7 @@ public static class PromptParts
     public static RateUs AddRateBox(Engine engine, SceneObject nextBtn, System.Numerics.Vector3 landedAt)
     {
         var holder = engine.CreateObject("RateUsHolder");
-        var box = PromptKit.Box(holder, "RateUsBox", "Do you love your new toy?").Hidden();
+        var box = PromptKit.Box(holder, "RateUsBox", "Do you love your new toy?", 0.34f).Hidden();
         PromptKit.Lines(box, "Ask a grown-up to give the", "Toy Workshop some stars!");
         PromptKit.Button(box, "RateUsYes", -1.1f, PromptKit.Reward, "Rate us", holder, nameof(RateUs.BtnYes));
         PromptKit.Button(box, "RateUsNo", 1.1f, PromptKit.Navigate, "Not now", holder, nameof(RateUs.BtnNo), back: true);

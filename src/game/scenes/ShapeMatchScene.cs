@@ -43,9 +43,11 @@ public sealed class ShapeMatchScene(GameContext context) : GameScene(context)
         }
 
         engine.CreateObject("Wheel").At(3.95f, -2.3f).Art("shapes-wheel", 6).Touchable().With<DragRotation>().With<WheelSound>();
+        Belt(engine);
+        Party(engine);
 
         var back = engine.CreateObject("Switch").With<SwitchScene>();
-        engine.CreateObject("BackBtn").At(-4.1f, 2.55f).Art("playroom-button-arrow-left", 40).Touchable()
+        engine.CreateObject("BackBtn").At(-4.1f, 2.68f).Art("playroom-button-arrow-left", 40).Touchable()
             .With<TapButton>(b =>
             {
                 b.targetObject = back;
@@ -53,6 +55,47 @@ public sealed class ShapeMatchScene(GameContext context) : GameScene(context)
                 b.ObjectNumber = Road.FirstPlayIndex;
                 b.buttonPressedSound = Sounds.Get(PlayroomSounds.Pop);
             });
+    }
+
+    // The lower third: a conveyor that runs on its own, its rollers turning, sparkles and puffs rising at its ends.
+    private static void Belt(Engine engine)
+    {
+        const float y = -2.55f, left = -4.3f, right = 0.9f;
+        engine.CreateObject("Belt").At((left + right) / 2, y).Art("shapes-belt", 4, r => r.Material = new SharedMaterial("belt"))
+            .With<bgScrollling>(b => b.speed = 0.08f);
+        foreach (var x in new[] { left, right }) engine.CreateObject("Roller").At(x, y).Art("shapes-roller", 5).With<TyreRotate>();
+        engine.CreateObject("collision").At(right, y + 0.2f).With<ParticleEmitter>(p => Rising(p, engine.Sprites.Get("shapes-sparkle"), 0.22f));
+        engine.CreateObject("partical1").At(left, y + 0.2f).With<ParticleEmitter>(p => Rising(p, engine.Sprites.Get("playroom-dust-puff"), 0.3f));
+    }
+
+    private static void Rising(ParticleEmitter p, Sprite sprite, float size)
+    {
+        p.Sprite = sprite;
+        p.Loop = true;
+        p.Burst = 0;
+        p.RatePerSecond = 2.5f;
+        p.Lifetime = 1.6f;
+        p.SpeedMin = 0.3f;
+        p.SpeedMax = 0.7f;
+        p.Spread = 50f;
+        p.Gravity = -0.1f;
+        p.StartSize = size;
+        p.EndSize = size * 0.4f;
+    }
+
+    // Hidden until the board is full: balloons float up, the board's corners twinkle, and Again offers a fresh board.
+    private void Party(Engine engine)
+    {
+        var cheer = engine.CreateObject("BoardCheer").Sound(Sounds.Get(PlayroomSounds.ShapeCheer)).With<ShapeBoardCheer>(c => c.pieces = Shapes.Length);
+        var party = cheer.Add("Party").Hidden();
+        string[] balloons = { "coral", "sky", "mint", "honey" };
+        for (var i = 0; i < balloons.Length; i++)
+            party.Add($"Balloon{i + 1}").At(-0.6f + i * 1.35f, -4.4f - i % 2 * 0.5f).Art($"shapes-balloon-{balloons[i]}", 35)
+                .With<ScrollScript>(s => { s.speed = new Vector2(0, 1.6f + i % 3 * 0.25f); s.direction = new Vector2(0, 1); });
+        foreach (var (x, y) in new[] { (0f, 1.95f), (3.8f, 1.95f), (0f, -1.5f), (3.8f, -1.5f) })
+            party.Add("Twinkle").At(x, y).Scaled(0.6f).Art("sparkle", 30).With<ReadyEffect>();
+        party.Add("AgainBtn").At(2.3f, -2.45f).Art("button-replay", 40).Touchable()
+            .Button(cheer, nameof(ShapeBoardCheer.PlayAgain), Sounds.Get(PlayroomSounds.Pop)).With<ScaleBtnEffect>();
     }
 
     private static void Sparkle(ParticleEmitter p, Engine engine)

@@ -13,7 +13,7 @@ public sealed class StuffMeScene(GameContext context) : GameScene(context)
 
     public override IEnumerable<string> Autoplay => new[]
     {
-        "wait 3.4", "tap StartBtn", "wait 1.6", "down RotateBtn", "wait 12.5", "up", "wait 0.8", "tap NextBtn",
+        "wait 3.4", "tap StartBtn", "wait 1.6", "down RotateBtn", "wait 12.5", "up", "wait 3.4", "tap NextBtn",
     };
 
     protected override void Describe(Engine engine)

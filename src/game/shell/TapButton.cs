@@ -38,6 +38,8 @@ public sealed class TapButton : Behaviour
     private BoxCollider collider = null!;
     private AudioSource? audio;
     private Vector3 restScale;
+    private bool released;
+    private int? queuedFinger;
 
     public override void Start()
     {
@@ -63,20 +65,27 @@ public sealed class TapButton : Behaviour
 
     public override void Update()
     {
-        if (buttonDown || viewCamera == null) return;
+        if ((buttonDown && !released) || viewCamera == null) return;
         if (Engine.Device.MultiTouchEnabled)
         {
             foreach (var touch in Engine.Input.Touches)
             {
                 if (touch.Phase != TouchPhase.Began || !TakesTapAt(touch.Position)) continue;
-                StartSequence(PressCycle(touch.FingerId));
+                Begin(touch.FingerId);
                 return;
             }
         }
         else if (Engine.Input.ButtonDown && TakesTapAt(Engine.Input.Position))
         {
-            StartSequence(PressCycle(MouseFinger));
+            Begin(MouseFinger);
         }
+    }
+
+    // A press while the last tap is still settling waits for its end: a tap then a hold at once is still a hold.
+    private void Begin(int finger)
+    {
+        if (buttonDown) queuedFinger = finger;
+        else StartSequence(PressCycle(finger));
     }
 
     /// <summary>The ray must reach this button before any other collider, so a button behind an overlay takes nothing.</summary>
@@ -126,6 +135,7 @@ public sealed class TapButton : Behaviour
             buttonDown = false;
             yield break;
         }
+        released = true;
         yield return Scale(targetScale, 1f);
         Play(buttonPressedSound);
         ShowFrame(buttonPressedSpriteId);
@@ -133,9 +143,16 @@ public sealed class TapButton : Behaviour
         Notify(ButtonUpEvent);
         Notify(ButtonPressedEvent);
         // A tap that hid the button's own object goes straight to rest: nothing is there to show the pressed frame.
-        if (Object.ActiveInHierarchy) yield return Wait.ForRealSeconds(pressedWaitTime);
+        if (Object.ActiveInHierarchy)
+            for (var t = 0f; t < pressedWaitTime && queuedFinger == null; t += Time.RealDeltaTime) yield return null;
         ShowFrame(buttonUpSpriteId);
         buttonDown = false;
+        released = false;
+        if (queuedFinger is { } next)
+        {
+            queuedFinger = null;
+            if (Enabled) StartSequence(PressCycle(next));
+        }
     }
 
     private IEnumerator Press()
@@ -195,6 +212,8 @@ public sealed class TapButton : Behaviour
     {
         if (!buttonDown || Object.ActiveInHierarchy) return;
         buttonDown = false;
+        released = false;
+        queuedFinger = null;
         Transform.LocalScale = restScale;
         ShowFrame(buttonUpSpriteId);
     }

@@ -11,6 +11,7 @@ public static class PlayroomSounds
     public const string ShapeClick = "shapes-click";
     public const string ShapeSparkle = "shapes-sparkle";
     public const string Wheel = "shapes-wheel";
+    public const string ShapeCheer = "shapes-cheer";
 
     public static readonly SoundRecipe[] All =
     {
@@ -23,6 +24,7 @@ public static class PlayroomSounds
         new(Pop, () => Synth.Mix(Synth.Tone(0.16f, 440, 880, 0.4f, Wave.Soft, decay: 20f), Synth.Noise(0.04f, 0.12f, decay: 70f, seed: 2))),
         new(ShapeClick, () => Synth.Mix(Synth.Tone(0.07f, 1400, 900, 0.35f, Wave.Triangle, decay: 50f), Synth.Noise(0.02f, 0.15f, decay: 120f, seed: 4))),
         new(ShapeSparkle, Sparkle),
+        new(ShapeCheer, Fanfare),
         new(Wheel, () => Synth.Mix(Synth.Noise(1.2f, 0.08f, attack: 0.05f, decay: 1.5f, seed: 6), Synth.Tone(1.2f, 180, 180, 0.12f, Wave.Triangle, attack: 0.05f, decay: 1.5f))),
     };
 
@@ -42,5 +44,16 @@ public static class PlayroomSounds
         for (var i = 0; i < notes.Length; i++)
             sound = Synth.Mix(sound, Synth.Tone(0.35f, Synth.Note(notes[i]), Synth.Note(notes[i]), 0.22f, Wave.Sine, decay: 9f), i * 0.07f);
         return sound;
+    }
+
+    // A little party fanfare: a rising major arpeggio, then the top note held with its octave below.
+    private static float[] Fanfare()
+    {
+        var sound = Synth.Silence(0.1f);
+        int[] notes = { 12, 16, 19, 24 };
+        for (var i = 0; i < notes.Length; i++)
+            sound = Synth.Mix(sound, Synth.Tone(0.3f, Synth.Note(notes[i]), Synth.Note(notes[i]), 0.24f, Wave.Triangle, decay: 7f), i * 0.12f);
+        var chord = Synth.Mix(Synth.Tone(0.8f, Synth.Note(24), Synth.Note(24), 0.22f, Wave.Triangle, decay: 3f), Synth.Tone(0.8f, Synth.Note(12), Synth.Note(12), 0.16f, Wave.Sine, decay: 3f));
+        return Synth.Mix(sound, chord, 0.5f);
     }
 }

@@ -32,7 +32,10 @@ public sealed class HearMeDrag : DragPiece
             return false;
         }
         OnEnableFalse();
-        place.Get<SpriteRenderer>().Enabled = true;
+        var placed = place.Get<SpriteRenderer>();
+        // The child chose this heart, so this is the heart the toy gets.
+        placed.Sprite = Sprite.Sprite;
+        placed.Enabled = true;
         Indicator.SetActive(false);
         Engine.Find(Names.HeartSound)?.Get<AudioSource>().Play();
         foreach (var heart in Engine.Find(Names.Hearts)!.Children)

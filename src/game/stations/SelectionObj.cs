@@ -72,10 +72,17 @@ public sealed class SelectionObj : StationController
         if (i < 1 || i > Racks.Count) yield break;
         var toy = Racks[i - 1].GetChild(index);
         var (end, spin) = Hops[i - 1];
-        Engine.Chains.LocalJump(toy, end, 2f, 1, 1f).SetEase(Ease.Linear);
+        Engine.Chains.LocalJump(toy, end, 2f, 1, 1f).SetEase(Ease.Linear).OnComplete(() => StandUp(toy, spin));
         Engine.Tweens.RotateTo(toy, new TweenArgs { Z = spin, Speed = 170, Ease = Ease.Linear });
         yield return Wait.ForSeconds(1.5f);
         NextButton.JumpIn(Engine);
+    }
+
+    // The spin ends as the toy lands: it turns on, the way it spun, to its next upright and stands there.
+    private void StandUp(SceneObject toy, float spin)
+    {
+        var turns = MathF.Ceiling(MathF.Abs(toy.Transform.EulerAngles.Z) / 360f);
+        Engine.Tweens.RotateTo(toy, new TweenArgs { Z = MathF.CopySign(turns * 360f, spin), Time = 0.35f, Ease = Ease.EaseOutBack });
     }
 
     public void BtnsOff()

@@ -34,6 +34,7 @@ public class PlayroomSurroundingsTests
     {
         var room = new PlayroomGame();
         var chain = room.Game.Find("Chain");
+        SlideToTheWall(room);
         room.Game.Seconds(1);
         Assert.InRange(chain.Transform.EulerAngles.Z, 0.5f, 2f);
         room.Game.Seconds(2);
@@ -43,9 +44,15 @@ public class PlayroomSurroundingsTests
     }
 
     [Fact]
-    public void The_swinging_cotton_ball_knocks_every_crack_out_of_the_wall()
+    public void The_wall_show_waits_for_the_child_then_the_cotton_ball_knocks_every_crack_out()
     {
         var room = new PlayroomGame();
+        room.Game.Seconds(10f);
+        for (var i = 1; i <= CollisionScript.Cracks.Length; i++) Assert.NotNull(room.Engine.Find($"crack{i}"));
+        Assert.False(room.Engine.Tweens.HasRunningTweens(room.Game.Find("Cotton")));
+        Assert.False(room.Engine.Tweens.HasRunningTweens(room.Game.Find("Chain")));
+
+        SlideToTheWall(room);
         room.Game.Seconds(8f);
         for (var i = 1; i <= CollisionScript.Cracks.Length; i++) Assert.Null(room.Engine.Find($"crack{i}"));
         Assert.True(room.Game.Log.Contains("crack1*******"));
@@ -109,6 +116,9 @@ public class PlayroomSurroundingsTests
         room.Game.Play(scene.Autoplay.Append("frames 2").ToArray());
         Assert.True(room.Game.Scene == Road.Selection || room.Game.Log.Contains($"scene {Road.Selection} is not in the build list"));
     }
+
+    /// <summary>Holds the right arrow until the view has reached the wall's side of the room.</summary>
+    private static void SlideToTheWall(PlayroomGame room) => room.Game.Play("down RightBtn", "wait 5", "up");
 
     private static ParticleEmitter Dust(PlayroomGame room, int n) => room.Game.Find($"crackParticle{n}").GetComponent<ParticleEmitter>()!;
 

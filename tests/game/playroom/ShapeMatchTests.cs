@@ -23,6 +23,23 @@ public class ShapeMatchTests
     }
 
     [Fact]
+    public void Only_a_full_board_throws_the_party_and_Again_opens_a_fresh_board()
+    {
+        var room = new PlayroomGame(Road.ShapeMatch);
+        for (var n = 1; n < ShapeMatchScene.Shapes.Length; n++) room.Game.Play($"drag Item{n} Pitem{n} 0.3");
+        room.Game.Play("wait 0.5", "expect-inactive Party");
+
+        var last = ShapeMatchScene.Shapes.Length;
+        room.Game.Play($"drag Item{last} Pitem{last} 0.3", "wait-until Party active 1");
+        Assert.True(room.Game.Find("BoardCheer").Get<AudioSource>().IsPlaying);
+        Assert.All(room.Game.Find(Drag.Names.Particles).Children, s => Assert.True(s.Get<ParticleEmitter>().IsAlive));
+
+        room.Game.Play("wait 0.3", "tap AgainBtn", "wait 0.2", "expect-scene ShapeMatch", "expect-inactive Party");
+        Assert.Equal("Item1", room.Game.Find("Item1").Name);
+        Assert.Empty(room.Game.Find(Drag.Names.Done).Children);
+    }
+
+    [Fact]
     public void A_shape_dropped_on_the_wrong_hole_goes_back_to_the_shelf()
     {
         var room = new PlayroomGame(Road.ShapeMatch);

@@ -105,6 +105,30 @@ public class TapButtonTests
         Assert.Equal("button-next", button.sprite.Sprite!.Name);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(12)]
+    public void A_press_right_after_a_tap_is_a_press_of_its_own_held_for_as_long_as_the_finger_stays(int framesBetween)
+    {
+        Room();
+        var heard = new List<string>();
+        button.ButtonDownEvent.Add(_ => heard.Add("down"));
+        button.ButtonUpEvent.Add(_ => heard.Add("up"));
+        button.ButtonAutoFireEvent.Add(_ => { if (heard[^1] != "held") heard.Add("held"); });
+        Finger.Hold(game, 0, 0, 4);
+        Finger.Lift(game);
+        game.Frames(framesBetween);
+        Finger.Hold(game, 0, 0, 30);
+        Assert.Equal(new[] { "down", "held", "up", "down", "held" }, heard);
+        Assert.True(button.buttonDown);
+
+        Finger.Lift(game);
+        game.Seconds(0.5f);
+        Assert.Equal(new[] { "Hit()", "Hit()" }, spy.Calls);
+        Assert.False(button.buttonDown);
+    }
+
     [Fact]
     public void Target_scale_one_never_scales_and_calls_on_the_release_frame()
     {

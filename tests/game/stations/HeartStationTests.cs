@@ -46,6 +46,20 @@ public class HeartStationTests
     }
 
     [Theory]
+    [InlineData(0, 0, "heart-red")]
+    [InlineData(1, 1, "heart-pink")]
+    [InlineData(2, 2, "heart-gold")]
+    [InlineData(1, 2, "heart-gold")]
+    public void The_heart_that_goes_into_the_toy_is_the_one_the_child_dragged(int toy, int heart, string art)
+    {
+        var game = Ready(toy);
+        game.Play($"drag Hearts/{heart} HeartPlaced 0.5");
+        var placed = game.Engine.Find("Toys")!.GetChild(toy).FindChild("Face/HeartPlace/HeartPlaced")!.Get<SpriteRenderer>();
+        Assert.True(placed.Enabled);
+        Assert.Equal(art, placed.Sprite!.Name);
+    }
+
+    [Theory]
     [InlineData(0.5f, 0f, 0f, false)]
     [InlineData(0f, -0.5f, 0f, false)]
     [InlineData(0.375f, 0f, 0f, true)]
@@ -101,6 +115,16 @@ public class HeartStationTests
         next.Transform.LocalPosition = new Vector3(0, -5, 0);
         game.Play("tap HeartbeatBtn", "tap SqueakBtn", "wait 0.8");
         Assert.Equal(new Vector3(0, -5, 0), next.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_child_who_waits_is_shown_the_way_by_a_hand_that_a_touch_sends_away()
+    {
+        var game = Ready();
+        game.Play("wait 1", "expect-inactive HelpHand/0", $"wait-until HelpHand/0 active {HelpingHand.IdleSeconds}");
+        game.Play("drag Hearts/0 HeartPlaced 0.5", "expect-inactive HelpHand/0");
+        Assert.Equal(Vector3.Zero, game.Engine.Find("Hearts")!.GetChild(1).Transform.LocalEulerAngles);
+        game.Play($"wait-until HelpHand/0 active {HelpingHand.IdleSeconds + 1}");
     }
 
     [Fact]

@@ -63,8 +63,12 @@ public class SelectionTests
         game.Play($"tap RackBtn{other}", "wait 2");
         Assert.Equal(rack - 1, GameManager.Instance.ToyNmbr);
         Assert.Equal(NextButton.Place, game.Find(NextButton.Name).Transform.LocalPosition);
-        var hopped = game.Find($"Rack{rack}").Children.Count(t => t.Transform.LocalPosition == SelectionObj.Hops[rack - 1].End);
-        Assert.Equal(1, hopped);
+        var hopped = game.Find($"Rack{rack}").Children.Single(t => t.Transform.LocalPosition == SelectionObj.Hops[rack - 1].End);
+        // landed and standing: turned by whole turns only, the way it spun, and still
+        var angle = hopped.Transform.EulerAngles.Z;
+        Assert.Equal(0f, angle % 360f, 3);
+        Assert.Equal(MathF.Sign(SelectionObj.Hops[rack - 1].Spin), MathF.Sign(angle));
+        Assert.False(game.Engine.Tweens.HasRunningTweens(hopped));
     }
 
     [Fact]

@@ -31,6 +31,15 @@ public class StuffingStationTests
     }
 
     [Fact]
+    public void A_hold_right_after_a_tap_on_the_rotate_button_runs_the_machine()
+    {
+        var (game, _, toy) = Started();
+        game.Play("tap RotateBtn", "down RotateBtn", "wait 2.2", "up", "wait 0.1");
+        Assert.True(Stuffed(toy.GetChild(0)));
+        Assert.False(game.Find("MacSound").Get<AudioSource>().IsPlaying);
+    }
+
+    [Fact]
     public void Holding_119_frames_then_1_more_after_a_release_fills_the_part()
     {
         var (game, station, toy) = Started();
@@ -105,13 +114,13 @@ public class StuffingStationTests
         var (game, station, _) = Started();
         station.RotaterDown();
         game.Frames(StuffMeObj.FramesPerStage * ToyParts.Stages.Length);
-        game.Play("wait 0.6", "tap RateUsNo", "wait 0.5", "tap NextBtn", "wait 0.1", "expect-scene 5StitchMe");
+        game.Play("wait-until RateUsBox active 5", "tap RateUsNo", "wait 0.5", "tap NextBtn", "wait 0.1", "expect-scene 5StitchMe");
     }
 
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void When_Next_lands_the_rate_box_holds_it_until_answered_unless_the_game_is_rated(bool rated, bool offered)
+    public void When_Next_lands_the_toy_is_admired_then_the_rate_box_holds_Next_until_answered_unless_the_game_is_rated(bool rated, bool offered)
     {
         var (game, station, _) = Started();
         if (rated) game.Settings.SetInt(ToyWorkshop.Game.Shell.SettingKeys.Rated, 1);
@@ -119,8 +128,12 @@ public class StuffingStationTests
         game.Frames(StuffMeObj.FramesPerStage * ToyParts.Stages.Length);
         game.Seconds(0.6f);
         var next = game.Find(NextButton.Name).Get<ToyWorkshop.Game.Shell.TapButton>();
-        Assert.Equal(offered, game.Engine.Find("RateUsBox") != null);
+        Assert.Equal(NextButton.Place, next.Transform.LocalPosition);
+        Assert.Null(game.Engine.Find("RateUsBox"));
         Assert.Equal(!offered, next.Enabled);
+
+        game.Seconds(ToyWorkshop.Game.Shell.RateBoxOffer.AdmireSeconds);
+        Assert.Equal(offered, game.Engine.Find("RateUsBox") != null);
         if (!offered) return;
 
         game.Play("tap RateUsNo", "wait 0.5");

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using ToyWorkshop.Platform;
 
@@ -9,6 +10,9 @@ namespace ToyWorkshop.Game.Shell;
 /// </summary>
 public sealed class RateBoxOffer : Behaviour
 {
+    /// <summary>The new toy has its moment before any grown-up question covers it.</summary>
+    public const float AdmireSeconds = 2.5f;
+
     public RateUs rate = null!;
     public Vector3 landedAt;
 
@@ -21,6 +25,12 @@ public sealed class RateBoxOffer : Behaviour
         offered = true;
         if (Engine.Settings.GetInt(SettingKeys.Rated) == 1) return;
         next.Get<TapButton>().Enabled = false;
+        StartSequence(Offer());
+    }
+
+    private IEnumerator Offer()
+    {
+        yield return Wait.ForSeconds(AdmireSeconds);
         rate.rateUsBox.SetActive(true);
     }
 }
