@@ -12,7 +12,7 @@ namespace ToyWorkshop.Desktop.Tests;
 public sealed class HostileMachineTests(XDisplay display) : IDisposable
 {
     private const string CannotSave = "warning: Toy Workshop cannot save its settings here: ";
-    private static readonly string[] ShortDemo = { "--scene", "Demo", "--fixed-step", "--frames", "30", "--mute" };
+    private static readonly string[] ShortRoom = { "--scene", "ShapeMatch", "--fixed-step", "--frames", "30", "--mute" };
 
     private readonly string folder = Directory.CreateTempSubdirectory("toy-hostile-").FullName;
 
@@ -46,7 +46,7 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
         var game = Game with { NamesSettings = false, Environment = new Dictionary<string, string> { ["XDG_CONFIG_HOME"] = Path.Combine(folder, "config") } };
         GameProcess.Result run;
         using (machine.StartsWith("read-only") ? HostileFiles.Unwritable(settings) : null)
-            run = PlayedOn(game.Run(ShortDemo));
+            run = PlayedOn(game.Run(ShortRoom));
 
         var said = Assert.Single(run.GameLines, l => l.StartsWith(CannotSave, StringComparison.Ordinal));
         Assert.Contains(why, said);
@@ -58,7 +58,7 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
     public void TwoCopiesAtOnceNeitherCrashNorInterleaveAndTheSecondSaysWhy()
     {
         // not a fixed step: each copy lives two seconds at 60 frames a second, so the two surely overlap
-        string[] args = ["--scene", "Demo", "--frames", "120", "--mute"];
+        string[] args = ["--scene", "ShapeMatch", "--frames", "120", "--mute"];
         using var first = Game.Start(args);
         using var second = Game.Start(args);
         var runs = new[] { PlayedOn(first.Finish()), PlayedOn(second.Finish()) };
@@ -68,7 +68,7 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
         Assert.Equal(1, Stored()[RatePopup.LaunchesKey]);
         Assert.Equal(new[] { "settings.json", "settings.json.lock" }, Directory.GetFiles(folder).Select(Path.GetFileName).Order());
 
-        PlayedOn(Game.Run(ShortDemo));
+        PlayedOn(Game.Run(ShortRoom));
         Assert.Equal(2, Stored()[RatePopup.LaunchesKey]);
     }
 
@@ -78,7 +78,7 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
         File.WriteAllText(SettingsPath, $"{{\"{RatePopup.LaunchesKey}\": 7}}");
         File.SetUnixFileMode(SettingsPath, UnixFileMode.UserRead);
 
-        var run = PlayedOn(Game.Run(ShortDemo));
+        var run = PlayedOn(Game.Run(ShortRoom));
 
         Assert.Contains("is read-only", Assert.Single(run.GameLines, l => l.StartsWith(CannotSave, StringComparison.Ordinal)));
         Assert.Equal(7, Stored()[RatePopup.LaunchesKey]);
@@ -92,7 +92,7 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
         File.WriteAllText(target, $"{{\"{RatePopup.LaunchesKey}\": 4}}");
         File.CreateSymbolicLink(SettingsPath, target);
 
-        var run = PlayedOn(Game.Run(ShortDemo));
+        var run = PlayedOn(Game.Run(ShortRoom));
 
         Assert.DoesNotContain(run.GameLines, l => l.StartsWith(CannotSave, StringComparison.Ordinal));
         Assert.Equal(target, new FileInfo(SettingsPath).LinkTarget);
@@ -102,13 +102,13 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
     [WindowFact]
     public void ALogFileThatFillsUpStopsWithOneWarningAndTheGameGoesOn()
     {
-        var run = PlayedOn(Game.Run([.. ShortDemo, "--log-file", "/dev/full", "--log-level", "info"]));
+        var run = PlayedOn(Game.Run([.. ShortRoom, "--log-file", "/dev/full", "--log-level", "info"]));
 
         var said = Assert.Single(run.GameLines, l => l.Contains("/dev/full", StringComparison.Ordinal));
         Assert.StartsWith("warning: the log file /dev/full could not be written (No space left on device", said);
         Assert.EndsWith("logging to it stops", said);
         // the console still gets every line after it
-        Assert.Contains(run.GameLines, l => l == "scene loaded: Demo");
+        Assert.Contains(run.GameLines, l => l == "scene loaded: ShapeMatch");
     }
 
     [WindowFact]
@@ -121,7 +121,7 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
         var game = Game with { Environment = new Dictionary<string, string> { ["PATH"] = fakes + ":" + Environment.GetEnvironmentVariable("PATH") } };
 
         var clock = Stopwatch.StartNew();
-        var run = PlayedOn(game.Run(ShortDemo));
+        var run = PlayedOn(game.Run(ShortRoom));
 
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(15), $"the game took {clock.Elapsed.TotalSeconds:0.0} s");
         Assert.Contains(run.GameLines, l => l.Contains("using the built-in font", StringComparison.Ordinal));
@@ -131,13 +131,13 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
     public void ATruncatedPictureIsLeftOutWithOneWarningNamingIt()
     {
         using var copy = new GameCopy();
-        var panel = copy.Art("demo-panel");
+        var panel = copy.Art("shapes-board");
         var text = File.ReadAllText(panel);
         File.WriteAllText(panel, text[..(text.IndexOf('>') + 1 + (text.Length - text.IndexOf('>')) / 2)]);
 
-        var run = PlayedOn((Game with { Executable = copy.Executable }).Run(ShortDemo));
+        var run = PlayedOn((Game with { Executable = copy.Executable }).Run(ShortRoom));
 
-        var said = Assert.Single(run.GameLines, l => l.Contains("demo-panel", StringComparison.Ordinal));
+        var said = Assert.Single(run.GameLines, l => l.Contains("shapes-board", StringComparison.Ordinal));
         Assert.Equal($"warning: picture {panel} could not be drawn", said[..said.IndexOf(" (", StringComparison.Ordinal)]);
         Assert.EndsWith("it is left out", said);
     }
@@ -146,11 +146,11 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
     public void AMissingPictureDrawsNothingWithOneWarning()
     {
         using var copy = new GameCopy();
-        File.Delete(copy.Art("demo-star"));
+        File.Delete(copy.Art("shape-star"));
 
-        var run = PlayedOn((Game with { Executable = copy.Executable }).Run(ShortDemo));
+        var run = PlayedOn((Game with { Executable = copy.Executable }).Run(ShortRoom));
 
-        Assert.Equal("warning: picture 'demo-star' is missing from the art folder; it is not drawn", Assert.Single(run.GameLines, l => l.Contains("demo-star")));
+        Assert.Equal("warning: picture 'shape-star' is missing from the art folder; it is not drawn", Assert.Single(run.GameLines, l => l.Contains("shape-star")));
     }
 
     [WindowFact]
@@ -159,7 +159,7 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
         using var copy = new GameCopy();
         foreach (var svg in Directory.GetFiles(copy.ArtFolder, "*.svg", SearchOption.AllDirectories)) File.Delete(svg);
 
-        var run = (Game with { Executable = copy.Executable }).Run(ShortDemo);
+        var run = (Game with { Executable = copy.Executable }).Run(ShortRoom);
 
         Assert.Equal(1, run.ExitCode);
         Assert.Equal($"toy-workshop: the art folder {copy.ArtFolder} holds no pictures (.svg files): the game cannot start without them", Assert.Single(run.GameLines));
@@ -169,10 +169,10 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
     public void APictureCutInsideItsFirstTagStopsTheGameWithOneLineNamingIt()
     {
         using var copy = new GameCopy();
-        var station = copy.Art("bg-station");
+        var station = copy.Art("bg-shapes");
         File.WriteAllText(station, File.ReadAllText(station)[..12]);
 
-        var run = (Game with { Executable = copy.Executable }).Run(ShortDemo);
+        var run = (Game with { Executable = copy.Executable }).Run(ShortRoom);
 
         Assert.Equal(1, run.ExitCode);
         Assert.StartsWith($"toy-workshop: the art file {station} could not be read: ", Assert.Single(run.GameLines));
@@ -189,18 +189,18 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
         var huge = Path.Combine(folder, "huge.png");
         var normal = Path.Combine(folder, "normal.png");
 
-        var run = PlayedOn((Game with { Executable = copy.Executable }).Run([.. ShortDemo, "--screenshot", huge]));
-        PlayedOn(Game.Run([.. ShortDemo, "--screenshot", normal]));
+        var run = PlayedOn((Game with { Executable = copy.Executable }).Run([.. ShortRoom, "--screenshot", huge]));
+        PlayedOn(Game.Run([.. ShortRoom, "--screenshot", normal]));
 
         Assert.StartsWith($"warning: picture {heart} (100000 x ", Assert.Single(run.GameLines, l => l.Contains("bg-heart", StringComparison.Ordinal)));
-        Assert.True(MeanDifference(huge, normal) < 1, "the demo room is drawn differently when an unrelated picture is huge");
+        Assert.True(MeanDifference(huge, normal) < 1, "the shape room is drawn differently when an unrelated picture is huge");
     }
 
     [WindowFact]
     public void ResizingBackAndForthGivesTheMemoryBack()
     {
         var log = Path.Combine(folder, "game.log");
-        using var game = Game.Start("--scene", "Demo", "--mute", "--frames", "100000", "--log-file", log);
+        using var game = Game.Start("--scene", "ShapeMatch", "--mute", "--frames", "100000", "--log-file", log);
         using var x = new XWindows(display.Name);
         ArtMade(log, 1);
         var window = Until(() => x.Find("Toy Workshop"), w => w != 0);

@@ -14,7 +14,7 @@ public sealed class FluffMeScene(GameContext context) : GameScene(context)
 
     public override string Name => Road.FluffMe;
 
-    public override IEnumerable<string> Autoplay => new[]
+    public override IEnumerable<string> Autoplay(int round) => new[]
     {
         "wait-until LoaderOverlay inactive", "drag Brush PBrush 0.8", "wait-until Brush inactive", "rub PBrush 4",
         "wait-until Twinkles active", "wait 0.7", "tap NextBtn",

@@ -15,7 +15,7 @@ public abstract class GameScene(GameContext context) : ISceneDefinition, IAutopl
 
     public abstract string Name { get; }
 
-    public virtual IEnumerable<string> Autoplay => Array.Empty<string>();
+    public virtual IEnumerable<string> Autoplay(int round) => Array.Empty<string>();
 
     public void Build(Engine engine) => Describe(engine);
 

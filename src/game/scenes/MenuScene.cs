@@ -19,7 +19,7 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
 
     public override string Name => Road.Menu;
 
-    public override IEnumerable<string> Autoplay => new[] { "wait 4.5", "expect-active Play", "tap Play" };
+    public override IEnumerable<string> Autoplay(int round) => new[] { "wait 4.5", "expect-active Play", "tap Play" };
 
     /// <summary>What this scene leaves alive for the rest of the run; a scene started directly creates it too.</summary>
     public static void AddSurvivors(Engine engine, GameContext context)

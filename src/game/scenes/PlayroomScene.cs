@@ -18,7 +18,7 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
 
     public override string Name => Road.Playroom;
 
-    public override IEnumerable<string> Autoplay => new[] { "wait 1.5", "tap SelectionBtn" };
+    public override IEnumerable<string> Autoplay(int round) => new[] { "wait 1.5", "tap SelectionBtn" };
 
     /// <summary>Where each machine stands: a character's feet there put its body over the machine's window.</summary>
     private static readonly (string Name, string Art, Vector2 At)[] MachineStands =

@@ -15,7 +15,7 @@ public sealed class ShapeMatchScene(GameContext context) : GameScene(context)
 
     public override string Name => Road.ShapeMatch;
 
-    public override IEnumerable<string> Autoplay => new[] { "drag Item1 Pitem1 0.6", "drag Item2 Pitem2 0.6", "wait 0.5", "tap BackBtn" };
+    public override IEnumerable<string> Autoplay(int round) => new[] { "drag Item1 Pitem1 0.6", "drag Item2 Pitem2 0.6", "wait 0.5", "tap BackBtn" };
 
     // Holes in the board, by shape; the pieces wait on the shelf in a different order.
     private static readonly Vector2[] Holes = { new(0.5f, 0.933f), new(1.9f, 0.933f), new(3.3f, 0.933f), new(0.5f, -0.567f), new(1.9f, -0.567f), new(3.3f, -0.567f) };

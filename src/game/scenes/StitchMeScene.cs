@@ -22,7 +22,7 @@ public sealed class StitchMeScene(GameContext context) : GameScene(context)
 
     public override string Name => Road.StitchMe;
 
-    public override IEnumerable<string> Autoplay => new[]
+    public override IEnumerable<string> Autoplay(int round) => new[]
     {
         "wait-until LoaderOverlay inactive", "drag Heart NeedDis 0.8", "wait-until NeedDis/Heart active", "wait 0.8",
         "drag Needle NeedDis 0.8", "wait 0.7", "down Needle", "wait 2", "up", "wait 0.3", "down Needle",

@@ -11,7 +11,7 @@ public sealed class StuffMeScene(GameContext context) : GameScene(context)
 {
     public override string Name => Road.StuffMe;
 
-    public override IEnumerable<string> Autoplay => new[]
+    public override IEnumerable<string> Autoplay(int round) => new[]
     {
         "wait 3.4", "tap StartBtn", "wait 1.6", "down RotateBtn", "wait 12.5", "up", "wait 3.4", "tap NextBtn",
     };

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ToyWorkshop.Game.Effects;
+using ToyWorkshop.Game.Scripting;
 using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Game.Stations;
@@ -26,13 +27,13 @@ public sealed class TakeMeScene(GameContext context) : GameScene(context)
 
     public override string Name => Road.TakeMe;
 
-    public override IEnumerable<string> Autoplay => new[]
+    public override IEnumerable<string> Autoplay(int round) => new[]
     {
         $"wait-until {IntroOverlay.RootName} inactive", $"tap {TakeHome.Names.Toy}",
         "wait-until ScanHint active", $"tap {TakeHome.Names.Scanner}",
         $"wait-until {CloseBtn} active", "wait 0.8", $"tap {CloseBtn}",
         $"wait-until {Money} active", "wait 0.5", $"tap {Money}",
-        $"wait-until {FinalButtons} active", "wait 1", $"tap {ReplayBtn}",
+        $"wait-until {FinalButtons} active", "wait 1", round < ScriptRunner.Rounds - 1 ? $"tap {ReplayBtn}" : "wait 1",
     };
 
     protected override void Describe(Engine engine)

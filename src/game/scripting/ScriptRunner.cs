@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Scripting;
@@ -14,12 +15,16 @@ public sealed class ScriptRunner
 
     private const int PromptSettleFrames = 30;
 
+    /// <summary>Play-throughs autoplay makes from the menu: the last one ends at the final buttons instead of Replay.</summary>
+    public const int Rounds = 2;
+
     private readonly Engine engine;
     private readonly MemoryLogSink log;
     private readonly Action<string>? screenshot;
     private readonly Queue<ScriptCommand> queue = new();
     private readonly IEnumerator<bool> frames;
     private int autoplayedLoad = -1;
+    private int roundsBegun;
     private int idleFrames;
 
     public ScriptRunner(Engine engine, MemoryLogSink log, Action<string>? screenshot = null, float step = 1f / 60f)
@@ -79,8 +84,11 @@ public sealed class ScriptRunner
     {
         if (!Autoplay || autoplayedLoad == engine.Scenes.LoadCount || engine.Scenes.IsLoadPending) return false;
         autoplayedLoad = engine.Scenes.LoadCount;
+        // every visit of the first station begins a play-through round
+        if (engine.Scenes.ActiveSceneName == Road.Selection) roundsBegun++;
         var scene = engine.Scenes.BuildList[engine.Scenes.ActiveSceneIndex] as IAutoplayScene;
-        Enqueue(ScriptCommand.Parse(scene?.Autoplay ?? Array.Empty<string>(), $"autoplay {engine.Scenes.ActiveSceneName}"));
+        var lines = scene?.Autoplay(Math.Max(0, roundsBegun - 1)) ?? Array.Empty<string>();
+        Enqueue(ScriptCommand.Parse(lines, $"autoplay {engine.Scenes.ActiveSceneName}"));
         return queue.Count > 0;
     }
 

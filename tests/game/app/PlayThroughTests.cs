@@ -1,33 +1,62 @@
+using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Game.Scripting;
 using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Game.Tests.Shell;
 
 namespace ToyWorkshop.Game.Tests.App;
 
-/// <summary>The whole game played from the menu by autoplay, headless and as fast as the machine goes.</summary>
+/// <summary>The whole game played from the menu by autoplay, headless and as fast as the machine goes: two rounds.</summary>
 [Collection(GameStatics.Name)]
 public sealed class PlayThroughTests
 {
     private const string Loaded = "scene loaded: ";
 
+    private sealed record AtCheckout(int Toy, int Character, int Shirt, int Shoes, string ToyName, int Objects);
+
     [Fact]
-    public void Autoplay_plays_from_the_menu_along_the_road_through_every_station_there_is()
+    public void Autoplay_makes_two_different_toys_from_the_menu_to_the_final_buttons_with_nothing_left_over()
     {
         GameStatics.Reset();
         var game = new GameHarness(new GameOptions { Seed = 3, Autoplay = true });
         var runner = new ScriptRunner(game.Engine, game.Log) { Autoplay = true };
-        while (runner.BeforeFrame()) game.Engine.Step(GameHarness.Step);
+        var checkouts = new List<AtCheckout>();
+        var loads = game.Engine.Scenes.LoadCount;
+        while (runner.BeforeFrame())
+        {
+            game.Engine.Step(GameHarness.Step);
+            if (game.Engine.Scenes.LoadCount == loads) continue;
+            loads = game.Engine.Scenes.LoadCount;
+            if (game.Scene != Road.TakeMe) continue;
+            var s = GameManager.Instance;
+            checkouts.Add(new(s.ToyNmbr, s.ChrctrNmbr, s.ShirtNmbr, s.ShoesNmbr, s.ToyName, CountObjects(game)));
+        }
 
         Assert.Null(runner.Failure);
-        var loads = game.Log.Lines.Select(l => l.Line).Where(l => l.StartsWith(Loaded, StringComparison.Ordinal)).Select(l => l[Loaded.Length..]).ToList();
-        Assert.Equal(ExpectedRoad(), loads);
+        var road = game.Log.Lines.Select(l => l.Line).Where(l => l.StartsWith(Loaded, StringComparison.Ordinal)).Select(l => l[Loaded.Length..]);
+        Assert.Equal(ExpectedRoad(), road);
+        Assert.True(game.Engine.Find("Final_btns") is { ActiveInHierarchy: true }, "the second round did not end at the final buttons");
+
+        var (first, second) = (checkouts[0], checkouts[1]);
+        Assert.NotEqual(first.Toy, second.Toy);
+        Assert.NotEqual(first.Character, second.Character);
+        Assert.NotEqual((first.Shirt, first.Shoes), (second.Shirt, second.Shoes));
+        Assert.Equal(first.ToyName, second.ToyName);
+        Assert.Equal(first.Objects, second.Objects);
+        Assert.Single(game.Engine.Roots, r => r.Name == "BgSound");
+        Assert.Single(game.Engine.Roots, r => r.GetComponent<MobAdsNetwork>() != null);
     }
 
-    // Menu, playroom, then the stations along the road, each once, up to the first that is not built yet.
+    private static int CountObjects(GameHarness game)
+    {
+        static int Tree(ToyWorkshop.Platform.SceneObject o) => 1 + o.Children.Sum(Tree);
+        return game.Engine.Roots.Sum(Tree);
+    }
+
+    // Menu, then each round: the playroom and every station along the road.
     private static List<string> ExpectedRoad()
     {
-        var road = new List<string> { Road.Menu, Road.Playroom };
-        for (var scene = Road.Selection; Road.BuildList.Contains(scene); scene = Road.NextAfter(scene)) road.Add(scene);
+        var road = new List<string> { Road.Menu };
+        for (var round = 0; round < ScriptRunner.Rounds; round++) road.AddRange(Road.Stations.Prepend(Road.Playroom));
         return road;
     }
 }

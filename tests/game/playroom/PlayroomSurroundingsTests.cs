@@ -113,7 +113,7 @@ public class PlayroomSurroundingsTests
     {
         var room = new PlayroomGame();
         var scene = (GameScene)room.Engine.Scenes.BuildList[room.Engine.Scenes.ActiveSceneIndex];
-        room.Game.Play(scene.Autoplay.Append("frames 2").ToArray());
+        room.Game.Play(scene.Autoplay(0).Append("frames 2").ToArray());
         Assert.True(room.Game.Scene == Road.Selection || room.Game.Log.Contains($"scene {Road.Selection} is not in the build list"));
     }
 

@@ -1,3 +1,4 @@
+using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Game.Playroom;
 using ToyWorkshop.Game.Tests.Shell;
 
@@ -22,6 +23,16 @@ public class PlayroomViewTests
         Assert.InRange(room.ViewX - stoppedAt, 1.85f, 2.15f);
         room.Game.Seconds(3);
         Assert.Equal(DemolitionObj.ViewRightX, room.ViewX, 3);
+    }
+
+    [Fact]
+    public void The_banner_stays_over_the_slid_view_so_the_workshop_button_is_never_under_it()
+    {
+        var room = new PlayroomGame();
+        MobAdsNetwork.instance!.InitializeAds();
+        room.Game.Play("wait-until AdBanner active 5", "expect-in-view AdBanner");
+        room.SlideRight();
+        room.Game.Play("expect-in-view AdBanner", "tap SelectionBtn", "wait 0.2", "expect-scene 2Selection");
     }
 
     [Fact]

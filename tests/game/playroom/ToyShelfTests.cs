@@ -117,7 +117,7 @@ public sealed class ToyShelfTests : IDisposable
         var state = GameManager.Instance;
         (state.ToyNmbr, state.ChrctrNmbr, state.ShirtNmbr, state.ShoesNmbr, state.ToyName) = (2, 1, 2, 3, "Bobo");
         var game = Game(Road.TakeMe);
-        game.Play(((GameScene)game.Engine.Scenes.BuildList[game.Engine.Scenes.ActiveSceneIndex]).Autoplay.ToArray());
+        game.Play(((GameScene)game.Engine.Scenes.BuildList[game.Engine.Scenes.ActiveSceneIndex]).Autoplay(0).ToArray());
         game.Play("wait 0.5", $"expect-scene {Road.Playroom}");
         Assert.Equal("Bobo", NameOn(game, 0));
         Assert.Equal(new KeptToy(2, 2, 3, "Bobo", "", ""), OpenShelf().Toys[0]);

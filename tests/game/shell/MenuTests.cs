@@ -146,7 +146,7 @@ public class MenuTests
     public void The_menu_plays_itself_through_to_the_play_through()
     {
         var menu = (GameScene)game.Engine.Scenes.BuildList[Road.HomeIndex];
-        game.Play(menu.Autoplay.ToArray());
+        game.Play(menu.Autoplay(0).ToArray());
         game.Frames(2);
         Assert.Equal(Road.FirstPlayIndex, game.Engine.Scenes.ActiveSceneIndex);
     }

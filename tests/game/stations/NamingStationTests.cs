@@ -45,7 +45,7 @@ public class NamingStationTests
         Assert.Equal("TED", game.Find("Printer/Printout/SmallSheet/ToyName").Get<TextMesh>().Text);
         Assert.Equal(1, game.Find("PrinterSound").Get<AudioSource>().PlayCount);
         Assert.True(game.Find("CertToy").GetChild(1).ActiveSelf);
-        game.Play("tap NextBtn", "wait 0.3", "expect-log scene 9TakeMe");
+        game.Play("tap NextBtn", "wait 0.3", "expect-scene 9TakeMe");
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class HouseAdStage(Engine engine) : IAdStage
         get
         {
             if (root is { IsDestroyed: false }) return root;
-            root = engine.CreateObject("HouseAds");
+            root = engine.CreateObject("HouseAds").With<StayInView>();
             engine.KeepAcrossLoads(root);
             return root;
         }
