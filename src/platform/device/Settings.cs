@@ -135,7 +135,7 @@ public sealed class FileSettings : ISettings, IDisposable
                 log.Warning($"settings file {path} could not be read ({why}); starting fresh");
                 return null;
             }
-            var aside = FreeAsidePath(path);
+            var aside = AtomicFile.FreeAsidePath(path);
             try
             {
                 File.Move(path, aside);
@@ -150,40 +150,17 @@ public sealed class FileSettings : ISettings, IDisposable
         }
     }
 
-    // A file set aside by an earlier run is never overwritten: it may be the one holding the player's values.
-    private static string FreeAsidePath(string path)
-    {
-        var aside = path + ".unreadable";
-        for (var n = 1; File.Exists(aside); n++) aside = $"{path}.unreadable.{n}";
-        return aside;
-    }
-
     private void Save()
     {
         if (writeLock == null || SaveProblem != null) return;
-        var temp = path + ".tmp";
-        var made = false;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                made = true;
-                JsonSerializer.Serialize(stream, values, Indented);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.Write(path, stream => JsonSerializer.Serialize(stream, values, Indented));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (made) TryDelete(temp);
             CannotSave($"{path} could not be written ({Plain(e)})");
         }
-    }
-
-    private static void TryDelete(string file)
-    {
-        try { File.Delete(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private void CannotSave(string why)
