@@ -19,11 +19,23 @@ public sealed class DemolitionObj : Behaviour
     private const float BarOpenSpeed = 4f;
     private const float BarCloseSpeed = 6f;
 
+    public static class Names
+    {
+        /// <summary>The sliding view: the room's camera, which carries the arrows and the bar.</summary>
+        public const string Camera = "Camera";
+        public const string CharBar = "CharBar";
+        /// <summary>Where a character comes into the room: only its height counts.</summary>
+        public const string CharactersLocation = "CharactersLocation";
+    }
+
+    /// <summary>Bar button N brings character N in.</summary>
+    public const string BarButtonPrefix = "B";
+
     public bool BarCheck;
     public List<SceneObject> CharsPrefab = new();
 
-    private SceneObject View => Engine.Find("Camera")!;
-    private SceneObject Bar => Engine.Find("CharBar")!;
+    private SceneObject View => Engine.Find(Names.Camera)!;
+    private SceneObject Bar => Engine.Find(Names.CharBar)!;
 
     public override void Start()
     {
@@ -46,12 +58,12 @@ public sealed class DemolitionObj : Behaviour
 
     public IEnumerator CharactersClick(int i)
     {
-        var button = Engine.Find("B" + i)!;
+        var button = Engine.Find(BarButtonPrefix + i)!;
         button.Get<TapButton>().Enabled = false;
         BarCheck = false;
         MoveBar(BarClosedY, BarCloseSpeed);
         var character = Engine.Instantiate(CharsPrefab[i - 1]);
-        character.Transform.Position = new(button.Transform.Position.X, Engine.Find("CharactersLocation")!.Transform.Position.Y, 0);
+        character.Transform.Position = new(button.Transform.Position.X, Engine.Find(Names.CharactersLocation)!.Transform.Position.Y, 0);
         yield return Wait.ForSeconds(0.01f);
         button.SetActive(false);
         character.AddComponent<DemolitionDrag>();

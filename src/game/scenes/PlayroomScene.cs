@@ -42,7 +42,7 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
         PromptParts.AddConsentBox(engine);
         engine.CreateObject("RoomLeft").At(0, 0, 5).Art("bg-playroom-left", -10);
         engine.CreateObject("RoomRight").At(9.6f, 0, 5).Art("bg-playroom-right", -10);
-        engine.CreateObject("CharactersLocation").At(0, CharactersY);
+        engine.CreateObject(DemolitionObj.Names.CharactersLocation).At(0, CharactersY);
 
         var machines = engine.CreateObject("Machines");
         foreach (var (name, art, at) in MachineStands)
@@ -86,7 +86,7 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
 
     private SceneObject CottonAndWall(Engine engine)
     {
-        var cotton = engine.CreateObject("Cotton").At(9.6f, 3.1f).Turned(-60).Art("playroom-cotton", 8);
+        var cotton = engine.CreateObject(chain2Rot.Names.Cotton).At(9.6f, 3.1f).Turned(-60).Art("playroom-cotton", 8);
         cotton.Add("CottonBall").At(0, -2.3f)
             .With<Collider2D>(c => { c.Size = new Vector2(0.6f, 0.6f); c.IsTrigger = true; })
             .With<CollisionScript>();
@@ -133,7 +133,7 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
 
     private SceneObject View(Engine engine, SceneObject room)
     {
-        var view = engine.CreateObject("Camera").At(0, 0, -10).Tagged("MainCamera").With<Camera>();
+        var view = engine.CreateObject(DemolitionObj.Names.Camera).At(0, 0, -10).Tagged("MainCamera").With<Camera>();
         var hud = view.Add("Hud").At(0, 0, 9);
         var demolition = room.Get<DemolitionObj>();
         hud.Add("LeftBtn").At(-4.3f, -0.25f).Art("playroom-button-arrow-left", 40).Touchable()
@@ -146,9 +146,9 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
         hud.Add("CharBarBtn").At(-4.05f, -2.5f).Art("playroom-button-chars", 42).Touchable()
             .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.CharBarClick)));
 
-        var bar = hud.Add("CharBar").At(0.35f, DemolitionObj.BarClosedY).Art("playroom-bar", 41);
+        var bar = hud.Add(DemolitionObj.Names.CharBar).At(0.35f, DemolitionObj.BarClosedY).Art("playroom-bar", 41);
         for (var i = 1; i <= ToyParts.CharacterCount; i++)
-            bar.Add($"B{i}").At(-3.3f + i * 1.3f, -0.33f).Scaled(0.3f).Art($"shopkeeper-{i}", 43).Touchable()
+            bar.Add($"{DemolitionObj.BarButtonPrefix}{i}").At(-3.3f + i * 1.3f, -0.33f).Scaled(0.3f).Art($"shopkeeper-{i}", 43).Touchable()
                 .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.CharactersClick), number: i));
         return hud;
     }
