@@ -42,6 +42,8 @@ public static class WindowPlacement
         if (remembered is not { } r) return (Default(workArea), null);
         if (r.Width < MinWidth || r.Height < MinHeight)
             return (Default(workArea), $"the remembered window size {r.Width}×{r.Height} is below the least of {MinWidth}×{MinHeight}");
+        if (!screens.Any(s => r.Width <= s.Width && r.Height <= s.Height))
+            return (Default(workArea), $"the remembered window size {r.Width}×{r.Height} is bigger than every screen");
         var screen = screens.FirstOrDefault(s => s.Contains((long)r.X + r.Width / 2, (long)r.Y + r.Height / 2));
         if (screen.Width == 0)
             return (Default(workArea), $"the remembered window at {r.X},{r.Y} is off every screen");
