@@ -16,6 +16,7 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
     private const float RescaleThreshold = 0.25f;
 
     private readonly BenchReport bench = new();
+    private readonly GameWindow window = new(settings, log);
     private readonly DrawListRenderer renderer = new();
     private RaylibAudioOutput? sound;
     private ArtAtlas? atlas;
@@ -32,18 +33,15 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
         var sounds = SoundBank.Standard();
         var soundsMade = Task.Run(() => { foreach (var name in sounds.Names) sounds.Get(name); });
         Raylib.SetTraceLogLevel(options.LogLevel == LogLevel.Debug ? TraceLogLevel.Info : TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1440, 960, "Toy Workshop");
-        if (!Raylib.IsWindowReady())
+        if (!window.Open())
         {
             Console.Error.WriteLine("toy-workshop: could not open a window (no display or no OpenGL 3.3)");
             return ExitNoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(480, 320);
         // a fixed-step run is a test or a recording: it goes as fast as the machine draws
         Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (FullScreenAtStart) Raylib.ToggleBorderlessWindowed();
         try
         {
             if (!ShowLoading(out var artFailure)) return artFailure == null ? ExitOk : ExitNoArt;
@@ -55,10 +53,12 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
             atlas?.Dispose();
             sound?.Dispose();
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
-            Raylib.CloseWindow();
+            window.Close();
             if (options.Bench) Console.WriteLine(bench.Summary());
         }
     }
+
+    private bool FullScreenAtStart => options.Fullscreen || window.WasFullScreen;
 
     private ArtRasterizer Rasterize(float scale)
     {
@@ -80,6 +80,7 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
         while (art == null || !art.Task.IsCompleted)
         {
             if (Raylib.WindowShouldClose()) return false;
+            window.Watch();
             Raylib.BeginDrawing();
             LoadingScreen.Draw(View(), art?.Progress ?? 0);
             Raylib.EndDrawing();
@@ -104,6 +105,8 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
 
     private void StartSound()
     {
+        // a debugging run keeps the sound library's own lines, which say why no device was found
+        if (options.LogLevel != LogLevel.Debug) QuietSound.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
@@ -135,7 +138,7 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
         var game = options.ToGameOptions();
         NewRun.Reset();
         var engine = GameApp.Create(new EngineServices(settings, new ForgivingCatalog(catalog, log), (IAudioOutput?)sound ?? new SilentAudioOutput(), game.Seed), game, sounds, sinks);
-        engine.Device.FullScreen = options.Fullscreen;
+        engine.Device.FullScreen = FullScreenAtStart;
         engine.Device.Pictures = new DesktopPictures(renderer, () => atlas!, View);
         var runner = memory == null ? null : new ScriptRunner(engine, memory, path => scriptShot = path, FixedStep) { Autoplay = options.Autoplay };
         runner?.Enqueue(options.Script);
@@ -145,6 +148,7 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
         {
             var last = Raylib.WindowShouldClose();
             HostKeys(engine.Device, engine.Input);
+            window.Watch();
             var view = View();
             engine.ScreenSize = view.Size;
             KeepArtSharp(view);

@@ -12,6 +12,7 @@ public static class DesktopInput
     public static void Keys(PointerInput input)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.PressBack();
+        input.HoldArrows(Raylib.IsKeyDown(KeyboardKey.Left), Raylib.IsKeyDown(KeyboardKey.Right));
         if (Pressed(KeyboardKey.Backspace)) input.PressKey("Backspace");
         if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter)) input.PressKey("Return");
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

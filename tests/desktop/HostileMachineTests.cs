@@ -203,7 +203,7 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
         using var game = Game.Start("--scene", "ShapeMatch", "--mute", "--frames", "100000", "--log-file", log);
         using var x = new XWindows(display.Name);
         ArtMade(log, 1);
-        var window = Until(() => x.Find("Toy Workshop"), w => w != 0);
+        var window = Eventually.Until(() => x.Find("Toy Workshop"), w => w != 0);
         Thread.Sleep(1000);
         var before = ResidentMegabytes(game.Id);
 
@@ -222,29 +222,11 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
     }
 
     /// <summary>Waits until the log tells the art was made <paramref name="times"/> times.</summary>
-    private static void ArtMade(string log, int times) => Until(() =>
+    private static void ArtMade(string log, int times) => Eventually.Until(() =>
     {
         using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
         return reader.ReadToEnd().Split('\n').Count(l => l.StartsWith("art made for a view scale", StringComparison.Ordinal));
     }, n => n >= times);
-
-    private static T Until<T>(Func<T> probe, Func<T, bool> done)
-    {
-        var clock = Stopwatch.StartNew();
-        while (true)
-        {
-            try
-            {
-                var value = probe();
-                if (done(value)) return value;
-            }
-            catch (FileNotFoundException)
-            {
-            }
-            if (clock.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException("the game did not get there within 30 s");
-            Thread.Sleep(100);
-        }
-    }
 
     private static long ResidentMegabytes(int pid) =>
         long.Parse(File.ReadLines($"/proc/{pid}/status").First(l => l.StartsWith("VmRSS:")).Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024;

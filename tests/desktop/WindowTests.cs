@@ -18,7 +18,11 @@ public sealed class WindowTests(XDisplay display) : IDisposable
         Assert.True(run.ExitCode == 0, run.Errors);
         using var bitmap = SKBitmap.Decode(shot);
         Assert.NotNull(bitmap);
-        Assert.Equal((1440, 960), (bitmap.Width, bitmap.Height));
+        if (display.OwnServer)
+        {
+            var window = WindowPlacement.Default(display.Screen);
+            Assert.Equal((window.Width, window.Height), (bitmap.Width, bitmap.Height));
+        }
         var colours = new HashSet<uint>();
         for (var y = 0; y < bitmap.Height; y += 4)
             for (var x = 0; x < bitmap.Width; x += 4)

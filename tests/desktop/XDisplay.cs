@@ -6,12 +6,17 @@ namespace ToyWorkshop.Desktop.Tests;
 /// A display for the real window: our own Xvfb on a display number it picks itself, or the session's display when
 /// Xvfb is missing. Without either the window tests skip, except on CI, where a missing display is a failure.
 /// </summary>
-public sealed class XDisplay : IDisposable
+public class XDisplay : IDisposable
 {
     private readonly Process? server;
 
-    public XDisplay()
+    public XDisplay() : this(1600, 1200)
     {
+    }
+
+    protected XDisplay(int width, int height)
+    {
+        Screen = new ScreenRect(0, 0, width, height);
         if (OnPath("Xvfb") is not { } xvfb)
         {
             Name = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } session
@@ -21,7 +26,7 @@ public sealed class XDisplay : IDisposable
         }
         // -displayfd makes Xvfb choose a free display and write its number once it accepts clients
         var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1600x1200x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
         server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
@@ -35,6 +40,11 @@ public sealed class XDisplay : IDisposable
     }
 
     public string Name { get; }
+
+    /// <summary>Our Xvfb's one screen; a session's display may differ, and the tests that need its size run only on our own.</summary>
+    public ScreenRect Screen { get; }
+
+    public bool OwnServer => server != null;
 
     /// <summary>Why the window tests cannot run here, or null when they can.</summary>
     public static string? Missing()
@@ -82,4 +92,13 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 public sealed class WindowCollection : ICollectionFixture<XDisplay>
 {
     public const string Name = "window";
+}
+
+/// <summary>A laptop's small screen, where a window of the design size would not fit.</summary>
+public sealed class SmallXDisplay() : XDisplay(1024, 768);
+
+[CollectionDefinition(Name)]
+public sealed class SmallScreenCollection : ICollectionFixture<SmallXDisplay>
+{
+    public const string Name = "small screen";
 }

@@ -44,6 +44,33 @@ public sealed partial class XWindows : IDisposable
         }
     }
 
+    /// <summary>The sizes of the icons the window offers the task bar: width, height and pixels follow each other in one property.</summary>
+    public List<(int Width, int Height)> IconSizes(ulong window)
+    {
+        var sizes = new List<(int, int)>();
+        var atom = XInternAtom(display, "_NET_WM_ICON", 0);
+        if (XGetWindowProperty(display, window, atom, 0, 1 << 20, 0, 6, out _, out _, out var count, out _, out var data) != 0 || data == 0) return sizes;
+        try
+        {
+            var longs = new long[(int)count];
+            Marshal.Copy(data, longs, 0, longs.Length);
+            for (var i = 0; i + 1 < longs.Length; i += 2 + (int)(longs[i] * longs[i + 1])) sizes.Add(((int)longs[i], (int)longs[i + 1]));
+            return sizes;
+        }
+        finally
+        {
+            XFree(data);
+        }
+    }
+
+    /// <summary>Where the window's drawing area is on the screen, and its size.</summary>
+    public (int X, int Y, int Width, int Height) Geometry(ulong window)
+    {
+        XGetGeometry(display, window, out var root, out _, out _, out var width, out var height, out _, out _);
+        XTranslateCoordinates(display, window, root, 0, 0, out var x, out var y, out _);
+        return (x, y, (int)width, (int)height);
+    }
+
     public void Dispose() => XCloseDisplay(display);
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
@@ -69,4 +96,17 @@ public sealed partial class XWindows : IDisposable
 
     [LibraryImport(X11)]
     private static partial int XFree(nint data);
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial ulong XInternAtom(nint display, string name, int onlyIfExists);
+
+    [LibraryImport(X11)]
+    private static partial int XGetWindowProperty(nint display, ulong window, ulong property, nint offset, nint length, int delete, ulong type,
+        out ulong actualType, out int format, out nuint count, out nuint bytesAfter, out nint data);
+
+    [LibraryImport(X11)]
+    private static partial int XGetGeometry(nint display, ulong drawable, out ulong root, out int x, out int y, out uint width, out uint height, out uint border, out uint depth);
+
+    [LibraryImport(X11)]
+    private static partial int XTranslateCoordinates(nint display, ulong from, ulong to, int x, int y, out int toX, out int toY, out ulong child);
 }

@@ -60,6 +60,9 @@ public sealed class PointerInput
     public void Type(string text) => TypedText += text;
     public void AddTouch(Touch t) => touches.Add(t);
 
+    /// <summary>The arrow keys held this frame are the horizontal axis: −1 left, +1 right, 0 for both or neither.</summary>
+    public void HoldArrows(bool left, bool right) => HorizontalAxis = (right ? 1 : 0) - (left ? 1 : 0);
+
     /// <summary>Called by the engine after the frame: edges last one frame.</summary>
     internal void EndFrame()
     {

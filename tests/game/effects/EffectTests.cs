@@ -145,4 +145,20 @@ public class EffectTests
         Assert.Equal(facing, piece.Transform.LocalEulerAngles.Y);
         Assert.Equal(forward, piece.Get<Animator>().GetFloat("Forward"));
     }
+
+    [Theory]
+    [InlineData(true, false, 180f, 1f)]
+    [InlineData(false, true, 0f, 1f)]
+    [InlineData(true, true, 0f, 0f)]
+    [InlineData(false, false, 0f, 0f)]
+    public void CharacterMotion_follows_the_held_arrow_keys(bool left, bool right, float facing, float forward)
+    {
+        var piece = Piece<CharacterMotion>(p => p.With<Animator>());
+        game.Engine.Input.HoldArrows(left: false, right: true);
+        game.Frames(1);
+        game.Engine.Input.HoldArrows(left, right);
+        game.Frames(2);
+        Assert.Equal(facing, piece.Transform.LocalEulerAngles.Y);
+        Assert.Equal(forward, piece.Get<Animator>().GetFloat("Forward"));
+    }
 }

@@ -1,0 +1,68 @@
+using Raylib_cs;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Desktop;
+
+/// <summary>The game's window: opened where the player left it (or the largest 3:2 window the screen holds), showing the game's icon, and remembered at close.</summary>
+public sealed class GameWindow(ISettings settings, GameLog log)
+{
+    public const string Title = "Toy Workshop";
+
+    private ScreenRect windowed;
+    private Task<(int Size, byte[] Pixels)[]>? icon;
+
+    /// <summary>False when no window could be opened. Hidden until placed, so it never shows at the wrong size first.</summary>
+    public bool Open()
+    {
+        icon = WindowIcon.Make();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(WindowPlacement.MinWidth, WindowPlacement.MinHeight, Title);
+        if (!Raylib.IsWindowReady()) return false;
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        var (remembered, problem) = WindowMemory.Window(settings);
+        var screens = Screens();
+        var primary = screens.Count > 0 ? screens[0] : WindowPlacement.Unknown;
+        var workArea = XWorkArea.Get()?.Intersect(primary) is { Width: > 0 } announced ? announced : primary;
+        (windowed, var placeProblem) = WindowPlacement.Choose(workArea, screens, remembered);
+        if ((problem ?? placeProblem) is { } why) log.Warning($"{why}: the window opens at {windowed.Width}×{windowed.Height}");
+        Raylib.SetWindowSize(windowed.Width, windowed.Height);
+        Raylib.SetWindowPosition(windowed.X, windowed.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        return true;
+    }
+
+    public bool WasFullScreen => WindowMemory.WasFullScreen(settings);
+
+    private static bool FullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Once a frame: keeps the windowed place (full screen covers it, and leaving full screen brings it back), and puts the icon on once it is made.</summary>
+    public void Watch()
+    {
+        if (!FullScreen && !Raylib.IsWindowMinimized())
+        {
+            var at = Raylib.GetWindowPosition();
+            windowed = new ScreenRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+        if (icon is not { IsCompleted: true } made) return;
+        icon = null;
+        if (made.IsFaulted) log.Warning($"the game's icon could not be made: {made.Exception!.InnerException!.Message.Split('\n')[0]}");
+        else WindowIcon.Show(made.Result);
+    }
+
+    public void Close()
+    {
+        if (Raylib.IsWindowReady()) WindowMemory.Keep(settings, windowed, FullScreen);
+        Raylib.CloseWindow();
+    }
+
+    private static List<ScreenRect> Screens()
+    {
+        var screens = new List<ScreenRect>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            screens.Add(new ScreenRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return screens;
+    }
+}
