@@ -15,6 +15,7 @@ public sealed class CharacterMotion : Behaviour
         var angles = Transform.LocalEulerAngles;
         if (h < 0) Transform.LocalEulerAngles = angles with { Y = 180 };
         else if (h > 0) Transform.LocalEulerAngles = angles with { Y = 0 };
-        animator!.SetFloat("Forward", MathF.Abs(h));
+        // a character drawn without a walk cycle still turns
+        animator?.SetFloat("Forward", MathF.Abs(h));
     }
 }

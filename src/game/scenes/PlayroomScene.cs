@@ -66,7 +66,9 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
 
     private static SceneObject CharacterTemplate(SceneObject templates, int n)
     {
-        var character = templates.Add($"Character{n}").Tagged(DemolitionDrag.CharacterTag).Art($"shopkeeper-{n}", 10).Touchable();
+        // the arrow keys turn every character in the room the way they point
+        var character = templates.Add($"Character{n}").Tagged(DemolitionDrag.CharacterTag).Art($"shopkeeper-{n}", 10).Touchable()
+            .With<CharacterMotion>();
         character.Add("InMachine").Art($"shopkeeper-{n}-in-machine", 11).Hidden();
         return character;
     }

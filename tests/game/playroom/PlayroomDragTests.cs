@@ -11,6 +11,22 @@ namespace ToyWorkshop.Game.Tests.Playroom;
 public class PlayroomDragTests
 {
     [Fact]
+    public void The_arrow_keys_turn_a_character_in_the_room_the_way_they_point_and_letting_go_keeps_its_facing()
+    {
+        var room = new PlayroomGame();
+        var character = room.BringIn(2);
+        room.Engine.Input.HoldArrows(left: true, right: false);
+        room.Game.Frames(1);
+        Assert.Equal(180, character.Transform.LocalEulerAngles.Y);
+        room.Engine.Input.HoldArrows(left: false, right: false);
+        room.Game.Frames(1);
+        Assert.Equal(180, character.Transform.LocalEulerAngles.Y);
+        room.Engine.Input.HoldArrows(left: false, right: true);
+        room.Game.Frames(1);
+        Assert.Equal(0, character.Transform.LocalEulerAngles.Y);
+    }
+
+    [Fact]
     public void A_tapped_character_comes_in_under_its_button_and_the_button_goes()
     {
         var room = new PlayroomGame();
