@@ -26,8 +26,10 @@ public sealed class ToyShelfView : Behaviour
 
     private int shown = -1;
 
-    public void ShowCertificate(int slot)
+    /// <summary>Counts places from 1: a button's number 0 calls no routine that takes one.</summary>
+    public void ShowCertificate(int place)
     {
+        var slot = place - 1;
         if (Card!.ActiveSelf || slot < 0 || slot >= Shelf!.Toys.Count) return;
         var toy = Shelf.Toys[slot];
         ToyName!.Text = toy.ToyName;

@@ -61,7 +61,8 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
         Pinwheel(engine);
         ShapeDoor(engine);
         var hud = View(engine, room);
-        ToyShelfPart.Add(engine, hud, Context.Shelf, Sounds, new Vector2(8.75f, 0.75f));
+        // Low on the wall, under the cotton ball's swing and between the barrel and the door.
+        ToyShelfPart.Add(engine, hud, Context.Shelf, Sounds, new Vector2(9.75f, -0.5f));
     }
 
     private static SceneObject CharacterTemplate(SceneObject templates, int n)

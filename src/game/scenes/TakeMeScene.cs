@@ -9,8 +9,8 @@ using ToyWorkshop.Platform;
 namespace ToyWorkshop.Game.Scenes;
 
 /// <summary>
-/// The checkout: the shopkeeper at the left end of the counter, the scanner and the box in the middle, the dressed
-/// toy and the till at the right; the receipt pops up over the shop and the final buttons come last.
+/// The checkout: the shopkeeper behind the scanner at the left end of a low counter, the box and the big dressed toy
+/// in the middle, the till at the right; the receipt pops up over the shop and a confetti finale comes last.
 /// </summary>
 public sealed class TakeMeScene(GameContext context) : GameScene(context)
 {
@@ -44,66 +44,78 @@ public sealed class TakeMeScene(GameContext context) : GameScene(context)
         station.Shelf = Context.Shelf;
 
         Shopkeeper(engine, Sounds);
-        engine.CreateObject("CounterFront").At(0, -0.907f).Art("counter-front", 12);
-        // The box's and the toy's hops are given in the counter's space, which is larger than the view's.
-        var counter = engine.CreateObject("Counter").At(-3.78f, 0.1f).Scaled(CounterScale);
+        engine.CreateObject("CounterFront").At(0, CounterTop).Art("counter-front", 12);
+        // The box's and the toy's hops are given in the counter's space, which is larger than the view's; its origin puts
+        // the box's stand (y -0.7 there) on the counter top.
+        var counter = engine.CreateObject("Counter").At(-3.46f, -0.63f).Scaled(CounterScale);
         Packet(counter, station);
         Toy(counter, station);
         Scanner(engine, station);
         var display = Till(engine);
-        // The tray sits where the money's pay hop ends in the till's drawer.
-        station.money = engine.CreateObject("MoneyTray").At(4.57f, 0.63f)
-            .Add(Money).At(-0.37f, -0.93f).Scaled(0.7f).Art("money", 34).Touchable()
+        // The tray is placed and shrunk so that the money's pay hop starts beside the till and ends in its drawer.
+        station.money = engine.CreateObject("MoneyTray").At(4.39f, -0.94f).Scaled(MoneyTray)
+            .Add(Money).At(-0.37f, -0.93f).Scaled(0.7f / MoneyTray).Art("money", 34).Touchable()
             .Button(station.Object, nameof(TakeHome.CashClick), Sounds.Get(CheckoutSounds.Till)).Hidden();
         station.payment = Receipt(engine, station.money, display);
         engine.CreateObject(TakeHome.Names.PopShow).Sound(Sounds.Get(CheckoutSounds.PopShow));
         station.Final_btns = FinalButtonRow(engine, station.Object);
     }
 
-    private const float CounterScale = 1.4f;
+    private const float CounterScale = 1.5f;
+    private const float CounterTop = -1.6f;
+    private const float MoneyTray = 0.45f;
+    /// <summary>The box and the toy as they show in the view; the closed box is tall enough to hide the toy standing in it.</summary>
+    private const float BoxScale = 1f;
+    private const float ToyScale = 0.42f;
 
     private static void Shopkeeper(Engine engine, SoundBank sounds)
     {
-        var characters = ToyKit.AddCharacters(engine, 10).At(-3.55f, -1.6f);
+        var characters = ToyKit.AddCharacters(engine, 10).At(-3.8f, -2.4f).Scaled(1.1f);
         // The shopkeeper stands until the walk home; its steps and bob start with the walk.
         foreach (var character in characters.Children)
         {
             character.GetChild(0).Get<Animator>().Enabled = false;
             character.GetChild(0).Get<SpriteAnimator>().PlayAutomatically = false;
         }
-        characters.Add(TakeHome.Names.Cartoon).At(1.3f, 3.2f).Art("cartoon", 13, r => r.Enabled = false).Sound(sounds.Get(CheckoutSounds.Cartoon));
+        characters.Add(TakeHome.Names.Cartoon).At(1.25f, 3.45f).Art("cartoon", 13, r => r.Enabled = false).Sound(sounds.Get(CheckoutSounds.Cartoon));
     }
 
     private static void Packet(SceneObject counter, TakeHome station)
     {
-        // The packet's origin is the box's bottom on the counter.
+        // The packet's origin is the box's bottom on the counter; the box's pivot is its opening, 234 px above its bottom.
         var packet = counter.Add(TakeHome.Names.Packet).At(2.752f, -0.7f);
-        station.open = packet.Add("BoxOpen").At(0, 0.746f).Scaled(0.85f / CounterScale).Art("box-open", 24);
-        station.close = packet.Add("BoxClosed").At(0, 0.746f).Scaled(0.85f / CounterScale).Art("box-closed", 24).Hidden();
+        var opening = 234f / Sprite.PixelsPerUnit * BoxScale / CounterScale;
+        station.open = packet.Add("BoxOpen").At(0, opening).Scaled(BoxScale / CounterScale).Art("box-open", 24);
+        station.close = packet.Add("BoxClosed").At(0, opening).Scaled(BoxScale / CounterScale).Art("box-closed", 24).Hidden();
     }
 
     private void Toy(SceneObject counter, TakeHome station)
     {
-        // The toy hangs low in its group, so the drop to the box's height sinks it into the box.
+        // The toy stands on the counter from its group's origin, so the drop to the box's height sets it on the box's floor.
         var toy = ToyKit.AddToys(counter, TakeHome.Names.Toy, ToyLook.Stuffed, 14, ToyLayout.Dressed).At(3.84f, -0.62f).Turned(8);
-        foreach (var variant in toy.Children) variant.At(0, 0.31f).Scaled(0.28f / CounterScale);
-        toy.With<BoxCollider>(c => { c.Size = new Vector3(0.65f, 0.8f, 1); c.Center = new Vector3(0, 0.31f, 0); })
+        var lift = ToyFeet * ToyScale / CounterScale;
+        foreach (var variant in toy.Children) variant.At(0, lift).Scaled(ToyScale / CounterScale);
+        toy.With<BoxCollider>(c => { c.Size = new Vector3(1.1f, 1.6f, 1) / CounterScale; c.Center = new Vector3(0, lift, 0); })
             .Button(station.Object, nameof(TakeHome.ToyClick), Sounds.Get(StationSounds.Hop))
             .With<selectEffect>();
     }
 
+    // The toy's feet lie this far below its frame's centre (274 px), at scale 1.
+    private const float ToyFeet = 1.83f;
+
     private void Scanner(Engine engine, TakeHome station)
     {
-        var scanner = engine.CreateObject(TakeHome.Names.Scanner).At(-1.32f, -0.86f).Scaled(0.85f).Art("scanner", 20).Touchable()
+        // In front of the shopkeeper, left of where the box stops to be scanned: its beam is turned to fan down-right.
+        var scanner = engine.CreateObject(TakeHome.Names.Scanner).At(-3.55f, -1.68f).Scaled(0.9f).Art("scanner", 20).Touchable()
             .Button(station.Object, nameof(TakeHome.ScannerClick), Sounds.Get(CheckoutSounds.Beep));
         scanner.Get<TapButton>().Enabled = false;
-        station.LightObj = scanner.Add("ScannerLight").At(0, 1.09f).Art("scanner-light", 26).Hidden();
-        station.ScanHint = scanner.Add("ScanHint").At(1.25f, 0.95f).Art("hand-point", 45).With<HandRight>().Hidden();
+        station.LightObj = scanner.Add("ScannerLight").At(0, 1.09f).Scaled(-1f, 1f).Art("scanner-light", 26).Hidden();
+        station.ScanHint = scanner.Add("ScanHint").At(0.6f, 2.1f).Art("hand-point", 45).With<HandRight>().Hidden();
     }
 
     private static TextMesh Till(Engine engine)
     {
-        var till = engine.CreateObject("CashMachine").At(2.9f, -0.88f).Scaled(0.9f).Art("cash-machine", 20).With<StoreObj>();
+        var till = engine.CreateObject("CashMachine").At(3.6f, -1.68f).Scaled(0.8f).Art("cash-machine", 20).With<StoreObj>();
         return till.Add(Display).At(0.28f, 1.467f).Label("", 0.3f, DisplayInk, 21).Get<TextMesh>();
     }
 
@@ -122,7 +134,7 @@ public sealed class TakeMeScene(GameContext context) : GameScene(context)
         payment.StuffText = Price(panel, "StuffPrice", 238);
         payment.DressText = Price(panel, "DressPrice", 318);
         payment.ShoesText = Price(panel, "ShoesPrice", 398);
-        payment.TotalText = panel.Add("TotalPrice").At(Px(20), Px(310 - 508) - 0.15f).Label("", 0.36f, Ink, 61).Get<TextMesh>();
+        payment.TotalText = panel.Add("TotalPrice").At(Px(20), Px(310 - 508) + 0.02f).Label("", 0.36f, Ink, 61).Get<TextMesh>();
         payment.MachText = display;
         payment.money = money;
         panel.Add(CloseBtn).At(Px(180), Px(310 - 600)).Scaled(0.6f).Art("button-ok", 62).Touchable()
@@ -138,17 +150,41 @@ public sealed class TakeMeScene(GameContext context) : GameScene(context)
         return text;
     }
 
+    // The finale fills the view: a cheer under a spinning burst up top, the wrapped gift, confetti raining over the
+    // shop, and the buttons along the counter's front where a child's thumb finds them.
     private SceneObject FinalButtonRow(Engine engine, SceneObject controller)
     {
-        var row = engine.CreateObject(FinalButtons).At(0, 0.9f).Hidden();
-        row.Add("Card").At(0, 0.25f, 0.5f).Art("panel-card", StationParts.NextOrder - 2, r => { r.DrawMode = SpriteDrawMode.Sliced; r.Size = new Vector2(5.6f, 3.0f); });
-        row.Add("Caption").At(0, 1.15f).Label("Enjoy your new toy!", 0.4f, Ink, StationParts.NextOrder - 1);
-        FinalButton(row, ReplayBtn, "button-replay", -1.7f, controller, nameof(TakeHome.OnReplay)).Scaled(1.2f).With<ButtonEffect>();
+        var row = engine.CreateObject(FinalButtons).Hidden();
+        row.Add("Burst").At(0, 0.55f, 0.5f).Scaled(2.2f).Art("pop-show", StationParts.NextOrder - 4).With<LoopRotate>();
+        row.Add("Gift").At(0, -0.15f).Scaled(0.8f).Art("box-closed", StationParts.NextOrder - 3).With<ScaleBtnEffect>();
+        row.Add("Caption").At(0, 2.55f).Label("Enjoy your new toy!", 0.5f, Ink, StationParts.NextOrder - 1, Color.White);
+        foreach (var x in new[] { -4f, -2f, 0f, 2f, 4f }) Confetti(row.Add($"Confetti{x}").At(x, 3.5f), engine);
+        FinalButton(row, ReplayBtn, "button-replay", -1.9f, controller, nameof(TakeHome.OnReplay)).Scaled(1.2f).With<ButtonEffect>();
         FinalButton(row, HomeBtn, "button-home", 0, controller, nameof(TakeHome.OnHome));
-        FinalButton(row, RateBtn, "button-rate", 1.7f, controller, nameof(TakeHome.OnRateUs));
+        FinalButton(row, RateBtn, "button-rate", 1.9f, controller, nameof(TakeHome.OnRateUs));
         return row;
     }
 
+    private static void Confetti(SceneObject spout, Engine engine) => spout.With<ParticleEmitter>(p =>
+    {
+        p.Sprite = engine.Sprites.Get("confetti");
+        p.PlayOnAwake = true;
+        p.Loop = true;
+        p.Burst = 2;
+        p.RatePerSecond = 2.5f;
+        p.Duration = 1f;
+        p.Lifetime = 3.6f;
+        p.Direction = -90;
+        p.Spread = 70;
+        p.SpeedMin = 0.4f;
+        p.SpeedMax = 1.6f;
+        p.Gravity = 0.7f;
+        p.StartSize = 0.3f;
+        p.EndSize = 0.26f;
+        p.EndColor = Color.White.WithAlpha(0.6f);
+        p.SortingOrder = StationParts.NextOrder - 2;
+    });
+
     private SceneObject FinalButton(SceneObject row, string name, string art, float x, SceneObject controller, string routine) =>
-        row.Add(name).At(x, -0.2f).Art(art, StationParts.NextOrder).Touchable().Button(controller, routine, Sounds.Get(StationSounds.Tap));
+        row.Add(name).At(x, -2.35f).Art(art, StationParts.NextOrder).Touchable().Button(controller, routine, Sounds.Get(StationSounds.Tap));
 }

@@ -32,10 +32,11 @@ public static class ToyShelfPart
         {
             var (x, y) = (SlotX[slot % SlotX.Length] - 450, 240 - SlotY[slot / SlotX.Length]);
             var toy = DressedToy(toys, shelf.Toys[slot], Order + 1).At(x / Sprite.PixelsPerUnit, y / Sprite.PixelsPerUnit).Scaled(ToyScale);
-            toy.Add("Name").At(0, -3.15f).Label(shelf.Toys[slot].ToyName, 0.75f, Ink, Order + 10, Color.White);
-            toy.Touchable(3.2f, 4f).Button(holder, nameof(ToyShelfView.ShowCertificate), sounds.Get("playroom-pop"), slot);
+            // The name is a plate on the board's edge under the toy, clear of the row below.
+            toy.Add("Name").At(0, -2.3f).Label(shelf.Toys[slot].ToyName, 0.62f, Ink, Order + 10, Color.White);
+            toy.Touchable(3.2f, 4f).Button(holder, nameof(ToyShelfView.ShowCertificate), sounds.Get("playroom-pop"), slot + 1);
         }
-        if (shelf.Toys.Count == 0) holder.Add("Empty").At(0, 0.1f).Label("Toys you take home live here", 0.3f, Ink, Order + 2, Color.White);
+        if (shelf.Toys.Count == 0) holder.Add("Empty").At(0, 0.75f).Label("Toys you take home live here", 0.3f, Ink, Order + 2, Color.White);
 
         var card = CertificateCard.Add(hud, "ShelfCertificate", 60);
         card.Root.At(0, 0, -2).Hidden();

@@ -89,8 +89,11 @@ public sealed class ToyShelfTests : IDisposable
 
     private static string NameOn(GameHarness game, int slot) => game.Find(ToyShelfView.Names.ToyShelf).GetChild(slot).FindChild("Name")!.Get<TextMesh>().Text;
 
-    [Fact]
-    public void The_shelf_shows_each_toy_dressed_and_named_newest_first_and_a_tap_shows_its_certificate()
+    [Theory]
+    [InlineData(0, "Toy3")]
+    [InlineData(1, "Toy2")]
+    [InlineData(2, "Toy1")]
+    public void The_shelf_shows_each_toy_dressed_and_named_newest_first_and_a_tap_shows_its_certificate(int slot, string name)
     {
         var shelf = OpenShelf();
         foreach (var n in new[] { 1, 2, 3 }) shelf.Keep(Toy(n));
@@ -105,8 +108,8 @@ public sealed class ToyShelfTests : IDisposable
         Assert.True(second.FindChild($"{ToyParts.Face}/{ToyParts.Clothes}/{ToyParts.Shirts}")!.GetChild(Toy(2).Shirt).ActiveSelf);
         Assert.True(second.FindChild($"{ToyParts.Face}/{ToyParts.Clothes}/{ToyParts.Shoes}")!.GetChild(Toy(2).Shoes).ActiveSelf);
 
-        game.Play("down RightBtn", "wait 4", "up", "wait 0.2", $"tap {ToyShelfView.Names.ToyShelf}/1", "wait 0.6",
-            "expect-text ShelfCertificate/Line1 Toy2", "expect-text ShelfCertificate/Line2 Mia", "expect-text ShelfCertificate/Line3 5",
+        game.Play("down RightBtn", "wait 4", "up", "wait 0.2", $"tap {ToyShelfView.Names.ToyShelf}/{slot}", "wait 0.6",
+            $"expect-text ShelfCertificate/Line1 {name}", "expect-text ShelfCertificate/Line2 Mia", "expect-text ShelfCertificate/Line3 5",
             "tap ShelfCertificate/Veil", "wait 0.2", "expect-inactive ShelfCertificate");
     }
 
