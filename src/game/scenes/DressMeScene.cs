@@ -17,8 +17,8 @@ public sealed class DressMeScene(GameContext context) : GameScene(context)
 
     public override IEnumerable<string> Autoplay(int round) => new[]
     {
-        $"wait-until {IntroOverlay.RootName} inactive", $"tap ShirtBtn{3 - 2 * (round % 2)}", "wait 0.6", $"tap {Names.Tab2}", "wait 0.3",
-        $"tap ShoesBtn{2 + 2 * (round % 2)}", "wait 0.8", $"tap {NextButton.Name}",
+        $"wait-until {IntroOverlay.RootName} inactive", $"? tap {Names.Tab1}", "wait 0.3", $"? tap ShirtBtn{3 - 2 * (round % 2)}", "wait 0.6",
+        $"? tap {Names.Tab2}", "wait 0.3", $"? tap ShoesBtn{2 + 2 * (round % 2)}", "wait 0.8", $"tap {NextButton.Name}",
     };
 
     protected override void Describe(Engine engine)

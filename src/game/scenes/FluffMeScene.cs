@@ -16,8 +16,8 @@ public sealed class FluffMeScene(GameContext context) : GameScene(context)
 
     public override IEnumerable<string> Autoplay(int round) => new[]
     {
-        "wait-until LoaderOverlay inactive", "drag Brush PBrush 0.8", "wait-until Brush inactive", "rub PBrush 4",
-        "wait-until Twinkles active", "wait 0.7", "tap NextBtn",
+        "wait-until LoaderOverlay inactive", "? drag Brush PBrush 0.8", "? wait-until Brush inactive 3", "? rub PBrush 4",
+        "? wait-until Twinkles active 8", "wait 0.7", "tap NextBtn",
     };
 
     protected override void Describe(Engine engine)

@@ -17,7 +17,8 @@ public sealed class HearMeScene(GameContext context) : GameScene(context)
 
     public override IEnumerable<string> Autoplay(int round) => new[]
     {
-        "wait 3.4", "drag Hearts/0 HeartPlaced 0.8", "wait 1", "tap StartBtn", "wait 0.4", "tap SqueakBtn", "wait 0.9", "tap NextBtn",
+        $"wait-until {IntroOverlay.RootName} inactive", "? drag Hearts/0 HeartPlaced 0.8", "wait 1", "? tap StartBtn", "wait 0.4", "tap SqueakBtn",
+        "wait 0.9", "tap NextBtn",
     };
 
     protected override void Describe(Engine engine)

@@ -24,8 +24,9 @@ public sealed class NameMeScene(GameContext context) : GameScene(context)
 
     public override IEnumerable<string> Autoplay(int round) => new[]
     {
-        $"wait-until {IntroOverlay.RootName} inactive", "tap B", "tap U", "tap N", "tap N", "tap Y", "tap Enter", "wait 0.3",
-        round % 2 == 0 ? "type Sam" : "type Mia", "key Enter", "wait 0.3", round % 2 == 0 ? "type 6" : "type 5", "key Enter", $"wait-until {SaveCertificate.Names.SaveButton} active", "wait 0.5",
+        $"wait-until {IntroOverlay.RootName} inactive", "? tap B", "? tap U", "? tap N", "? tap N", "? tap Y", "? tap Enter", "wait 0.3",
+        round % 2 == 0 ? "type Sam" : "type Mia", "key Enter", "wait 0.3", round % 2 == 0 ? "type 6" : "type 5", "key Enter",
+        $"? wait-until {SaveCertificate.Names.SaveButton} active 15", "wait 0.5",
         $"tap {NextButton.Name}",
     };
 

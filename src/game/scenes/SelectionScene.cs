@@ -21,7 +21,7 @@ public sealed class SelectionScene(GameContext context) : GameScene(context)
     // Each round another rack, so a second play-through makes another toy.
     public override IEnumerable<string> Autoplay(int round) => new[]
     {
-        "wait-until Counter active", "wait 0.6", $"tap RackBtn{1 + (round + 1) % RackX.Length}", "wait 2.4", $"tap {NextButton.Name}",
+        "wait-until Counter active", "wait 0.6", $"? tap RackBtn{1 + (round + 1) % RackX.Length}", "wait 2.4", $"tap {NextButton.Name}",
     };
 
     protected override void Describe(Engine engine)

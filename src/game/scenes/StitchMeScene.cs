@@ -24,9 +24,9 @@ public sealed class StitchMeScene(GameContext context) : GameScene(context)
 
     public override IEnumerable<string> Autoplay(int round) => new[]
     {
-        "wait-until LoaderOverlay inactive", "drag Heart NeedDis 0.8", "wait-until NeedDis/Heart active", "wait 0.8",
-        "drag Needle NeedDis 0.8", "wait 0.7", "down Needle", "wait 2", "up", "wait 0.3", "down Needle",
-        "wait-until SeamDone active", "up", "wait 0.7", "tap NextBtn",
+        "wait-until LoaderOverlay inactive", "? drag Heart NeedDis 0.8", "? wait-until NeedDis/Heart active 3", "wait 0.8",
+        "? drag Needle NeedDis 0.8", "wait 0.7", "? down Needle", "wait 2", "up", "wait 0.3", "? down Needle",
+        "? wait-until SeamDone active 8", "up", "wait 0.7", "tap NextBtn",
     };
 
     protected override void Describe(Engine engine)

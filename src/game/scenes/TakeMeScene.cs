@@ -29,10 +29,10 @@ public sealed class TakeMeScene(GameContext context) : GameScene(context)
 
     public override IEnumerable<string> Autoplay(int round) => new[]
     {
-        $"wait-until {IntroOverlay.RootName} inactive", $"tap {TakeHome.Names.Toy}",
-        "wait-until ScanHint active", $"tap {TakeHome.Names.Scanner}",
-        $"wait-until {CloseBtn} active", "wait 0.8", $"tap {CloseBtn}",
-        $"wait-until {Money} active", "wait 0.5", $"tap {Money}",
+        $"wait-until {IntroOverlay.RootName} inactive", $"? tap {TakeHome.Names.Toy}",
+        "? wait-until ScanHint active 5", $"? tap {TakeHome.Names.Scanner}",
+        $"? wait-until {CloseBtn} active 5", "wait 0.8", $"? tap {CloseBtn}",
+        $"? wait-until {Money} active 5", "wait 0.5", $"? tap {Money}",
         $"wait-until {FinalButtons} active", "wait 1", round < ScriptRunner.Rounds - 1 ? $"tap {ReplayBtn}" : "wait 1",
     };
 

@@ -17,6 +17,9 @@ public sealed record ScriptCommand(string Verb, IReadOnlyList<string> Args, stri
     /// <summary>The longest a script may wait, drag or rub in one command: an hour, in seconds and in frames of 1/60 s.</summary>
     public const float MostSeconds = 3600, MostFrames = MostSeconds * 60;
 
+    /// <summary>A step a player may already have taken ("? tap StartBtn"): when it fails, the script goes on.</summary>
+    public bool Optional { get; init; }
+
     /// <summary>The rest of the line after the verb, for the commands that take free text.</summary>
     public string Text => string.Join(' ', Args);
 
@@ -37,6 +40,8 @@ public sealed record ScriptCommand(string Verb, IReadOnlyList<string> Args, stri
             if (raw.Any(c => c == '\uFFFD' || char.IsControl(c) && c != '\t'))
                 throw new ScriptError($"{where}: not a line of text (is the script a binary file?)");
             var line = raw.Split('#', 2)[0].Trim();
+            var optional = line.StartsWith('?');
+            if (optional) line = line[1..].TrimStart();
             if (line.Length == 0) continue;
             var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             var verb = parts[0];
@@ -46,7 +51,7 @@ public sealed record ScriptCommand(string Verb, IReadOnlyList<string> Args, stri
                 throw new ScriptError($"{where}: '{verb}' takes {Describe(arity)}, got {args.Count}");
             if (verb == "wait-until" && args[1] is not ("active" or "inactive"))
                 throw new ScriptError($"{where}: 'wait-until' waits for 'active' or 'inactive', not '{args[1]}'");
-            var command = new ScriptCommand(verb, args, where);
+            var command = new ScriptCommand(verb, args, where) { Optional = optional };
             command.CheckNumbers();
             commands.Add(command);
         }

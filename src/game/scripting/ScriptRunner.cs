@@ -76,6 +76,11 @@ public sealed class ScriptRunner
             }
             var command = queue.Dequeue();
             foreach (var f in Execute(command)) yield return f;
+            if (Failure != null && command.Optional)
+            {
+                engine.Log.Info($"{Failure} (a step already taken: going on)");
+                Failure = null;
+            }
             if (Failure != null || QuitRequested) yield break;
         }
     }

@@ -11,9 +11,11 @@ namespace ToyWorkshop.Game.Tests.Exerciser;
 public sealed class Exerciser(int seed)
 {
     /// <summary>Gestures in one scene before autoplay is asked to show that the scene still leads on.</summary>
-    public const int Patience = 80;
+    public const int Patience = 40;
     /// <summary>Frames autoplay gets to leave a scene: longer than any station takes from its start.</summary>
     public const int AutoplayLimit = 60 * 60;
+    /// <summary>Most scenes autoplay plays on through before random play resumes, so deep stations get their share.</summary>
+    public const int MostHops = 9;
 
     private const string LoadedLine = "scene loaded: ";
     /// <summary>What the scene loader says when the road leads on to a scene not built yet.</summary>
@@ -95,12 +97,13 @@ public sealed class Exerciser(int seed)
     {
         var scene = game.Scene;
         var loads = game.Engine.Scenes.LoadCount;
+        var hops = random.Next(1, MostHops + 1);
         // a crash replays from the full turn: the game throws at the same frame before the turn would have ended
-        input.Add(new AutoplayTurn(AutoplayLimit));
+        input.Add(new AutoplayTurn(AutoplayLimit * hops));
         (AutoplayTurn Turn, string? Failure) handed;
         try
         {
-            handed = AutoplayTurn.Until(game, AutoplayLimit, () => game.Engine.Scenes.LoadCount != loads);
+            handed = AutoplayTurn.Until(game, AutoplayLimit * hops, () => game.Engine.Scenes.LoadCount >= loads + hops);
         }
         catch (Exception e)
         {

@@ -48,6 +48,14 @@ public class PlayerViewTests
     }
 
     [Fact]
+    public void A_step_marked_as_maybe_taken_already_goes_on_when_it_fails_but_an_unmarked_one_stops_the_script()
+    {
+        var game = Stations.Stations.Open(Road.Selection);
+        Assert.Null(game.Run("wait 3.5", "? tap NextBtn", "? wait-until Nowhere active 0.1", "expect-scene 2Selection"));
+        Assert.NotNull(game.Run("tap NextBtn", "expect-scene 2Selection"));
+    }
+
+    [Fact]
     public void The_view_checks_tell_a_next_button_below_the_screen_from_one_that_has_jumped_in()
     {
         var game = Stations.Stations.Open(Road.Selection);
