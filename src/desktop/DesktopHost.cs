@@ -120,9 +120,9 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
         var result = art.Task.Result;
         foreach (var problem in result.Problems)
             if (warned.Add(problem)) log.Warning(problem);
-        var made = new ArtAtlas(result);
+        // the old pages go first, so the GL never holds two sets of art at once
         atlas?.Dispose();
-        atlas = made;
+        var made = atlas = new ArtAtlas(result);
         renderer.Text.Use(made, fontPath!.Result, log);
         NativeHeap.GiveBack();
         log.Info($"art made for a view scale of {made.Scale:0.###} on {made.PageCount} atlas page(s)");
