@@ -4,7 +4,6 @@ using ToyWorkshop.Game.Art;
 using ToyWorkshop.Platform;
 
 NativeHeap.MapBigBlocksAlone();
-ArtRasterizer.WarmUp();
 DesktopOptions options;
 try
 {
