@@ -25,27 +25,14 @@ public sealed unsafe class ArtAtlas : IArtPlaces, IDisposable
     private readonly ArtPlace[] places;
     private readonly bool[] opaque;
 
-    /// <summary>Uploads the pages (GL work, so on the main thread) and frees their native memory.</summary>
+    /// <summary>Makes the page textures and moves the pictures into them (GL work, so on the main thread), freeing the art's native memory.</summary>
     public ArtAtlas(RasterizedArt art)
     {
         Scale = art.Scale;
         Font = art.Font;
         opaque = art.Crops.Select(c => c.Opaque).ToArray();
         var layout = art.Layout;
-        pages = new Texture2D[art.PageCount];
-        for (var p = 0; p < pages.Length; p++)
-        {
-            var image = new Image
-            {
-                Data = art.Page(p),
-                Width = AtlasLayout.PageSize,
-                Height = Math.Max(1, layout.PageHeights[p]),
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            pages[p] = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(pages[p], TextureFilter.Bilinear);
-        }
+        pages = art.Upload();
         places = new ArtPlace[layout.Slots.Length];
         for (var i = 0; i < places.Length; i++) places[i] = PlaceOf(layout.Slots[i], art.Crops[i], pages[layout.Slots[i].Page]);
         art.Dispose();

@@ -3,34 +3,55 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using SkiaSharp;
+using Raylib_cs;
 using Svg.Skia;
 using ToyWorkshop.Game.Art;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Desktop;
 
-/// <summary>Atlas pages in native memory, filled by <see cref="ArtRasterizer"/>; the main thread uploads and frees them.</summary>
-public sealed unsafe class RasterizedArt(AtlasLayout layout, byte*[] pages, float scale, PictureCrop[] crops, FontSheet? font, string[] problems) : IDisposable
+/// <summary>
+/// Every picture cropped in native memory, with its place on the atlas pages; the main thread uploads each straight into its
+/// page and frees it, so the pages never exist outside the GL.
+/// </summary>
+public sealed unsafe class RasterizedArt(AtlasLayout layout, CroppedPicture[] pictures, float scale, FontSheet? font, string[] problems) : IDisposable
 {
     /// <summary>What went wrong with single pictures (left out, or capped in size), one line each, for the main thread to log.</summary>
     public string[] Problems { get; } = problems;
     public AtlasLayout Layout { get; } = layout;
     /// <summary>Per picture, the part of its pixels kept on the pages; indexed like the layout's slots.</summary>
-    public PictureCrop[] Crops { get; } = crops;
+    public PictureCrop[] Crops { get; } = pictures.Select(p => p.Crop).ToArray();
     public float Scale { get; } = scale;
     /// <summary>The text glyphs on the pages; null when there is no usable system font.</summary>
     public FontSheet? Font { get; } = font;
-    public int PageCount => pages.Length;
-    public byte* Page(int index) => pages[index];
+    public int PageCount => Layout.PageHeights.Length;
+
+    /// <summary>
+    /// Makes the page textures and puts every picture into its slot, freeing each as soon as it is there. A page is made only
+    /// when the pictures of the pages before it are gone, so the GL's copy and ours overlap by a page at most.
+    /// </summary>
+    public Texture2D[] Upload()
+    {
+        var pages = new Texture2D[PageCount];
+        var byPage = Enumerable.Range(0, pictures.Length).OrderBy(i => Layout.Slots[i].Page).ToArray();
+        var slots = Layout.Slots;
+        var made = 0;
+        foreach (var i in byPage)
+        {
+            var slot = slots[i];
+            for (; made <= slot.Page; made++) pages[made] = AtlasPage.Make(Math.Max(1, Layout.PageHeights[made]));
+            AtlasPage.Put(pages[slot.Page], slot, pictures[i].Pixels);
+            pictures[i].Dispose();
+        }
+        for (; made < pages.Length; made++) pages[made] = AtlasPage.Make(Math.Max(1, Layout.PageHeights[made]));
+        Font?.UploadTo(pages);
+        return pages;
+    }
 
     public void Dispose()
     {
         Font?.Dispose();
-        for (var i = 0; i < pages.Length; i++)
-        {
-            NativeMemory.Free(pages[i]);
-            pages[i] = null;
-        }
+        foreach (var picture in pictures) picture.Dispose();
     }
 }
 
@@ -110,28 +131,15 @@ public sealed unsafe class ArtRasterizer
                 Interlocked.Increment(ref done);
             });
             var font = fontPath.Result is { } path ? FontSheet.Load(path, Scale) : null;
-            var crops = pictures.Select(p => p.Crop).ToArray();
-            var layout = AtlasLayout.Pack(crops.Select(c => new Vector2(c.Width, c.Height)).ToList(), font?.PictureSizes.ToList() ?? new List<Vector2>());
+            var layout = AtlasLayout.Pack(pictures.Select(p => new Vector2(p.Crop.Width, p.Crop.Height)).ToList(), font?.PictureSizes.ToList() ?? new List<Vector2>());
             font?.Place(layout.GlyphSlots);
-            var pages = new byte*[layout.PageHeights.Length];
-            for (var p = 0; p < pages.Length; p++)
-            {
-                var bytes = (nuint)AtlasLayout.PageSize * (nuint)Math.Max(1, layout.PageHeights[p]) * 4;
-                pages[p] = (byte*)NativeMemory.AllocZeroed(bytes);
-            }
-            var art = new RasterizedArt(layout, pages, Scale, crops, font, problems.ToArray());
-            font?.Draw(art);
-            Parallel.For(0, pictures.Length, workers, i =>
-            {
-                var slot = layout.Slots[i];
-                pictures[i].CopyTo(art.Page(slot.Page) + ((long)slot.Y * AtlasLayout.PageSize + slot.X) * 4, AtlasLayout.PageSize * 4);
-            });
             Seconds = clock.Elapsed.TotalSeconds;
-            return art;
+            return new RasterizedArt(layout, pictures, Scale, font, problems.ToArray());
         }
-        finally
+        catch
         {
             foreach (var picture in pictures) picture?.Dispose();
+            throw;
         }
     }
 

@@ -12,7 +12,8 @@ public readonly record struct AtlasSlot(int Page, int X, int Y, int Width, int H
 public sealed class AtlasLayout
 {
     public const int PageSize = 4096;
-    private const int Gap = 2;
+    /// <summary>Clear pixels between slots, so filtering at a slot's edge never reaches a neighbour.</summary>
+    public const int Gap = 2;
 
     private readonly AtlasSlot[] slots;
     private readonly int pictureCount;

@@ -13,6 +13,9 @@ public sealed class BenchReport
     private readonly long[] allocated = new long[Capacity];
     private readonly int[] switches = new int[Capacity];
     private readonly Stopwatch frameClock = new();
+    /// <summary>From one frame's start to the next, swap and all: what a player sees as a hitch.</summary>
+    private readonly Stopwatch wallClock = new();
+    private double longestFrameMs;
     private long allocatedAtStart;
     private int frames;
 
@@ -26,6 +29,8 @@ public sealed class BenchReport
 
     public void BeginFrame()
     {
+        if (wallClock.IsRunning) longestFrameMs = Math.Max(longestFrameMs, wallClock.Elapsed.TotalMilliseconds);
+        wallClock.Restart();
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         frameClock.Restart();
     }
@@ -57,6 +62,7 @@ public sealed class BenchReport
             $"bench: frame cpu (update + draw submission) median {Percentile(cpu, 0.5):0.000} ms, p99 {Percentile(cpu, 0.99):0.000} ms over {cpu.Length} frames",
             $"bench: allocated per frame median {Percentile(bytes, 0.5)} B, max {(bytes.Length > 0 ? bytes[^1] : 0)} B",
             $"bench: texture switches per frame median {Percentile(sw, 0.5)}, max {(sw.Length > 0 ? sw[^1] : 0)}",
+            $"bench: longest frame {longestFrameMs:0.0} ms over all {frames} frames of play",
             $"bench: peak memory {peak:0} MB");
     }
 

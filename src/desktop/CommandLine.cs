@@ -28,6 +28,7 @@ public sealed record DesktopOptions
     public bool Fullscreen { get; init; }
     public bool Bench { get; init; }
     public bool Help { get; init; }
+    public bool ListScenes { get; init; }
 
     /// <summary>Scripts count frames, so a scripted run always steps a fixed 1/60 s.</summary>
     public bool Scripted => ScriptPath != null || Autoplay;
@@ -48,7 +49,7 @@ public static class CommandLine
     public const string Usage =
         "usage: ToyWorkshop [--scene NAME|INDEX] [--seed N] [--offline] [--fixed-step] [--frames N] [--screenshot FILE]\n" +
         "                   [--script FILE] [--autoplay] [--settings FILE] [--log-level debug|info|warning|error]\n" +
-        "                   [--log-file FILE] [--ads on|off|failing] [--mute] [--fullscreen] [--bench]";
+        "                   [--log-file FILE] [--ads on|off|failing] [--mute] [--fullscreen] [--bench] [--list-scenes]";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames)
     {
@@ -75,6 +76,7 @@ public static class CommandLine
                 "--fullscreen" => o with { Fullscreen = true },
                 "--bench" => o with { Bench = true },
                 "--help" or "-h" => o with { Help = true },
+                "--list-scenes" => o with { ListScenes = true },
                 _ => throw new UsageError($"unknown option '{name}' (try --help)"),
             };
         }

@@ -26,6 +26,9 @@ public sealed unsafe class CroppedPicture : IDisposable
 
     public PictureCrop Crop { get; }
 
+    /// <summary>The kept pixels, rows packed tightly; null once disposed.</summary>
+    public byte* Pixels => pixels;
+
     /// <summary>Takes over <paramref name="full"/> (tightly packed premultiplied RGBA of width × height) and shrinks it in place to the kept rectangle.</summary>
     public static CroppedPicture From(byte* full, int width, int height)
     {
@@ -52,14 +55,6 @@ public sealed unsafe class CroppedPicture : IDisposable
             rows.Slice((top + y) * width + left, keptWidth).CopyTo(rows.Slice(y * keptWidth, keptWidth));
         var kept = (byte*)NativeMemory.Realloc(full, (nuint)keptWidth * (nuint)keptHeight * 4);
         return new CroppedPicture(kept, new PictureCrop(left, top, keptWidth, keptHeight, width, height, opaque));
-    }
-
-    /// <summary>Copies the kept pixels to a rectangle whose rows are <paramref name="stride"/> bytes apart.</summary>
-    public void CopyTo(byte* target, int stride)
-    {
-        var rowBytes = Crop.Width * 4;
-        for (var y = 0; y < Crop.Height; y++)
-            new ReadOnlySpan<byte>(pixels + (long)y * rowBytes, rowBytes).CopyTo(new Span<byte>(target + (long)y * stride, rowBytes));
     }
 
     public void Dispose()

@@ -23,15 +23,14 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
     private ArtRasterizer? rebuild;
     private float artMadeFor;
     private Task<string?>? fontPath;
+    private SoundBank? sounds;
+    private Task? soundsMade;
     private string? scriptShot;
     /// <summary>Each damaged or oversized picture is warned about once, however often the art is made again.</summary>
     private readonly HashSet<string> warned = new();
 
     public int Run()
     {
-        fontPath = Task.Run(TextDrawer.FindSystemFont);
-        var sounds = SoundBank.Standard();
-        var soundsMade = Task.Run(() => { foreach (var name in sounds.Names) sounds.Get(name); });
         Raylib.SetTraceLogLevel(options.LogLevel == LogLevel.Debug ? TraceLogLevel.Info : TraceLogLevel.Error);
         if (!window.Open())
         {
@@ -45,8 +44,8 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
         try
         {
             if (!ShowLoading(out var artFailure)) return artFailure == null ? ExitOk : ExitNoArt;
-            soundsMade.Wait();
-            return Play(sounds);
+            soundsMade!.Wait();
+            return Play(sounds!);
         }
         finally
         {
@@ -70,8 +69,8 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
 
     /// <summary>
     /// Draws the loading bar until the art is done; false when the player closed the window first, or when no art could be
-    /// made (then <paramref name="failure"/> says why, on the console). The art starts after the first frame: drawn on every
-    /// core while the window opens, it would hold that frame back by a tenth of a second.
+    /// made (then <paramref name="failure"/> says why, on the console). The art, the sounds and the font lookup start after the
+    /// first frame: run while the window opens, they hold that frame back by a tenth of a second.
     /// </summary>
     private bool ShowLoading(out string? failure)
     {
@@ -86,7 +85,11 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
             Raylib.EndDrawing();
             if (art != null) continue;
             bench.FirstFrameSeconds = BenchReport.SinceProcessStart();
+            fontPath = Task.Run(TextDrawer.FindSystemFont);
+            ArtRasterizer.WarmUp();
             art = Rasterize(View().Scale);
+            sounds = SoundBank.Standard();
+            soundsMade = Task.Run(() => { foreach (var name in sounds.Names) sounds.Get(name); });
             StartSound();
         }
         if (art.Task.Exception?.InnerException is { } e)
@@ -123,9 +126,9 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
         var result = art.Task.Result;
         foreach (var problem in result.Problems)
             if (warned.Add(problem)) log.Warning(problem);
-        var made = new ArtAtlas(result);
+        // the old pages go first, so the GL never holds two sets of art at once
         atlas?.Dispose();
-        atlas = made;
+        var made = atlas = new ArtAtlas(result);
         renderer.Text.Use(made, fontPath!.Result, log);
         NativeHeap.GiveBack();
         log.Info($"art made for a view scale of {made.Scale:0.###} on {made.PageCount} atlas page(s)");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace ToyWorkshop.Desktop;
@@ -80,28 +81,31 @@ public sealed unsafe class FontSheet : IDisposable
     }
 
     /// <summary>Writes every glyph into its slot as premultiplied white, so text blends like the art and shares its pages.</summary>
-    public void Draw(RasterizedArt art)
+    public void UploadTo(Texture2D[] pages)
     {
-        for (var s = 0; s < native.Length; s++)
-            for (var i = 0; i < CodepointCount; i++)
-                Copy(native[s][i].Image, Glyphs[s][i].Slot, art);
+        var most = Glyphs.SelectMany(size => size).Max(g => g.Width * g.Height);
+        var rgba = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, most) * 4);
+        try
+        {
+            for (var s = 0; s < native.Length; s++)
+                for (var i = 0; i < CodepointCount; i++)
+                    Upload(native[s][i].Image, Glyphs[s][i].Slot, pages, rgba);
+        }
+        finally
+        {
+            NativeMemory.Free(rgba);
+        }
     }
 
-    private static void Copy(Image image, AtlasSlot slot, RasterizedArt art)
+    private static void Upload(Image image, AtlasSlot slot, Texture2D[] pages, byte* rgba)
     {
-        if (image.Data == null) return;
+        if (image.Data == null || image.Width == 0 || image.Height == 0) return;
         // the space glyph comes as grey with alpha, every other glyph as coverage bytes only
         var stride = image.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 1;
         var coverage = (byte*)image.Data + stride - 1;
-        for (var y = 0; y < image.Height; y++)
-        {
-            var row = art.Page(slot.Page) + ((long)(slot.Y + y) * AtlasLayout.PageSize + slot.X) * 4;
-            for (var x = 0; x < image.Width; x++)
-            {
-                var a = coverage[(y * image.Width + x) * stride];
-                row[x * 4] = row[x * 4 + 1] = row[x * 4 + 2] = row[x * 4 + 3] = a;
-            }
-        }
+        var n = image.Width * image.Height;
+        for (var p = 0; p < n; p++) rgba[p * 4] = rgba[p * 4 + 1] = rgba[p * 4 + 2] = rgba[p * 4 + 3] = coverage[p * stride];
+        AtlasPage.Put(pages[slot.Page], slot, rgba);
     }
 
     public void Dispose()

@@ -4,7 +4,6 @@ using ToyWorkshop.Game.Art;
 using ToyWorkshop.Platform;
 
 NativeHeap.MapBigBlocksAlone();
-ArtRasterizer.WarmUp();
 DesktopOptions options;
 try
 {
@@ -15,9 +14,9 @@ catch (UsageError e)
     Console.Error.WriteLine($"toy-workshop: {e.Message}");
     return 2;
 }
-if (options.Help)
+if (options.Help || options.ListScenes)
 {
-    Console.WriteLine(CommandLine.Usage);
+    Console.WriteLine(options.Help ? CommandLine.Usage : string.Join('\n', GameApp.SceneNames()));
     return 0;
 }
 var display = Environment.GetEnvironmentVariable("DISPLAY");

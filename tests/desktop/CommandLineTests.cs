@@ -29,12 +29,12 @@ public sealed class CommandLineTests : IDisposable
         {
             "--scene", "Demo", "--seed", "-7", "--offline", "--fixed-step", "--frames", "120", "--screenshot", shot,
             "--script", script, "--autoplay", "--settings", Path.Combine(folder, "s.json"), "--log-level", "info",
-            "--log-file", Path.Combine(folder, "game.log"), "--ads", "failing", "--mute", "--fullscreen", "--bench",
+            "--log-file", Path.Combine(folder, "game.log"), "--ads", "failing", "--mute", "--fullscreen", "--bench", "--list-scenes",
         }, Scenes);
 
         Assert.Equal("Demo", o.Scene);
         Assert.Equal(-7, o.Seed);
-        Assert.True(o.Offline && o.FixedStep && o.Autoplay && o.Mute && o.Fullscreen && o.Bench && o.Scripted);
+        Assert.True(o.Offline && o.FixedStep && o.Autoplay && o.Mute && o.Fullscreen && o.Bench && o.ListScenes && o.Scripted);
         Assert.Equal(120, o.Frames);
         Assert.Equal(shot, o.ScreenshotPath);
         Assert.Equal(new[] { "tap", "expect-scene" }, o.Script.Select(c => c.Verb));

@@ -15,9 +15,7 @@ public sealed unsafe class CroppingTests
         var full = (uint*)NativeMemory.Alloc((nuint)pixels.Length * 4);
         pixels.CopyTo(new Span<uint>(full, pixels.Length));
         using var picture = CroppedPicture.From((byte*)full, width, pixels.Length / width);
-        var kept = new uint[picture.Crop.Width * picture.Crop.Height];
-        fixed (uint* target = kept) picture.CopyTo((byte*)target, picture.Crop.Width * 4);
-        return (picture.Crop, kept);
+        return (picture.Crop, new ReadOnlySpan<uint>(picture.Pixels, picture.Crop.Width * picture.Crop.Height).ToArray());
     }
 
     [Fact]

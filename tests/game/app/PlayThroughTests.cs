@@ -2,12 +2,13 @@ using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Game.Scripting;
 using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Game.Tests.Shell;
+using Xunit.Abstractions;
 
 namespace ToyWorkshop.Game.Tests.App;
 
 /// <summary>The whole game played from the menu by autoplay, headless and as fast as the machine goes: two rounds.</summary>
 [Collection(GameStatics.Name)]
-public sealed class PlayThroughTests
+public sealed class PlayThroughTests(ITestOutputHelper output)
 {
     private const string Loaded = "scene loaded: ";
 
@@ -21,15 +22,22 @@ public sealed class PlayThroughTests
         var runner = new ScriptRunner(game.Engine, game.Log) { Autoplay = true };
         var checkouts = new List<AtCheckout>();
         var loads = game.Engine.Scenes.LoadCount;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var frames = 0;
         while (runner.BeforeFrame())
         {
             game.Engine.Step(GameHarness.Step);
+            frames++;
             if (game.Engine.Scenes.LoadCount == loads) continue;
             loads = game.Engine.Scenes.LoadCount;
             if (game.Scene != Road.TakeMe) continue;
             var s = GameManager.Instance;
             checkouts.Add(new(s.ToyNmbr, s.ChrctrNmbr, s.ShirtNmbr, s.ShoesNmbr, s.ToyName, CountObjects(game)));
         }
+
+        // printed for the bench script, never asserted: nothing in the test suite is timed
+        var played = frames * GameHarness.Step;
+        output.WriteLine($"play-through: two rounds, {played:0.0} s of play in {clock.Elapsed.TotalSeconds:0.000} s, {played / clock.Elapsed.TotalSeconds:0}x real time");
 
         Assert.Null(runner.Failure);
         var road = game.Log.Lines.Select(l => l.Line).Where(l => l.StartsWith(Loaded, StringComparison.Ordinal)).Select(l => l[Loaded.Length..]);
