@@ -25,8 +25,8 @@ public sealed partial class MobAdsNetwork
     {
         statusOfBanner = BannerStatus.Show;
         if (!initialized) return;
-        if (bannerView != null) bannerView.Show();
-        else RequestBanner();
+        if (bannerView == null) RequestBanner();
+        else SetBannerShown(bannerView, AdsAllowed);
     }
 
     public void HideBanner()
@@ -64,8 +64,8 @@ public sealed partial class MobAdsNetwork
     {
         statusOfCustomBanner = BannerStatus.Show;
         if (!initialized) return;
-        if (customBannerView != null) customBannerView.Show();
-        else RequestCustomBanner();
+        if (customBannerView == null) RequestCustomBanner();
+        else SetBannerShown(customBannerView, AdsAllowed);
     }
 
     private void HideCustomBanner()

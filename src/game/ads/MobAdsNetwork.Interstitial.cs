@@ -37,6 +37,7 @@ public sealed partial class MobAdsNetwork
 
     public void ShowInterstitial()
     {
+        if (!AdsAllowed) return;
         if (interstitial != null && interstitial.IsLoaded()) interstitial.Show();
         else if (IsOnline && initialized) LoadInterstitial();
     }

@@ -25,13 +25,14 @@ public class ConsentPromptTests
         }
     }
 
-    /// <summary>Stands in for the menu, which writes "ConsentSet" = 0 at every start and takes one finger only.</summary>
+    /// <summary>Stands in for the menu, which writes "ConsentSet" = 0 at every start, takes one finger only and asks once it has arrived.</summary>
     private sealed class MenuStart : Behaviour
     {
         public override void Start()
         {
             Engine.Settings.SetInt(SettingKeys.ConsentSet, 0);
             Engine.Device.MultiTouchEnabled = false;
+            Engine.Find(ConcentAndPolicy.Names.Holder)!.Get<ConcentAndPolicy>().Ask();
         }
     }
 
@@ -169,8 +170,7 @@ public class MenuConsentTests
     {
         GameStatics.Reset();
         var game = new GameHarness();
-        game.Frames(1);
-        Assert.NotNull(game.Engine.Find("ConsentPanel"));
+        game.Play("wait-until ConsentPanel active");
 
         var runner = new Scripting.ScriptRunner(game.Engine, game.Log) { Autoplay = true };
         for (var i = 0; i < 60 * 8 && game.Engine.Scenes.ActiveSceneIndex == 0; i++)

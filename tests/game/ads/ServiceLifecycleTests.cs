@@ -175,7 +175,7 @@ public class AdsOptionTests
         var game = new GameHarness(new GameOptions { Ads = ads, Offline = offline }, settings);
         // the machine running the tests may have no network of its own
         if (!offline) game.Engine.Device.ForcedOnline = true;
-        game.Seconds(3);
+        game.UntilMenuStands();
         Assert.Equal(line != "", MobAdsNetwork.instance!.initialized);
         if (line != "") Assert.True(game.Log.Contains(line));
         Assert.DoesNotContain(game.Log.Lines, l => l.Line.StartsWith("Handle", StringComparison.Ordinal) && line == "");

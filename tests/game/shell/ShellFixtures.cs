@@ -70,3 +70,10 @@ public static class ConsentAnswers
 {
     public static void Answered(ISettings settings) => settings.SetInt(SettingKeys.ConsentAnswer, 1);
 }
+
+public static class MenuWaits
+{
+    /// <summary>Plays on until the logo show is over and the menu's Play and Rate buttons have sprung into the view and settled.</summary>
+    public static void UntilMenuStands(this GameHarness game) =>
+        game.Play("wait-until Play in-view", "wait-until RateUs in-view", "wait 0.5");
+}
