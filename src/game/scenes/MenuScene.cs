@@ -27,6 +27,7 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
     {
         engine.CreateObject("BgSound").Sound(context.Sounds.Get(MenuSounds.Tune), loop: true, volume: 0.35f).With<BgSoundController>();
         AdService.Place(engine, context);
+        GrownUpParts.AddGate(engine);
     }
 
     protected override void Describe(Engine engine)
@@ -69,11 +70,14 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
         var rate = Button(main, "RateUs", "button-rate", 6.6f, -2.03f, camera, nameof(mainmenu.OnRateUs)).Scaled(0.8f);
         var privacy = Button(main, "privacybtn", "button-privacy", -4.15f, -2.62f, camera, nameof(mainmenu.privacyBtn)).Scaled(0.85f);
         var more = Button(main, "MoreGames", "button-more", 4.12f, 2.56f, camera, nameof(mainmenu.weblink)).Scaled(0.85f).With<ButtonEffect>();
+        var grownUps = Button(main, "GrownUps", "button-grownups", -3.05f, -2.62f, camera, nameof(mainmenu.OpenCorner)).Scaled(0.85f);
         var hand = main.Add("PlayHand").At(0.4f, -1.78f).Turned(8).Art("hand-point", 32).With<HandRight>();
 
         var panel = PrivacyPanel(main, camera);
         menu.privacyBtnCheck = panel;
-        menu.buttons.AddRange(new[] { play, rate, privacy, more, hand });
+        menu.buttons.AddRange(new[] { play, rate, privacy, grownUps, more, hand });
+        menu.corner = GrownUpParts.AddCorner(engine, Context);
+        GrownUpParts.AddSaveProblemNote(main);
 
         var exit = ExitBox(engine);
         LoadingScreen(engine, main, exit);

@@ -17,14 +17,22 @@ public static class PromptKit
     private static readonly Color Ink = Color.FromHex("#4E2F23");
     private static readonly Color Accent = Color.FromHex("#F2705D");
 
-    /// <summary>A box in front of the scene: a full-view collider and the prompt card, with a title; <paramref name="order"/> is its veil's sorting order.</summary>
-    public static SceneObject Box(SceneObject parent, string name, string title, float titleSize = 0.42f, int order = SortingOrder)
+    /// <summary>
+    /// A box in front of the scene: a full-view collider and the prompt card, with a title; <paramref name="order"/> is its veil's
+    /// sorting order, <paramref name="depth"/> how near the camera its collider stands, and a <paramref name="card"/> size draws a
+    /// larger plain card with the title at its top.
+    /// </summary>
+    public static SceneObject Box(SceneObject parent, string name, string title, float titleSize = 0.42f, int order = SortingOrder,
+        float depth = -3, Vector2? card = null)
     {
-        var box = parent.Add(name).At(0, 0, -3);
+        var box = parent.Add(name).At(0, 0, depth);
         box.AddComponent<BoxCollider>().Size = new Vector3(12, 8, 0.2f);
         box.Add(name + "Veil").Art("ad-dim", order, r => r.Size = new Vector2(9.6f, 6.4f));
-        box.Add(name + "Card").At(0, 0.1f).Art("ad-prompt-panel", order + 1);
-        box.Add(name + "Title").At(0, 1.0f).Label(title, titleSize, Accent, order + 2, Ink);
+        if (card is { } size)
+            box.Add(name + "Card").Art("panel-card", order + 1, r => { r.DrawMode = SpriteDrawMode.Sliced; r.Size = size; });
+        else
+            box.Add(name + "Card").At(0, 0.1f).Art("ad-prompt-panel", order + 1);
+        box.Add(name + "Title").At(0, card is { } c ? c.Y / 2 - 0.55f : 1.0f).Label(title, titleSize, Accent, order + 2, Ink);
         return box;
     }
 

@@ -10,8 +10,8 @@ namespace ToyWorkshop.Game.Scripting;
 /// </summary>
 public sealed class ScriptRunner
 {
-    /// <summary>Objects a player taps away before going on: the close buttons of ads and the answers to prompts.</summary>
-    public static readonly IReadOnlyList<string> PromptAnswers = new[] { "AdClose", "ConsentAccept", "PrivacyOk", "ConsentYes", "RateUsNo", "RateLater", "OK", "No" };
+    /// <summary>Objects a player taps away before going on: the close buttons of ads, the gate and the corner, and the answers to prompts.</summary>
+    public static readonly IReadOnlyList<string> PromptAnswers = new[] { "AdClose", "GateBack", "CornerDone", "ConsentAccept", "PrivacyOk", "ConsentYes", "RateUsNo", "RateLater", "OK", "No" };
 
     private const int PromptSettleFrames = 30;
 

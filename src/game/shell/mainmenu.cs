@@ -20,7 +20,7 @@ public sealed class mainmenu : Behaviour
         Engine.MainCamera!.Aspect = 1.5f;
         Engine.Device.MultiTouchEnabled = false;
         var music = Engine.Find("BgSound")!.Get<AudioSource>();
-        if (!music.IsPlaying) music.Play();
+        if (!music.IsPlaying && GrownUpChoices.MusicOn(Engine.Settings)) music.Play();
         // "Privacy" was written as 1 just above, so the menu always opens here.
         OpenMenu();
         // no ad cuts through the logo show: the banner comes back when the menu has arrived
@@ -58,9 +58,13 @@ public sealed class mainmenu : Behaviour
 
     public void OnPlay() => Engine.Scenes.LoadScene(Road.FirstPlayIndex);
 
-    public void OnRateUs() => Engine.Device.OpenUrl(ReleaseSettings.StoreWebPage);
+    public GrownUpsCorner? corner;
 
-    public void weblink() => Engine.Device.OpenUrl(ReleaseSettings.MakerWebPage);
+    public void OnRateUs() => GrownUpGate.Ask(Engine, () => Engine.Device.OpenUrl(ReleaseSettings.StoreWebPage));
+
+    public void weblink() => GrownUpGate.Ask(Engine, () => Engine.Device.OpenUrl(ReleaseSettings.MakerWebPage));
+
+    public void OpenCorner() => GrownUpGate.Ask(Engine, corner!.Open);
 
     public void privacyBtn()
     {

@@ -21,6 +21,7 @@ public class ConsentPromptTests
             engine.CreateObject("Main Camera").At(0, 0, -10).Tagged("MainCamera").With<Camera>();
             AdService.Place(engine, context);
             PromptParts.AddConsentPanels(engine);
+            GrownUpParts.AddGate(engine);
             more?.Invoke(engine);
         }
     }
@@ -125,6 +126,8 @@ public class ConsentPromptTests
     {
         var (engine, _) = Menu(new MemorySettings(), PromptParts.AddConsentBox);
         Tap(engine, "ConsentPolicy");
+        Assert.Empty(engine.Device.OpenedLinks);
+        engine.PassGate();
         Assert.Equal(new[] { ReleaseSettings.PrivacyPolicyPage }, engine.Device.OpenedLinks);
     }
 
@@ -144,6 +147,7 @@ public class ConsentPromptTests
         Tap(engine, "ConsentAccept");
         rate!.rateUsBox.SetActive(true);
         Tap(engine, answer);
+        if (rated == 1) engine.PassGate();
 
         Assert.False(rate.rateUsBox.ActiveSelf);
         Assert.Equal(enabled, rate.nextBtn.Get<TapButton>().Enabled);
@@ -158,6 +162,7 @@ public class ConsentPromptTests
         var (engine, _) = Menu(new MemorySettings());
         var rate = engine.CreateObject("Rate").With<RateUs>().Get<RateUs>();
         rate.RateUsLink();
+        engine.PassGate();
         Assert.Equal(new[] { "market://details?id=" }, engine.Device.OpenedLinks);
     }
 }

@@ -146,7 +146,13 @@ public class ServiceLifecycleTests
     {
         var world = new AdWorld(setup: s => s.PackageName = package);
         world.Engine.Device.LaunchLink = _ => { };
+        // the menu takes one finger only, as the gate's pad expects
+        world.Engine.Device.MultiTouchEnabled = false;
+        Game.Scenes.GrownUpParts.AddGate(world.Engine);
+        world.Frames(1);
         world.Service.RateUs();
+        Assert.Empty(world.Engine.Device.OpenedLinks);
+        world.Engine.PassGate();
         Assert.Equal(new[] { link }, world.Engine.Device.OpenedLinks);
     }
 

@@ -138,6 +138,7 @@ public class MenuTests
     {
         game.UntilMenuStands();
         game.Play($"tap {button}", "wait 0.5");
+        game.PassGate();
         Assert.Equal(new[] { page }, game.Engine.Device.OpenedLinks);
     }
 

@@ -19,5 +19,5 @@ public sealed class ConsentScript : Behaviour
         consentBox.SetActive(false);
     }
 
-    public void weblink() => Engine.Device.OpenUrl(privacyPolicyUrl);
+    public void weblink() => GrownUpGate.Ask(Engine, () => Engine.Device.OpenUrl(privacyPolicyUrl));
 }
