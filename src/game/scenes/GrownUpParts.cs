@@ -50,7 +50,7 @@ public static class GrownUpParts
         Small(box, "MusicSwitch", 1.9f, 0.8f, "Switch", holder, nameof(GrownUpsCorner.ToggleMusic), 0.7f);
         var ads = Row(box, "Ads", "Ads for our own toys", 0.15f, order);
         Small(box, "AdsSwitch", 1.9f, 0.15f, "Switch", holder, nameof(GrownUpsCorner.ToggleAds), 0.7f);
-        box.Add("AdsHint").At(-1.35f, -0.2f).Label("(your answer to the ads question)", 0.18f, Ink, order);
+        box.Add("AdsHint").At(-3.4f, -0.2f).Label("your answer to the ads question", 0.18f, Ink, order).Get<TextMesh>().Anchor = TextAnchor.Left;
         var settings = box.Add("SettingsPlace").At(0, -0.7f).Label("", 0.17f, Ink, order);
         var pictures = box.Add("PicturesPlace").At(0, -1.0f).Label("", 0.17f, Ink, order);
         SaveProblemLines(box, -1.35f, 0.17f, order);
@@ -81,7 +81,7 @@ public static class GrownUpParts
     /// <summary>A row's label on the left and its value in the middle; returns the value's text.</summary>
     private static TextMesh Row(SceneObject box, string name, string label, float y, int order)
     {
-        box.Add(name + "Label").At(-2.1f, y).Label(label, 0.26f, Ink, order);
+        box.Add(name + "Label").At(-3.4f, y).Label(label, 0.26f, Ink, order).Get<TextMesh>().Anchor = TextAnchor.Left;
         return box.Add(name + "Value").At(0.85f, y).Label("", 0.28f, Ink, order).Get<TextMesh>();
     }
 
