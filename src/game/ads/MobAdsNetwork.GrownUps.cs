@@ -16,8 +16,8 @@ public sealed partial class MobAdsNetwork
         var allowed = AdsAllowed;
         if (allowed == allowedLastFrame) return;
         allowedLastFrame = allowed;
-        SetBannerShown(bannerView, allowed && statusOfBanner == BannerStatus.Show);
-        SetBannerShown(customBannerView, allowed && statusOfCustomBanner == BannerStatus.Show);
+        SetBannerShown(bannerSlot?.Ad, allowed && statusOfBanner == BannerStatus.Show);
+        SetBannerShown(customBannerSlot?.Ad, allowed && statusOfCustomBanner == BannerStatus.Show);
     }
 
     private void SetBannerShown(IBannerView? banner, bool shown)

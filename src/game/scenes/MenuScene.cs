@@ -26,7 +26,7 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
     public static void AddSurvivors(Engine engine, GameContext context)
     {
         engine.CreateObject("BgSound").Sound(context.Sounds.Get(MenuSounds.Tune), loop: true, volume: 0.35f).With<BgSoundController>();
-        AdService.Place(engine, context);
+        AdServiceParts.Place(engine, context);
         GrownUpParts.AddGate(engine);
     }
 

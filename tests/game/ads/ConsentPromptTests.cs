@@ -19,7 +19,7 @@ public class ConsentPromptTests
         public void Build(Engine engine)
         {
             engine.CreateObject("Main Camera").At(0, 0, -10).Tagged("MainCamera").With<Camera>();
-            AdService.Place(engine, context);
+            AdServiceParts.Place(engine, context);
             PromptParts.AddConsentPanels(engine);
             GrownUpParts.AddGate(engine);
             more?.Invoke(engine);
@@ -43,7 +43,7 @@ public class ConsentPromptTests
         var engine = new Engine(new EngineServices(settings, new Art.SvgSpriteCatalog(Art.SvgSpriteCatalog.DefaultFolder()), new SilentAudioOutput()));
         engine.Device.ForcedOnline = true;
         engine.Device.LaunchLink = _ => { };
-        var network = new SimulatedAdNetwork(engine, AdRelease.NetworkSettings(AdsMode.On), new HouseAdStage(engine));
+        var network = new SimulatedAdNetwork(engine, AdRelease.NetworkSettings(AdsMode.On), new HouseAdStage(engine, new HouseAdLook()));
         var context = new GameContext(new GameOptions(), new Sound.SoundBank(Array.Empty<Sound.SoundRecipe>())) { Ads = network };
         engine.Scenes.Register(new MenuRoom(context, e => { e.CreateObject("Menu").With<MenuStart>(); more?.Invoke(e); }));
         engine.Boot(0);
