@@ -21,7 +21,7 @@ public static class AdRelease
         Native = new NativeCreative("Make a cuddly friend!", "Play", "Toy Workshop", "ad-native-icon", "ad-native-choices"),
     };
 
-    /// <summary>The network of this run, or none when ads are off.</summary>
-    public static IAdNetwork? CreateNetwork(Engine engine, AdsMode mode) =>
-        mode == AdsMode.Off ? null : new SimulatedAdNetwork(engine, NetworkSettings(mode), new House.HouseAdStage(engine));
+    /// <summary>The network of this run, showing its ads on <paramref name="stage"/>; none when ads are off.</summary>
+    public static IAdNetwork? CreateNetwork(Engine engine, AdsMode mode, IAdStage stage) =>
+        mode == AdsMode.Off ? null : new SimulatedAdNetwork(engine, NetworkSettings(mode), stage);
 }

@@ -37,7 +37,7 @@ public sealed partial class MobAdsNetwork
 
     public void ShowAppOpenAd()
     {
-        if (IsAdAvailable && !isShowingAd) OpenAppAd!.Show();
+        if (AdsAllowed && IsAdAvailable && !isShowingAd) OpenAppAd!.Show();
     }
 
     private void HandleAdDidDismissFullScreenContent(object? sender, EventArgs args)

@@ -7,40 +7,22 @@ public sealed partial class MobAdsNetwork
 {
     public BannerStatus statusOfBanner = BannerStatus.Show;
     public BannerStatus statusOfCustomBanner = BannerStatus.Show;
-    private IBannerView? bannerView;
-    private IBannerView? customBannerView;
+    private AdUnitSlot<IBannerView>? bannerSlot;
+    private AdUnitSlot<IBannerView>? customBannerSlot;
 
-    private void RequestBanner()
-    {
-        bannerView?.Destroy();
-        bannerView = network!.CreateBannerView(BannerID, AdSize.SmartBanner, AdPosition.Top);
-        bannerView.AdLoaded += HandleOnAdLoaded;
-        bannerView.AdFailedToLoad += HandleOnAdFailedToLoad;
-        bannerView.Opening += HandleOnAdOpened;
-        bannerView.Closed += HandleOnAdClosed;
-        bannerView.LoadAd(CreateAdRequest());
-    }
+    private AdUnitSlot<IBannerView> BannerSlot =>
+        bannerSlot ??= new(HandleOnAdLoaded, HandleOnAdFailedToLoad, HandleOnAdOpened, HandleOnAdClosed);
 
-    public void ShowBanner()
-    {
-        statusOfBanner = BannerStatus.Show;
-        if (!initialized) return;
-        if (bannerView != null) bannerView.Show();
-        else RequestBanner();
-    }
+    private AdUnitSlot<IBannerView> CustomBannerSlot =>
+        customBannerSlot ??= new(HandleOnCustomAdLoaded, HandleOnCustomAdFailedToLoad, HandleOnCustomAdOpened, HandleOnCustomAdClosed);
 
-    public void HideBanner()
-    {
-        statusOfBanner = BannerStatus.Hide;
-        if (initialized) bannerView?.Hide();
-    }
+    private void RequestBanner() => RequestIn(BannerSlot, AdSize.SmartBanner, AdPosition.Top);
 
-    public void HandleOnAdLoaded(object? sender, EventArgs args)
-    {
-        Log.Info("HandleAdLoaded event received");
-        if (statusOfBanner == BannerStatus.Hide) HideBanner();
-        else ShowBanner();
-    }
+    public void ShowBanner() => ShowIn(BannerSlot, ref statusOfBanner, RequestBanner);
+
+    public void HideBanner() => HideIn(BannerSlot, ref statusOfBanner);
+
+    public void HandleOnAdLoaded(object? sender, EventArgs args) => ObeyLastRequest(statusOfBanner, ShowBanner, HideBanner);
 
     public void HandleOnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
         Log.Info("HandleFailedToReceiveAd event received with message: " + args);
@@ -49,42 +31,41 @@ public sealed partial class MobAdsNetwork
 
     public void HandleOnAdClosed(object? sender, EventArgs args) => Log.Info("HandleAdClosed event received");
 
-    private void RequestCustomBanner()
-    {
-        customBannerView?.Destroy();
-        customBannerView = network!.CreateBannerView(BannerID, AdSize.MediumRectangle, AdPosition.BottomLeft);
-        customBannerView.AdLoaded += HandleOnCustomAdLoaded;
-        customBannerView.AdFailedToLoad += HandleOnCustomAdFailedToLoad;
-        customBannerView.Opening += HandleOnCustomAdOpened;
-        customBannerView.Closed += HandleOnCustomAdClosed;
-        customBannerView.LoadAd(CreateAdRequest());
-    }
+    private void RequestCustomBanner() => RequestIn(CustomBannerSlot, AdSize.MediumRectangle, AdPosition.BottomLeft);
 
-    private void ShowCustomBanner()
+    private void ShowCustomBanner() => ShowIn(CustomBannerSlot, ref statusOfCustomBanner, RequestCustomBanner);
+
+    private void HideCustomBanner() => HideIn(CustomBannerSlot, ref statusOfCustomBanner);
+
+    public void HandleOnCustomAdLoaded(object? sender, EventArgs args) => ObeyLastRequest(statusOfCustomBanner, ShowCustomBanner, HideCustomBanner);
+
+    public void HandleOnCustomAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) => HandleOnAdFailedToLoad(sender, args);
+
+    public void HandleOnCustomAdOpened(object? sender, EventArgs args) => HandleOnAdOpened(sender, args);
+
+    public void HandleOnCustomAdClosed(object? sender, EventArgs args) => HandleOnAdClosed(sender, args);
+
+    private void RequestIn(AdUnitSlot<IBannerView> slot, AdSize size, AdPosition position) =>
+        slot.Load(() => network!.CreateBannerView(BannerID, size, position), CreateAdRequest());
+
+    private void ShowIn(AdUnitSlot<IBannerView> slot, ref BannerStatus status, Action request)
     {
-        statusOfCustomBanner = BannerStatus.Show;
+        status = BannerStatus.Show;
         if (!initialized) return;
-        if (customBannerView != null) customBannerView.Show();
-        else RequestCustomBanner();
+        if (slot.Ad == null) request();
+        else SetBannerShown(slot.Ad, AdsAllowed);
     }
 
-    private void HideCustomBanner()
+    private void HideIn(AdUnitSlot<IBannerView> slot, ref BannerStatus status)
     {
-        statusOfCustomBanner = BannerStatus.Hide;
-        if (initialized) customBannerView?.Hide();
+        status = BannerStatus.Hide;
+        if (initialized) slot.Ad?.Hide();
     }
 
-    public void HandleOnCustomAdLoaded(object? sender, EventArgs args)
+    private void ObeyLastRequest(BannerStatus status, Action show, Action hide)
     {
         Log.Info("HandleAdLoaded event received");
-        if (statusOfCustomBanner == BannerStatus.Hide) HideCustomBanner();
-        else ShowCustomBanner();
+        if (status == BannerStatus.Hide) hide();
+        else show();
     }
-
-    public void HandleOnCustomAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
-        Log.Info("HandleFailedToReceiveAd event received with message: " + args);
-
-    public void HandleOnCustomAdOpened(object? sender, EventArgs args) => Log.Info("HandleAdOpened event received");
-
-    public void HandleOnCustomAdClosed(object? sender, EventArgs args) => Log.Info("HandleAdClosed event received");
 }

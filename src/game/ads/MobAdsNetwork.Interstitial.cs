@@ -6,7 +6,11 @@ namespace ToyWorkshop.Game.Ads;
 public sealed partial class MobAdsNetwork
 {
     public int interstitialCounter;
-    private IInterstitialAd? interstitial;
+    private AdUnitSlot<IInterstitialAd>? interstitialSlot;
+    private IInterstitialAd? interstitial => interstitialSlot?.Ad;
+
+    private AdUnitSlot<IInterstitialAd> InterstitialSlot =>
+        interstitialSlot ??= new(HandleInterstitialLoaded, HandleInterstitialFailedToLoad, HandleInterstitialOpened, HandleInterstitialClosed);
     private readonly RetryBackoff interstitialBackoff = new();
 
     public void LoadInterstitial(int id)
@@ -16,13 +20,7 @@ public sealed partial class MobAdsNetwork
             LoadInterstitial();
             return;
         }
-        interstitial?.Destroy();
-        interstitial = network!.CreateInterstitialAd(InterstitialIds[id]);
-        interstitial.AdLoaded += HandleInterstitialLoaded;
-        interstitial.AdFailedToLoad += HandleInterstitialFailedToLoad;
-        interstitial.Opening += HandleInterstitialOpened;
-        interstitial.Closed += HandleInterstitialClosed;
-        interstitial.LoadAd(CreateAdRequest());
+        InterstitialSlot.Load(() => network!.CreateInterstitialAd(InterstitialIds[id]), CreateAdRequest());
     }
 
     public void LoadInterstitial()
@@ -37,6 +35,7 @@ public sealed partial class MobAdsNetwork
 
     public void ShowInterstitial()
     {
+        if (!AdsAllowed) return;
         if (interstitial != null && interstitial.IsLoaded()) interstitial.Show();
         else if (IsOnline && initialized) LoadInterstitial();
     }
@@ -51,7 +50,7 @@ public sealed partial class MobAdsNetwork
     public void HandleInterstitialFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
     {
         Log.Info("HandleInterstitialFailedToLoad event received with message: " + args);
-        DetachInterstitialEvents();
+        InterstitialSlot.Detach();
         interstitialCounter = interstitialCounter switch { 0 => 1, 1 => 2, _ => 0 };
         if (IsOnline && initialized) StartSequence(RetryLater(interstitialBackoff, LoadInterstitial));
     }
@@ -61,16 +60,7 @@ public sealed partial class MobAdsNetwork
     public void HandleInterstitialClosed(object? sender, EventArgs args)
     {
         Log.Info("HandleInterstitialClosed event received");
-        DetachInterstitialEvents();
+        InterstitialSlot.Detach();
         LoadInterstitial();
-    }
-
-    private void DetachInterstitialEvents()
-    {
-        if (interstitial == null) return;
-        interstitial.AdLoaded -= HandleInterstitialLoaded;
-        interstitial.AdFailedToLoad -= HandleInterstitialFailedToLoad;
-        interstitial.Opening -= HandleInterstitialOpened;
-        interstitial.Closed -= HandleInterstitialClosed;
     }
 }

@@ -41,6 +41,7 @@ public sealed partial class MobAdsNetwork
 
     public override void Update()
     {
+        FollowGrownUpChoice();
         if (!nativeAdLoaded) return;
         nativeAdLoaded = false;
         var ad = nativeAd!;

@@ -8,16 +8,18 @@ public sealed partial class MobAdsNetwork
     public Action? successAction;
     public Action? failAction;
     private IRewardedAd? rewardedAd;
+    private AdWiring? rewardedWiring;
 
     public void CreateAndLoadRewardedAd()
     {
-        rewardedAd = network!.CreateRewardedAd(RewardedVideoId);
-        rewardedAd.AdLoaded += HandleRewardedAdLoaded;
-        rewardedAd.Opening += HandleRewardedAdOpening;
-        rewardedAd.FailedToShow += HandleRewardedAdFailedToShow;
-        rewardedAd.RewardEarned += OnSuccess;
-        rewardedAd.Closed += HandleRewardedAdClosed;
-        rewardedAd.LoadAd(CreateAdRequest());
+        var ad = rewardedAd = network!.CreateRewardedAd(RewardedVideoId);
+        rewardedWiring = new AdWiring()
+            .On(() => ad.AdLoaded += HandleRewardedAdLoaded, () => ad.AdLoaded -= HandleRewardedAdLoaded)
+            .On(() => ad.Opening += HandleRewardedAdOpening, () => ad.Opening -= HandleRewardedAdOpening)
+            .On(() => ad.FailedToShow += HandleRewardedAdFailedToShow, () => ad.FailedToShow -= HandleRewardedAdFailedToShow)
+            .On(() => ad.RewardEarned += OnSuccess, () => ad.RewardEarned -= OnSuccess)
+            .On(() => ad.Closed += HandleRewardedAdClosed, () => ad.Closed -= HandleRewardedAdClosed);
+        ad.LoadAd(CreateAdRequest());
     }
 
     public void ShowRewardedAd()
@@ -41,15 +43,7 @@ public sealed partial class MobAdsNetwork
         if (existed) Log.Info("Rewarded ad is not ready yet");
     }
 
-    private void RemoveRewardedEvents()
-    {
-        if (rewardedAd == null) return;
-        rewardedAd.AdLoaded -= HandleRewardedAdLoaded;
-        rewardedAd.Opening -= HandleRewardedAdOpening;
-        rewardedAd.FailedToShow -= HandleRewardedAdFailedToShow;
-        rewardedAd.RewardEarned -= OnSuccess;
-        rewardedAd.Closed -= HandleRewardedAdClosed;
-    }
+    private void RemoveRewardedEvents() => rewardedWiring?.Off();
 
     public void HandleRewardedAdLoaded(object? sender, EventArgs args) => Log.Info("RewardedAdLoaded event received");
 

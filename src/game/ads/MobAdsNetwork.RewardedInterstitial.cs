@@ -6,6 +6,7 @@ namespace ToyWorkshop.Game.Ads;
 public sealed partial class MobAdsNetwork
 {
     private IRewardedInterstitialAd? rewardedInterstitialAd;
+    private AdWiring? rewardedInterstitialWiring;
 
     private void CreateAndLoadRewardedInterstitialAd()
     {
@@ -22,10 +23,11 @@ public sealed partial class MobAdsNetwork
             return;
         }
         rewardedInterstitialAd = ad;
-        ad.FailedToPresent += HandleAdFailedToPresent;
-        ad.Presented += HandleAdDidPresent;
-        ad.Dismissed += HandleAdDidDismiss;
-        ad.Paid += HandlePaidEvent;
+        rewardedInterstitialWiring = new AdWiring()
+            .On(() => ad.FailedToPresent += HandleAdFailedToPresent, () => ad.FailedToPresent -= HandleAdFailedToPresent)
+            .On(() => ad.Presented += HandleAdDidPresent, () => ad.Presented -= HandleAdDidPresent)
+            .On(() => ad.Dismissed += HandleAdDidDismiss, () => ad.Dismissed -= HandleAdDidDismiss)
+            .On(() => ad.Paid += HandlePaidEvent, () => ad.Paid -= HandlePaidEvent);
     }
 
     public void ShowRewardedInterstitialAd()
@@ -41,14 +43,7 @@ public sealed partial class MobAdsNetwork
 
     private void UserEarnedRewardCallback(Reward reward) => Log.Info("Reward Interstitial");
 
-    private void RemoveRewardedInterstitialEvents()
-    {
-        if (rewardedInterstitialAd == null) return;
-        rewardedInterstitialAd.FailedToPresent -= HandleAdFailedToPresent;
-        rewardedInterstitialAd.Presented -= HandleAdDidPresent;
-        rewardedInterstitialAd.Dismissed -= HandleAdDidDismiss;
-        rewardedInterstitialAd.Paid -= HandlePaidEvent;
-    }
+    private void RemoveRewardedInterstitialEvents() => rewardedInterstitialWiring?.Off();
 
     private void HandleAdFailedToPresent(object? sender, AdErrorEventArgs args)
     {

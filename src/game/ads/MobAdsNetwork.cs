@@ -114,5 +114,5 @@ public sealed partial class MobAdsNetwork : Behaviour
         if (IsOnline && initialized) load();
     }
 
-    public void RateUs() => Engine.Device.OpenUrl("market://details?id=" + PackageName);
+    public void RateUs() => Shell.GrownUpGate.Ask(Engine, () => Engine.Device.OpenUrl("market://details?id=" + PackageName));
 }

@@ -16,7 +16,9 @@ public static class GameApp
         if (log != null) engine.Log.AddSink(log);
         if (options.Offline) engine.Device.ForcedOnline = false;
         engine.Device.StoreWebPrefix = ReleaseSettings.StoreWebPrefix;
-        var context = new GameContext(options, sounds ?? SoundBank.Standard()) { Ads = AdRelease.CreateNetwork(engine, options.Ads), Rate = RatePrompt.Start(engine),
+        var mix = new AudioMix(engine.Audio) { Volume = GrownUpChoices.VolumePercent(engine.Settings, engine.Log) / (float)GrownUpChoices.FullVolume };
+        engine.Audio = mix;
+        var context = new GameContext(options, sounds ?? SoundBank.Standard()) { Mix = mix, Ads = AdRelease.CreateNetwork(engine, options.Ads, new Ads.House.HouseAdStage(engine, new HouseAdLook())), Rate = RatePrompt.Start(engine),
             Shelf = FileToyShelf.Beside(services.Settings, engine.Log) };
         foreach (var scene in SceneList.All(context)) engine.Scenes.Register(scene);
         var start = StartIndex(engine, options.Scene);

@@ -13,6 +13,8 @@ public sealed class GameContext(GameOptions options, SoundBank sounds)
     public IAdNetwork? Ads { get; init; }
     /// <summary>The rate popup package; the fluffing station offers it and counts its Next presses.</summary>
     public RatePopup? Rate { get; init; }
+    /// <summary>The one volume over every sound, which the grown-ups' corner sets.</summary>
+    public AudioMix? Mix { get; init; }
     /// <summary>The toys taken home, shown in the playroom.</summary>
     public ToyShelf Shelf { get; init; } = new();
 }

@@ -15,6 +15,7 @@ public static class NewRun
         ExitDialog.exitcheck = false;
         Stations.NameMeObj.counter = 0;
         BgSoundController.instance = null;
+        GrownUpGate.instance = null;
         SoundManager.instance = null;
         MobAdsNetwork.instance = null;
         RewardedVideo.ResetForNewRun();

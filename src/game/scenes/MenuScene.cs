@@ -19,13 +19,15 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
 
     public override string Name => Road.Menu;
 
-    public override IEnumerable<string> Autoplay(int round) => new[] { "wait 4.5", "expect-active Play", "tap Play" };
+    /// <summary>The first frame lets autoplay answer what is open (a panel keeps the buttons away), then Play springs in.</summary>
+    public override IEnumerable<string> Autoplay(int round) => new[] { "frames 1", "wait-until Play in-view", "tap Play" };
 
     /// <summary>What this scene leaves alive for the rest of the run; a scene started directly creates it too.</summary>
     public static void AddSurvivors(Engine engine, GameContext context)
     {
         engine.CreateObject("BgSound").Sound(context.Sounds.Get(MenuSounds.Tune), loop: true, volume: 0.35f).With<BgSoundController>();
-        AdService.Place(engine, context);
+        AdServiceParts.Place(engine, context);
+        GrownUpParts.AddGate(engine);
     }
 
     protected override void Describe(Engine engine)
@@ -68,11 +70,14 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
         var rate = Button(main, "RateUs", "button-rate", 6.6f, -2.03f, camera, nameof(mainmenu.OnRateUs)).Scaled(0.8f);
         var privacy = Button(main, "privacybtn", "button-privacy", -4.15f, -2.62f, camera, nameof(mainmenu.privacyBtn)).Scaled(0.85f);
         var more = Button(main, "MoreGames", "button-more", 4.12f, 2.56f, camera, nameof(mainmenu.weblink)).Scaled(0.85f).With<ButtonEffect>();
+        var grownUps = Button(main, "GrownUps", "button-grownups", -3.05f, -2.62f, camera, nameof(mainmenu.OpenCorner)).Scaled(0.85f);
         var hand = main.Add("PlayHand").At(0.4f, -1.78f).Turned(8).Art("hand-point", 32).With<HandRight>();
 
         var panel = PrivacyPanel(main, camera);
         menu.privacyBtnCheck = panel;
-        menu.buttons.AddRange(new[] { play, rate, privacy, more, hand });
+        menu.buttons.AddRange(new[] { play, rate, privacy, grownUps, more, hand });
+        menu.corner = GrownUpParts.AddCorner(engine, Context);
+        GrownUpParts.AddSaveProblemNote(main);
 
         var exit = ExitBox(engine);
         LoadingScreen(engine, main, exit);
@@ -102,9 +107,9 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
         var panel = main.Add("PrivacyPanel").At(0, 0, -2).Hidden();
         Dim(panel, 50, 0.5f);
         panel.Add("Card").Art("panel-card", 51, r => { r.DrawMode = SpriteDrawMode.Sliced; r.Size = new Vector2(8.2f, 5.4f); });
-        panel.Add("Title").At(0, 1.95f).Label("A note for grown-ups", 0.46f, Accent, 52, Ink);
-        for (var i = 0; i < ReleaseSettings.PrivacyNote.Length; i++)
-            panel.Add($"Line{i + 1}").At(0, 1.2f - i * 0.46f).Label(ReleaseSettings.PrivacyNote[i], 0.27f, Ink, 52);
+        panel.Add("Title").At(0, 1.95f).Label(GrownUpWords.PrivacyTitle, 0.46f, Accent, 52, Ink);
+        for (var i = 0; i < GrownUpWords.PrivacyPromise.Length; i++)
+            panel.Add($"Line{i + 1}").At(0, 1.15f - i * 0.5f).Label(GrownUpWords.PrivacyPromise[i], 0.27f, Ink, 52);
         Button(panel, "OK", "button-ok", 0, -1.75f, camera, nameof(mainmenu.okBtn), z: -0.5f, order: 53).Scaled(0.75f).With<ScaleBtnEffect>()
             .With<BackKeyAnswer>(k => k.answer = () => camera.SendMessage(nameof(mainmenu.okBtn)));
         return panel;

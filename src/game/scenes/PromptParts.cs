@@ -10,30 +10,29 @@ public static class PromptParts
     public static void AddConsentPanels(Engine engine)
     {
         var holder = engine.CreateObject(ConcentAndPolicy.Names.Holder);
-        var consent = PromptKit.Box(holder, "ConsentPanel", "Hello, grown-ups!").Hidden();
-        PromptKit.Lines(consent, "Now and then we show little ads", "for the workshop's own toys.", "They ask for nothing and keep nothing.");
+        var consent = PromptKit.Box(holder, "ConsentPanel", GrownUpWords.Greeting).Hidden();
+        PromptKit.Lines(consent, GrownUpWords.AdsQuestion);
         PromptKit.Button(consent, "ConsentAccept", -1.75f, PromptKit.Go, "Accept", holder, nameof(ConcentAndPolicy.Accept));
         PromptKit.Button(consent, "ConsentPrivacy", 0, PromptKit.Navigate, "Privacy", holder, nameof(ConcentAndPolicy.ShowPrivacy));
         PromptKit.Button(consent, "ConsentDecline", 1.75f, PromptKit.Stop, "Decline", holder, nameof(ConcentAndPolicy.Decline), back: true);
 
-        var privacy = PromptKit.Box(holder, "PrivacyPanel", "Our privacy promise").Hidden();
-        privacy.At(0, 0, -3.5f);
-        PromptKit.Lines(privacy, "The game keeps only its own settings", "on this computer: no names are sent,", "nothing leaves the workshop.");
+        var privacy = PromptKit.BoxAbove(consent, holder, "PrivacyPanel", GrownUpWords.PrivacyTitle).Hidden();
+        PromptKit.Lines(privacy, GrownUpWords.PrivacyPromise);
         PromptKit.Button(privacy, "PrivacyOk", 0, PromptKit.Go, "OK", holder, nameof(ConcentAndPolicy.PrivacyOkay), back: true);
 
         holder.With<ConcentAndPolicy>(c => { c.consentPanel = consent; c.privacyPanel = privacy; });
     }
 
-    /// <summary>The consent box with its privacy-page link, shown only while it has never been answered.</summary>
+    /// <summary>The consent box with its privacy-page link, shown only while the ads question has never been answered here or on the menu.</summary>
     public static void AddConsentBox(Engine engine)
     {
         var holder = engine.CreateObject("ConsentBoxHolder");
-        var box = PromptKit.Box(holder, "ConsentBox", "A note for grown-ups");
-        PromptKit.Lines(box, "Toy Workshop is made for children.", "Our privacy page tells you what", "the game keeps, and why.");
+        var box = PromptKit.Box(holder, "ConsentBox", GrownUpWords.Greeting);
+        PromptKit.Lines(box, GrownUpWords.AdsQuestion);
         PromptKit.Button(box, "ConsentYes", -1.75f, PromptKit.Go, "Yes", holder, nameof(ConsentScript.Yes));
         PromptKit.Button(box, "ConsentPolicy", 0, PromptKit.Navigate, "Read it", holder, nameof(ConsentScript.weblink));
         PromptKit.Button(box, "ConsentNoThanks", 1.75f, PromptKit.Stop, "No, thanks", holder, nameof(ConsentScript.NoThankYou), back: true);
-        if (engine.Settings.HasKey(SettingKeys.Consent)) box.SetActive(false);
+        if (engine.Settings.HasKey(SettingKeys.Consent) || engine.Settings.HasKey(SettingKeys.ConsentAnswer)) box.SetActive(false);
         holder.With<ConsentScript>(c => { c.consentBox = box; c.privacyPolicyUrl = ReleaseSettings.PrivacyPolicyPage; });
     }
 

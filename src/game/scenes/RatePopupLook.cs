@@ -9,6 +9,7 @@ public static class RatePrompt
     public static RatePopup Start(Engine engine) => new(engine, new RatePopupSettings
     {
         StoreLink = Shell.ReleaseSettings.StoreAppPage,
+        BeforeLeaving = leave => Shell.GrownUpGate.Ask(engine, leave),
         Look = new RatePopupLook("ad-dim", "ad-prompt-panel", PromptKit.Reward, PromptKit.Navigate, PromptKit.Stop, Color.FromHex("#4E2F23"), Color.FromHex("#F2705D")),
     });
 }

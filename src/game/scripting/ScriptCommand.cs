@@ -49,8 +49,8 @@ public sealed record ScriptCommand(string Verb, IReadOnlyList<string> Args, stri
             var args = parts.Skip(1).ToList();
             if (args.Count < arity.Min || args.Count > arity.Max)
                 throw new ScriptError($"{where}: '{verb}' takes {Describe(arity)}, got {args.Count}");
-            if (verb == "wait-until" && args[1] is not ("active" or "inactive"))
-                throw new ScriptError($"{where}: 'wait-until' waits for 'active' or 'inactive', not '{args[1]}'");
+            if (verb == "wait-until" && args[1] is not ("active" or "inactive" or "in-view" or "out-of-view"))
+                throw new ScriptError($"{where}: 'wait-until' waits for 'active', 'inactive', 'in-view' or 'out-of-view', not '{args[1]}'");
             var command = new ScriptCommand(verb, args, where) { Optional = optional };
             command.CheckNumbers();
             commands.Add(command);

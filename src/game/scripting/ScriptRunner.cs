@@ -10,8 +10,8 @@ namespace ToyWorkshop.Game.Scripting;
 /// </summary>
 public sealed class ScriptRunner
 {
-    /// <summary>Objects a player taps away before going on: the close buttons of ads and the answers to prompts.</summary>
-    public static readonly IReadOnlyList<string> PromptAnswers = new[] { "AdClose", "ConsentAccept", "PrivacyOk", "ConsentYes", "RateUsNo", "RateLater", "OK", "No" };
+    /// <summary>Objects a player taps away before going on: the close buttons of ads, the gate and the corner, and the answers to prompts.</summary>
+    public static readonly IReadOnlyList<string> PromptAnswers = new[] { "AdClose", "GateBack", "CornerDone", "ConsentAccept", "PrivacyOk", "ConsentYes", "RateUsNo", "RateLater", "OK", "No" };
 
     private const int PromptSettleFrames = 30;
 
@@ -162,10 +162,25 @@ public sealed class ScriptRunner
     private IEnumerable<bool> CheckView(ScriptCommand c, bool inView)
     {
         if (Target(c) is not { } o || engine.ViewRect is not { } view) return None;
-        WorldRect?[] areas = { engine.PictureArea(o), Engine.TouchArea(o) };
-        var inside = areas.Any(a => a is { } r && view.Contains(r));
-        var outside = areas.All(a => a is not { } r || !view.Overlaps(r));
-        return inView ? Check(c, inside, "it is not wholly in the view") : Check(c, outside, "part of it is in the view");
+        return inView ? Check(c, InView(o, view), "it is not wholly in the view") : Check(c, OutOfView(o, view), "part of it is in the view");
+    }
+
+    private bool InView(SceneObject o, WorldRect view) => Areas(o).Any(a => a is { } r && view.Contains(r));
+
+    private bool OutOfView(SceneObject o, WorldRect view) => Areas(o).All(a => a is not { } r || !view.Overlaps(r));
+
+    private WorldRect?[] Areas(SceneObject o) => new[] { engine.PictureArea(o), Engine.TouchArea(o) };
+
+    /// <summary>Whether the state a wait-until names holds now: active or inactive, or (for an active object) in or out of the view.</summary>
+    private bool Holds(string path, string state)
+    {
+        var o = engine.FindPath(path);
+        return state switch
+        {
+            "active" => o is { ActiveInHierarchy: true },
+            "inactive" => o is not { ActiveInHierarchy: true },
+            _ => o is { ActiveInHierarchy: true } && engine.ViewRect is { } view && (state == "in-view" ? InView(o, view) : OutOfView(o, view)),
+        };
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
@@ -173,18 +188,17 @@ public sealed class ScriptRunner
     /// <summary>Longest a wait-until waits when the line gives no limit: longer than any station takes.</summary>
     public const float WaitUntilLimit = 30f;
 
-    /// <summary>Holds the pointer as it is until the object is (or is no longer) active; failing after the limit.</summary>
+    /// <summary>Holds the pointer as it is until the state holds; failing after the limit.</summary>
     private IEnumerable<bool> WaitUntil(ScriptCommand c)
     {
-        var wanted = c.Args[1] == "active";
         var frames = (int)MathF.Ceiling(c.NumberOr(2, WaitUntilLimit) / Step);
         for (var i = 0; i <= frames; i++)
         {
-            if ((engine.FindPath(c.Args[0]) is { ActiveInHierarchy: true }) == wanted) yield break;
+            if (Holds(c.Args[0], c.Args[1])) yield break;
             Hold();
             yield return true;
         }
-        Failure = $"{c.Where}: wait-until {c.Text} failed: still {(wanted ? "inactive" : "active")} after {c.NumberOr(2, WaitUntilLimit)} s";
+        Failure = $"{c.Where}: wait-until {c.Text} failed: still not {c.Args[1]} after {c.NumberOr(2, WaitUntilLimit)} s";
     }
 
     private IEnumerable<bool> Check(ScriptCommand c, bool ok, string why)

@@ -2,7 +2,7 @@ using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Shell;
 
-/// <summary>Keeps the one background-music object alive across loads; the copy a later menu load brings removes itself.</summary>
+/// <summary>Keeps the one background-music object alive across loads and playing while music is on; a later menu load's copy removes itself.</summary>
 public sealed class BgSoundController : Behaviour
 {
     public static BgSoundController? instance;
@@ -18,5 +18,17 @@ public sealed class BgSoundController : Behaviour
         }
         instance = this;
         Engine.KeepAcrossLoads(Object);
+    }
+
+    /// <summary>The music follows the grown-ups' corner from the next frame: off stops it, on again plays it from the start.</summary>
+    public override void Update()
+    {
+        var music = Object.Get<AudioSource>();
+        var on = GrownUpChoices.MusicOn(Engine.Settings);
+        if (on != music.IsPlaying)
+        {
+            if (on) music.Play();
+            else music.Stop();
+        }
     }
 }

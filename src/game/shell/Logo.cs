@@ -15,6 +15,7 @@ public sealed class Logo : Behaviour
     public void AnimHat()
     {
         var hat = Engine.Find("HatAnim")!.GetComponent<SpriteAnimator>()!;
+        hat.Object.GetComponent<AudioSource>()?.Play();
         hat.Play();
         hat.AnimationCompleted = LoadNextObject;
     }
@@ -25,7 +26,7 @@ public sealed class Logo : Behaviour
             To = Vector3.Zero, Time = 1, Ease = Ease.Linear, OnComplete = nameof(StartMenu), OnCompleteTarget = Object,
         });
 
-    public void StartMenu() => Engine.Find("Camera")!.GetComponent<mainmenu>()!.StartMenuObjects();
+    public void StartMenu() => Engine.Find("Camera")!.GetComponent<mainmenu>()!.MenuArrived();
 
     /// <summary>Grows a word to full size with a bounce; its own sound, if the scene gives it one, goes with it.</summary>
     private void Pop(string word, string next)

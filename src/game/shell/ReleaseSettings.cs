@@ -1,6 +1,6 @@
 namespace ToyWorkshop.Game.Shell;
 
-/// <summary>What a release fills in: the store identifier, the web addresses and the privacy note. These are placeholders.</summary>
+/// <summary>What a release fills in: the store identifier, the web addresses. These are placeholders.</summary>
 public static class ReleaseSettings
 {
     public const string StoreId = "com.example.toyworkshop";
@@ -10,13 +10,4 @@ public static class ReleaseSettings
     public const string StoreWebPrefix = "https://store.example/app?id=";
     public const string MakerWebPage = "https://example.com/toy-workshop";
     public const string PrivacyPolicyPage = "https://example.com/toy-workshop/privacy";
-
-    /// <summary>The privacy panel's note for grown-ups, one line each.</summary>
-    public static readonly string[] PrivacyNote =
-    {
-        "This game asks your child for no personal details.",
-        "Names typed in the workshop stay on this device.",
-        "Ads help keep the game free; they are chosen for families.",
-        "The full privacy policy is on our website.",
-    };
 }

@@ -7,6 +7,10 @@ public static class SettingKeys
     public const string ConsentSet = "ConsentSet";
     public const string Consent = "Consent";
     public const string Rated = "rated";
-    /// <summary>The consent panel's own record of a grown-up's answer: 1 accepted, 0 declined; absent until answered.</summary>
+    /// <summary>A grown-up's answer to the ads question: 1 the game's ads are on, 0 off; absent until answered.</summary>
     public const string ConsentAnswer = "ConsentAnswer";
+    /// <summary>The volume of every sound, in percent (0–100); absent means full.</summary>
+    public const string SoundVolume = "SoundVolume";
+    /// <summary>1 when a grown-up switched the music off.</summary>
+    public const string MusicOff = "MusicOff";
 }

@@ -20,9 +20,11 @@ public sealed class mainmenu : Behaviour
         Engine.MainCamera!.Aspect = 1.5f;
         Engine.Device.MultiTouchEnabled = false;
         var music = Engine.Find("BgSound")!.Get<AudioSource>();
-        if (!music.IsPlaying) music.Play();
+        if (!music.IsPlaying && GrownUpChoices.MusicOn(Engine.Settings)) music.Play();
         // "Privacy" was written as 1 just above, so the menu always opens here.
         OpenMenu();
+        // no ad cuts through the logo show: the banner comes back when the menu has arrived
+        MobAdsNetwork.instance?.HideBanner();
         // Full screen stays as the player chose it (--fullscreen, F11): switching it off here would undo that at every Home.
     }
 
@@ -45,11 +47,24 @@ public sealed class mainmenu : Behaviour
         tweens.RotateTo(rate, new TweenArgs { Z = 10, Speed = 35, Ease = Ease.Linear, Loop = LoopType.PingPong });
     }
 
+    /// <summary>The logo show is over and the menu stands in the view: now its motion starts and a grown-up may be asked.</summary>
+    public void MenuArrived()
+    {
+        if (Engine.Find(ConcentAndPolicy.Names.Holder)?.GetComponent<ConcentAndPolicy>() is { } consent) consent.Ask();
+        InitializeAdsOnce();
+        MobAdsNetwork.instance?.ShowBanner();
+        StartMenuObjects();
+    }
+
     public void OnPlay() => Engine.Scenes.LoadScene(Road.FirstPlayIndex);
 
-    public void OnRateUs() => Engine.Device.OpenUrl(ReleaseSettings.StoreWebPage);
+    public GrownUpsCorner? corner;
 
-    public void weblink() => Engine.Device.OpenUrl(ReleaseSettings.MakerWebPage);
+    public void OnRateUs() => GrownUpGate.Ask(Engine, () => Engine.Device.OpenUrl(ReleaseSettings.StoreWebPage));
+
+    public void weblink() => GrownUpGate.Ask(Engine, () => Engine.Device.OpenUrl(ReleaseSettings.MakerWebPage));
+
+    public void OpenCorner() => GrownUpGate.Ask(Engine, corner!.Open);
 
     public void privacyBtn()
     {
@@ -65,18 +80,18 @@ public sealed class mainmenu : Behaviour
         Engine.Settings.SetInt(SettingKeys.Privacy, 1);
         InitializeAdsOnce();
         SetButtons(true);
-        StartMenuObjects();
+        // the panel goes first: the entrance motion waits while it shows
         privacyBtnCheck!.SetActive(false);
+        StartMenuObjects();
         ExitDialog.exitcheck = true;
     }
 
+    /// <summary>The ads and the entrance motion wait for <see cref="MenuArrived"/>: the menu is still outside the view now.</summary>
     private void OpenMenu()
     {
-        InitializeAdsOnce();
         SetButtons(true);
         privacyBtnCheck!.SetActive(false);
         ExitDialog.exitcheck = true;
-        StartMenuObjects();
     }
 
     /// <summary>On a fresh install the consent panel's answer starts the ads, so no ad shows before a grown-up has answered.</summary>

@@ -1,6 +1,7 @@
 namespace ToyWorkshop.Platform;
 
-public interface IBannerView
+/// <summary>What a banner and an interstitial share: a unit that loads on request, with the same four events.</summary>
+public interface IAdUnit
 {
     event EventHandler<EventArgs>? AdLoaded;
     event EventHandler<AdFailedToLoadEventArgs>? AdFailedToLoad;
@@ -8,22 +9,19 @@ public interface IBannerView
     event EventHandler<EventArgs>? Closed;
 
     void LoadAd(AdRequest request);
-    void Show();
-    void Hide();
     void Destroy();
 }
 
-public interface IInterstitialAd
+public interface IBannerView : IAdUnit
 {
-    event EventHandler<EventArgs>? AdLoaded;
-    event EventHandler<AdFailedToLoadEventArgs>? AdFailedToLoad;
-    event EventHandler<EventArgs>? Opening;
-    event EventHandler<EventArgs>? Closed;
+    void Show();
+    void Hide();
+}
 
-    void LoadAd(AdRequest request);
+public interface IInterstitialAd : IAdUnit
+{
     bool IsLoaded();
     void Show();
-    void Destroy();
 }
 
 public interface IRewardedAd

@@ -57,7 +57,7 @@ public sealed class RatePopup
         {
             case RateAnswer.Rate:
                 Store.SetInt(AnsweredKey, Rated);
-                engine.Device.OpenUrl(Settings.StoreLink);
+                Settings.BeforeLeaving(() => engine.Device.OpenUrl(Settings.StoreLink));
                 break;
             case RateAnswer.Never:
                 Store.SetInt(AnsweredKey, Never);

@@ -11,6 +11,8 @@ public sealed record RatePopupSettings
     public int DaysBeforeAsking { get; init; } = 1;
     public required string StoreLink { get; init; }
     public required RatePopupLook Look { get; init; }
+    /// <summary>Stands before the store link: the game puts its grown-up check here.</summary>
+    public Action<Action> BeforeLeaving { get; init; } = leave => leave();
 
     /// <summary>Throws with a one-line reason when a value cannot work.</summary>
     public void Validate()

@@ -16,7 +16,7 @@ public class AdTrustTests
         ConsentAnswers.Answered(settings);
         var game = new GameHarness(settings: settings);
         game.Engine.Device.ForcedOnline = true;
-        game.Seconds(3);
+        game.UntilMenuStands();
         var network = (SimulatedAdNetwork)MobAdsNetwork.instance!.network!;
         Assert.Equal(1, network.InitializeCalls);
         Assert.Equal(network.Loads.Count, network.Loads.Distinct().Count());

@@ -33,11 +33,11 @@ public sealed class AdWorld
         Engine = new Engine(new EngineServices(new MemorySettings(), Art.Value, new SilentAudioOutput()));
         Engine.Log.AddSink(Log);
         Online = online;
-        Network = new SimulatedAdNetwork(Engine, network ?? Settings(), new HouseAdStage(Engine));
+        Network = new SimulatedAdNetwork(Engine, network ?? Settings(), new HouseAdStage(Engine, new HouseAdLook()));
         var context = new GameContext(new GameOptions(), new SoundBank(Array.Empty<SoundRecipe>())) { Ads = adsOff ? null : Network };
         Engine.Scenes.Register(new Room("AdRoom", e =>
         {
-            var service = AdService.Place(e, context);
+            var service = AdServiceParts.Place(e, context);
             setup?.Invoke(service);
         }));
         Engine.Scenes.Register(new Room("Elsewhere", _ => { }));

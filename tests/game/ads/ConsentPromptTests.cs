@@ -19,19 +19,21 @@ public class ConsentPromptTests
         public void Build(Engine engine)
         {
             engine.CreateObject("Main Camera").At(0, 0, -10).Tagged("MainCamera").With<Camera>();
-            AdService.Place(engine, context);
+            AdServiceParts.Place(engine, context);
             PromptParts.AddConsentPanels(engine);
+            GrownUpParts.AddGate(engine);
             more?.Invoke(engine);
         }
     }
 
-    /// <summary>Stands in for the menu, which writes "ConsentSet" = 0 at every start and takes one finger only.</summary>
+    /// <summary>Stands in for the menu, which writes "ConsentSet" = 0 at every start, takes one finger only and asks once it has arrived.</summary>
     private sealed class MenuStart : Behaviour
     {
         public override void Start()
         {
             Engine.Settings.SetInt(SettingKeys.ConsentSet, 0);
             Engine.Device.MultiTouchEnabled = false;
+            Engine.Find(ConcentAndPolicy.Names.Holder)!.Get<ConcentAndPolicy>().Ask();
         }
     }
 
@@ -41,7 +43,7 @@ public class ConsentPromptTests
         var engine = new Engine(new EngineServices(settings, new Art.SvgSpriteCatalog(Art.SvgSpriteCatalog.DefaultFolder()), new SilentAudioOutput()));
         engine.Device.ForcedOnline = true;
         engine.Device.LaunchLink = _ => { };
-        var network = new SimulatedAdNetwork(engine, AdRelease.NetworkSettings(AdsMode.On), new HouseAdStage(engine));
+        var network = new SimulatedAdNetwork(engine, AdRelease.NetworkSettings(AdsMode.On), new HouseAdStage(engine, new HouseAdLook()));
         var context = new GameContext(new GameOptions(), new Sound.SoundBank(Array.Empty<Sound.SoundRecipe>())) { Ads = network };
         engine.Scenes.Register(new MenuRoom(context, e => { e.CreateObject("Menu").With<MenuStart>(); more?.Invoke(e); }));
         engine.Boot(0);
@@ -124,6 +126,8 @@ public class ConsentPromptTests
     {
         var (engine, _) = Menu(new MemorySettings(), PromptParts.AddConsentBox);
         Tap(engine, "ConsentPolicy");
+        Assert.Empty(engine.Device.OpenedLinks);
+        engine.PassGate();
         Assert.Equal(new[] { ReleaseSettings.PrivacyPolicyPage }, engine.Device.OpenedLinks);
     }
 
@@ -143,6 +147,7 @@ public class ConsentPromptTests
         Tap(engine, "ConsentAccept");
         rate!.rateUsBox.SetActive(true);
         Tap(engine, answer);
+        if (rated == 1) engine.PassGate();
 
         Assert.False(rate.rateUsBox.ActiveSelf);
         Assert.Equal(enabled, rate.nextBtn.Get<TapButton>().Enabled);
@@ -157,6 +162,7 @@ public class ConsentPromptTests
         var (engine, _) = Menu(new MemorySettings());
         var rate = engine.CreateObject("Rate").With<RateUs>().Get<RateUs>();
         rate.RateUsLink();
+        engine.PassGate();
         Assert.Equal(new[] { "market://details?id=" }, engine.Device.OpenedLinks);
     }
 }
@@ -169,8 +175,7 @@ public class MenuConsentTests
     {
         GameStatics.Reset();
         var game = new GameHarness();
-        game.Frames(1);
-        Assert.NotNull(game.Engine.Find("ConsentPanel"));
+        game.Play("wait-until ConsentPanel active");
 
         var runner = new Scripting.ScriptRunner(game.Engine, game.Log) { Autoplay = true };
         for (var i = 0; i < 60 * 8 && game.Engine.Scenes.ActiveSceneIndex == 0; i++)

@@ -146,7 +146,13 @@ public class ServiceLifecycleTests
     {
         var world = new AdWorld(setup: s => s.PackageName = package);
         world.Engine.Device.LaunchLink = _ => { };
+        // the menu takes one finger only, as the gate's pad expects
+        world.Engine.Device.MultiTouchEnabled = false;
+        Game.Scenes.GrownUpParts.AddGate(world.Engine);
+        world.Frames(1);
         world.Service.RateUs();
+        Assert.Empty(world.Engine.Device.OpenedLinks);
+        world.Engine.PassGate();
         Assert.Equal(new[] { link }, world.Engine.Device.OpenedLinks);
     }
 
@@ -175,7 +181,7 @@ public class AdsOptionTests
         var game = new GameHarness(new GameOptions { Ads = ads, Offline = offline }, settings);
         // the machine running the tests may have no network of its own
         if (!offline) game.Engine.Device.ForcedOnline = true;
-        game.Seconds(3);
+        game.UntilMenuStands();
         Assert.Equal(line != "", MobAdsNetwork.instance!.initialized);
         if (line != "") Assert.True(game.Log.Contains(line));
         Assert.DoesNotContain(game.Log.Lines, l => l.Line.StartsWith("Handle", StringComparison.Ordinal) && line == "");

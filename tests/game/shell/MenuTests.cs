@@ -8,9 +8,6 @@ namespace ToyWorkshop.Game.Tests.Shell;
 [Collection(GameStatics.Name)]
 public class MenuTests
 {
-    /// <summary>The logo chain and the slide are over; the menu's buttons stand in their places.</summary>
-    private const float MenuReady = 5f;
-
     private readonly MemorySettings settings = new();
     private readonly GameHarness game;
 
@@ -42,7 +39,8 @@ public class MenuTests
         GameStatics.Reset();
         var fresh = new GameHarness(new GameOptions { Seed = 1 });
         fresh.Engine.Device.ForcedOnline = true;
-        fresh.Seconds(MenuReady + 3);
+        fresh.Play("wait-until ConsentPanel active");
+        fresh.Seconds(3);
         Assert.False(Game.Ads.MobAdsNetwork.instance!.initialized);
         Assert.Null(fresh.Engine.Find("AdBanner"));
 
@@ -88,7 +86,8 @@ public class MenuTests
     [Fact]
     public void After_the_entrance_motion_play_and_rate_stand_in_their_places()
     {
-        game.Seconds(MenuReady + 1);
+        game.UntilMenuStands();
+        game.Seconds(1);
         var play = game.Find("Play").Transform.LocalPosition;
         var rate = game.Find("RateUs").Transform.LocalPosition;
         Assert.Equal(new Vector2(-0.73f, -1.54f), new Vector2(play.X, play.Y));
@@ -99,7 +98,7 @@ public class MenuTests
     [Fact]
     public void The_back_key_opens_the_dialog_once_and_no_gives_the_menu_back()
     {
-        game.Seconds(MenuReady);
+        game.UntilMenuStands();
         game.Play("key Escape", "wait 0.5");
         Assert.Equal(Vector3.Zero, ExitBox.Transform.Position);
         Assert.False(game.Find("Play").Get<TapButton>().Enabled);
@@ -115,7 +114,7 @@ public class MenuTests
     [Fact]
     public void Yes_quits_at_once()
     {
-        game.Seconds(MenuReady);
+        game.UntilMenuStands();
         game.Play("key Escape", "wait 0.5", "tap Yes", "wait 0.1");
         Assert.True(game.Engine.Device.QuitRequested);
     }
@@ -123,7 +122,7 @@ public class MenuTests
     [Fact]
     public void While_the_privacy_panel_is_open_the_back_key_closes_it_as_OK_does_and_only_then_opens_the_exit_dialog()
     {
-        game.Seconds(MenuReady);
+        game.UntilMenuStands();
         game.Play("tap privacybtn", "wait 0.5", "expect-active PrivacyPanel", "expect-inactive Play", "key Escape", "wait 0.5");
         Assert.Equal(new Vector3(10, 0, 0), ExitBox.Transform.Position);
 
@@ -137,8 +136,9 @@ public class MenuTests
     [InlineData("MoreGames", ReleaseSettings.MakerWebPage)]
     public void The_link_buttons_open_their_pages(string button, string page)
     {
-        game.Seconds(MenuReady);
+        game.UntilMenuStands();
         game.Play($"tap {button}", "wait 0.5");
+        game.PassGate();
         Assert.Equal(new[] { page }, game.Engine.Device.OpenedLinks);
     }
 

@@ -70,3 +70,42 @@ public static class ConsentAnswers
 {
     public static void Answered(ISettings settings) => settings.SetInt(SettingKeys.ConsentAnswer, 1);
 }
+
+public static class MenuWaits
+{
+    /// <summary>Plays on until the logo show is over and the menu's Play and Rate buttons have sprung into the view and settled.</summary>
+    public static void UntilMenuStands(this GameHarness game) =>
+        game.Play("wait-until Play in-view", "wait-until RateUs in-view", "wait 0.5");
+}
+
+public static class GateAnswers
+{
+    private static readonly string[] Words = { "zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine" };
+
+    /// <summary>Answers the gate as a grown-up does: reads the sum shown in words and taps its digits on the pad.</summary>
+    public static void PassGate(this Engine engine)
+    {
+        Run(engine, "wait-until GateBox active 2", $"expect-in-view {GrownUpGate.Names.Question}");
+        var words = engine.Find(GrownUpGate.Names.Question)!.Get<TextMesh>().Text.TrimEnd('?').Split(' ');
+        var sum = Array.IndexOf(Words, words[^3]) + Array.IndexOf(Words, words[^1]);
+        Run(engine, sum.ToString().SelectMany(d => new[] { $"tap {GrownUpGate.KeyPrefix}{d}", "wait 0.4" }).ToArray());
+    }
+
+    public static void PassGate(this GameHarness game) => game.Engine.PassGate();
+
+    /// <summary>Taps two digits that do not make the sum shown.</summary>
+    public static void MissGate(this GameHarness game)
+    {
+        var shown = game.Find(GrownUpGate.Names.Question).Get<TextMesh>().Text;
+        game.Play("tap GateKey0", "wait 0.4", "tap GateKey0", "wait 0.4");
+        Assert.NotEqual(shown, game.Engine.Find(GrownUpGate.Names.Question)?.Get<TextMesh>().Text ?? "");
+    }
+
+    private static void Run(Engine engine, params string[] lines)
+    {
+        var runner = new Scripting.ScriptRunner(engine, new MemoryLogSink());
+        runner.Enqueue(Scripting.ScriptCommand.Parse(lines, "gate"));
+        while (runner.BeforeFrame()) engine.Step(GameHarness.Step);
+        Assert.True(runner.Failure == null, runner.Failure);
+    }
+}

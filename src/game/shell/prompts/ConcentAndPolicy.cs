@@ -3,7 +3,7 @@ using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Shell;
 
-/// <summary>The consent panel, shown until it has been answered once, and its privacy panel. Either answer starts the ads.</summary>
+/// <summary>The consent panel, shown until it has been answered once, and its privacy panel. Either answer starts the ad service.</summary>
 public sealed class ConcentAndPolicy : Behaviour
 {
     public static class Names
@@ -23,27 +23,23 @@ public sealed class ConcentAndPolicy : Behaviour
     /// <summary>Only an answer counts: the menu writes "ConsentSet" at every start, so a quit with the panel open leaves it unanswered.</summary>
     public override void Awake() => answeredBefore = Engine.Settings.HasKey(SettingKeys.ConsentAnswer);
 
-    public override void Start()
+    public override void Start() => consentPanel.SetActive(false);
+
+    /// <summary>Called by the menu once the logo show is over: asks a grown-up on a fresh install, else starts the ads.</summary>
+    public void Ask()
     {
-        if (answeredBefore)
-        {
-            MobAdsNetwork.instance?.InitializeAds();
-            consentPanel.SetActive(false);
-        }
-        else
-        {
-            consentPanel.SetActive(true);
-        }
+        if (AwaitingAnswer) consentPanel.SetActive(true);
+        else MobAdsNetwork.instance?.InitializeAds();
     }
 
-    public void Accept() => Answer(1);
+    public void Accept() => Answer(true);
 
-    public void Decline() => Answer(0);
+    public void Decline() => Answer(false);
 
-    private void Answer(int value)
+    /// <summary>Either answer starts the service; a no keeps its ads from showing.</summary>
+    private void Answer(bool yes)
     {
-        Engine.Settings.SetInt(SettingKeys.ConsentSet, value);
-        Engine.Settings.SetInt(SettingKeys.ConsentAnswer, value);
+        GrownUpChoices.AnswerAds(Engine.Settings, yes);
         answered = true;
         consentPanel.SetActive(false);
         MobAdsNetwork.instance?.InitializeAds();

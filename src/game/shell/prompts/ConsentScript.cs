@@ -2,21 +2,22 @@ using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Shell;
 
-/// <summary>A consent box with a link to the privacy-policy page; either answer is recorded and closes it.</summary>
+/// <summary>A consent box with a link to the privacy-policy page: the same question as the menu's panel, for a run that never met it.</summary>
 public sealed class ConsentScript : Behaviour
 {
     public SceneObject consentBox = null!;
     public string privacyPolicyUrl = "";
 
-    public void Yes() => Close();
+    public void Yes() => Close(true);
 
-    public void NoThankYou() => Close();
+    public void NoThankYou() => Close(false);
 
-    private void Close()
+    private void Close(bool yes)
     {
         Engine.Settings.SetInt(SettingKeys.Consent, 1);
+        GrownUpChoices.AnswerAds(Engine.Settings, yes);
         consentBox.SetActive(false);
     }
 
-    public void weblink() => Engine.Device.OpenUrl(privacyPolicyUrl);
+    public void weblink() => GrownUpGate.Ask(Engine, () => Engine.Device.OpenUrl(privacyPolicyUrl));
 }

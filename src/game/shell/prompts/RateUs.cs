@@ -17,7 +17,7 @@ public sealed class RateUs : Behaviour
         rateUsBox.SetActive(false);
     }
 
-    public void RateUsLink() => Engine.Device.OpenUrl("market://details?id=" + rateUS);
+    public void RateUsLink() => GrownUpGate.Ask(Engine, () => Engine.Device.OpenUrl("market://details?id=" + rateUS));
 
     public void BtnNo()
     {

@@ -1,10 +1,11 @@
 using System.Numerics;
+using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Platform;
 
-namespace ToyWorkshop.Game.Ads;
+namespace ToyWorkshop.Game.Scenes;
 
 /// <summary>The advertising service's objects as scene 0 holds them: the service and the native ad's canvas.</summary>
-public static class AdService
+public static class AdServiceParts
 {
     private static readonly Color Ink = Color.FromHex("#4E2F23");
 
@@ -37,9 +38,6 @@ public static class AdService
         host.SetActive(true);
         return service;
     }
-
-    /// <summary>What a run started at a later scene needs: the service, started as the menu would have started it.</summary>
-    public static void PlaceStarted(Engine engine, GameContext context) => Place(engine, context).InitializeAds();
 
     private static SceneObject NativeCanvas(Engine engine)
     {
