@@ -71,25 +71,19 @@ public sealed class FluffMeScene(GameContext context) : GameScene(context)
                 p.SortingOrder = 21;
             });
 
-        var twinkles = engine.CreateObject(FurSoftening.Names.Twinkles).At(0, ToyY + 0.3f)
-            .Sound(Sounds.Get(StationSounds.HeartIn)).With<SoundWhileActive>()
-            .With<ParticleEmitter>(p =>
-            {
-                p.Sprite = engine.Sprites.Get("fluff-sparkle");
-                p.PlayOnAwake = true;
-                p.Loop = true;
-                p.Burst = 10;
-                p.RatePerSecond = 6;
-                p.Duration = 1.5f;
-                p.Lifetime = 1.2f;
-                p.SpeedMin = 0.8f;
-                p.SpeedMax = 2.2f;
-                p.Gravity = 0.6f;
-                p.StartSize = 0.3f;
-                p.EndSize = 0.05f;
-                p.SortingOrder = 45;
-            })
-            .Hidden();
+        var twinkles = StationParts.Celebration(engine, FurSoftening.Names.Twinkles, "fluff-sparkle", Sounds, p =>
+        {
+            p.Loop = true;
+            p.Burst = 10;
+            p.RatePerSecond = 6;
+            p.Duration = 1.5f;
+            p.Lifetime = 1.2f;
+            p.SpeedMin = 0.8f;
+            p.SpeedMax = 2.2f;
+            p.Gravity = 0.6f;
+            p.StartSize = 0.3f;
+            p.EndSize = 0.05f;
+        }).At(0, ToyY + 0.3f);
         engine.CreateObject("FurLook").With<FurSoftening>(f => f.Twinkles = twinkles);
 
         StationParts.Next(engine, station.Object, nameof(FluffMeObj.OnNextBtn), Sounds);

@@ -1,3 +1,4 @@
+using ToyWorkshop.Game.Effects;
 using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Game.Stations;
@@ -37,6 +38,18 @@ public static class StationParts
     public static SceneObject Next(Engine engine, SceneObject controller, string routine, SoundBank sounds) =>
         engine.CreateObject(NextButton.Name).At(NextButton.Place.X, -4.4f).Art("button-next", NextOrder).Touchable()
             .Button(controller, routine, sounds.Get(StationSounds.Tap));
+
+    /// <summary>A station's moment of joy, hidden until the station shows it: sparkles fly and a chime rings while it is shown.</summary>
+    public static SceneObject Celebration(Engine engine, string name, string sparkle, SoundBank sounds, Action<ParticleEmitter> burst) =>
+        engine.CreateObject(name).Sound(sounds.Get(StationSounds.HeartIn)).With<SoundWhileActive>()
+            .With<ParticleEmitter>(p =>
+            {
+                p.Sprite = engine.Sprites.Get(sparkle);
+                p.PlayOnAwake = true;
+                p.SortingOrder = 45;
+                burst(p);
+            })
+            .Hidden();
 
     public static SceneObject Home(Engine engine, SceneObject controller, string routine, SoundBank sounds) =>
         engine.CreateObject("HomeBtn").At(-4.05f, 2.55f).Art("button-home", NextOrder).Touchable()

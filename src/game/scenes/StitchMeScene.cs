@@ -62,22 +62,16 @@ public sealed class StitchMeScene(GameContext context) : GameScene(context)
         engine.CreateObject(StitchMeObj.Names.Hand).At(0.95f, BenchAt.Y + SeamMiddle * ToyScale)
             .Add("Pointer").Art("hand-point", 35).With<HandRight>();
 
-        station.SeamDone = engine.CreateObject("SeamDone").At(BenchAt.X, BenchAt.Y + SeamMiddle * ToyScale, -1)
-            .Sound(Sounds.Get(StationSounds.HeartIn)).With<SoundWhileActive>()
-            .With<ParticleEmitter>(p =>
-            {
-                p.Sprite = engine.Sprites.Get("sparkle");
-                p.PlayOnAwake = true;
-                p.Burst = 14;
-                p.Lifetime = 0.9f;
-                p.SpeedMin = 1.2f;
-                p.SpeedMax = 2.6f;
-                p.Gravity = 1.5f;
-                p.StartSize = 0.32f;
-                p.EndSize = 0.08f;
-                p.SortingOrder = 45;
-            })
-            .Hidden();
+        station.SeamDone = StationParts.Celebration(engine, "SeamDone", "sparkle", Sounds, p =>
+        {
+            p.Burst = 14;
+            p.Lifetime = 0.9f;
+            p.SpeedMin = 1.2f;
+            p.SpeedMax = 2.6f;
+            p.Gravity = 1.5f;
+            p.StartSize = 0.32f;
+            p.EndSize = 0.08f;
+        }).At(BenchAt.X, BenchAt.Y + SeamMiddle * ToyScale, -1);
         engine.CreateObject(StitchMeDrag.Names.Touch).Sound(Sounds.Get(StitchMeSounds.Touch));
         engine.CreateObject(StitchMeObj.Names.NeedleSound).Sound(Sounds.Get(StitchMeSounds.NeedlePatter), loop: true, volume: 0.6f);
 

@@ -9,16 +9,7 @@ public sealed class BgSoundController : Behaviour
 
     public static BgSoundController? Instance => instance;
 
-    public override void Awake()
-    {
-        if (instance != null && instance != this)
-        {
-            Engine.Destroy(Object);
-            return;
-        }
-        instance = this;
-        Engine.KeepAcrossLoads(Object);
-    }
+    public override void Awake() => OnlyOne.Keep(ref instance, this);
 
     /// <summary>The music follows the grown-ups' corner from the next frame: off stops it, on again plays it from the start.</summary>
     public override void Update()

@@ -7,12 +7,7 @@ namespace ToyWorkshop.Game.Tests.Stations;
 [Collection(Stations.Name)]
 public class DressingStationTests
 {
-    private static GameHarness Ready(int toy = 0)
-    {
-        var game = Stations.Open("7DressMe", toy: toy);
-        game.Play("wait-until LoaderOverlay inactive");
-        return game;
-    }
+    private static GameHarness Ready(int toy = 0) => Stations.Ready(Road.DressMe, toy);
 
     private static int[] Shown(GameHarness game, string group) =>
         game.Find(group).Children.Select((c, i) => (c, i)).Where(x => x.c.ActiveSelf).Select(x => x.i).ToArray();

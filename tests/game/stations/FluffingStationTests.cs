@@ -9,12 +9,7 @@ namespace ToyWorkshop.Game.Tests.Stations;
 [Collection(Stations.Name)]
 public class FluffingStationTests
 {
-    private static GameHarness Ready(int toy = 0)
-    {
-        var game = Stations.Open(Road.FluffMe, toy: toy);
-        game.Play("wait-until LoaderOverlay inactive");
-        return game;
-    }
+    private static GameHarness Ready(int toy = 0) => Stations.Ready(Road.FluffMe, toy);
 
     private static GameHarness Landed(int toy = 0)
     {

@@ -10,12 +10,7 @@ public class NamingStationTests
     // A key's routine runs a few frames after the finger lifts (the press animation, then one frame).
     private const string Settle = "wait 0.4";
 
-    private static GameHarness Ready()
-    {
-        var game = Stations.Open("8NameMe", toy: 1);
-        game.Play("wait-until LoaderOverlay inactive");
-        return game;
-    }
+    private static GameHarness Ready() => Stations.Ready(Road.NameMe, toy: 1);
 
     private static string Line(GameHarness game) => game.Find("NameTxt").Get<TextMesh>().Text;
 

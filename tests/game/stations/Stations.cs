@@ -1,3 +1,4 @@
+using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Game.Tests.Shell;
 
@@ -18,5 +19,13 @@ public static class Stations
         if (toy is { } t) GameManager.Instance.ToyNmbr = t;
         if (character is { } c) GameManager.Instance.ChrctrNmbr = c;
         return new GameHarness(new GameOptions { Scene = scene, Seed = seed });
+    }
+
+    /// <summary>The station opened and its intro loader gone: where the child starts to play.</summary>
+    public static GameHarness Ready(string scene, int toy = 0)
+    {
+        var game = Open(scene, toy: toy);
+        game.Play($"wait-until {IntroOverlay.RootName} inactive");
+        return game;
     }
 }

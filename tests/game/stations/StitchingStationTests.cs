@@ -9,12 +9,7 @@ namespace ToyWorkshop.Game.Tests.Stations;
 [Collection(Stations.Name)]
 public class StitchingStationTests
 {
-    private static GameHarness Ready(int toy = 0)
-    {
-        var game = Stations.Open(Road.StitchMe, toy: toy);
-        game.Play("wait-until LoaderOverlay inactive");
-        return game;
-    }
+    private static GameHarness Ready(int toy = 0) => Stations.Ready(Road.StitchMe, toy);
 
     /// <summary>The heart in, the needle locked on the seam and pressable.</summary>
     private static GameHarness NeedleOnSeam(int toy = 0)

@@ -40,16 +40,7 @@ public sealed class GrownUpGate : Behaviour
 
     public bool IsOpen => box.ActiveSelf;
 
-    public override void Awake()
-    {
-        if (instance != null && instance != this)
-        {
-            Engine.Destroy(Object);
-            return;
-        }
-        instance = this;
-        Engine.KeepAcrossLoads(Object);
-    }
+    public override void Awake() => OnlyOne.Keep(ref instance, this);
 
     /// <summary>Leaves the game by <paramref name="leave"/> once a grown-up has passed the gate; with no gate in this run, never.</summary>
     public static void Ask(Engine engine, Action leave)
