@@ -14,6 +14,13 @@ public sealed class LogSinks(TextWriter console) : ILogSink, IDisposable
 
     public void Add(ILogSink sink) => sinks.Add(sink);
 
+    public bool Wants(LogLevel level)
+    {
+        foreach (var s in sinks)
+            if (s.Wants(level)) return true;
+        return false;
+    }
+
     /// <summary>Appends to the file, so an earlier run's log is never lost.</summary>
     public void AddFile(string path, LogLevel minimum)
     {
@@ -51,6 +58,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         file = new StreamWriter(path, append: true);
         lines = new WriterLogSink(file, minimum);
     }
+
+    public bool Wants(LogLevel level) => lines?.Wants(level) == true;
 
     public void Write(LogLevel level, string line)
     {

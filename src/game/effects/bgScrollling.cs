@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using ToyWorkshop.Platform;
 
@@ -29,7 +28,7 @@ public sealed class bgScrollling : Behaviour
     public override void Update()
     {
         var x = Done_BGScroller.Wrap((float)Time.TimeSinceStart * speed, 1f);
-        Engine.Log.Info("X1 :" + x.ToString(CultureInfo.InvariantCulture));
+        Engine.Log.Info($"X1 :{x}");
         Material.TextureOffset = new Vector2(x, 0);
     }
 

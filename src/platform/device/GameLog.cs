@@ -1,9 +1,15 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+
 namespace ToyWorkshop.Platform;
 
 public enum LogLevel { Debug, Info, Warning, Error }
 
 public interface ILogSink
 {
+    /// <summary>Whether a line of this level would be kept: a line no sink wants is never built.</summary>
+    bool Wants(LogLevel level);
+
     void Write(LogLevel level, string line);
 }
 
@@ -15,6 +21,19 @@ public sealed class GameLog
     public void AddSink(ILogSink sink) => sinks.Add(sink);
 
     public void Info(string line) => Write(LogLevel.Info, line);
+
+    /// <summary>An interpolated line, formatted (culture-invariant) only when a sink wants it, so a line logged every frame costs nothing unwanted.</summary>
+    public void Info([InterpolatedStringHandlerArgument("")] ref LogLine line)
+    {
+        if (line.Wanted) Write(LogLevel.Info, line.ToStringAndClear());
+    }
+
+    public bool Wants(LogLevel level)
+    {
+        foreach (var s in sinks)
+            if (s.Wants(level)) return true;
+        return false;
+    }
     public void Warning(string line) => Write(LogLevel.Warning, line);
     public void Error(string line) => Write(LogLevel.Error, line);
 
@@ -31,6 +50,8 @@ public sealed class MemoryLogSink : ILogSink
 
     public IReadOnlyList<(LogLevel Level, string Line)> Lines => lines;
 
+    public bool Wants(LogLevel level) => true;
+
     public void Write(LogLevel level, string line) => lines.Add((level, line));
 
     public bool Contains(string text) => lines.Exists(l => l.Line.Contains(text, StringComparison.Ordinal));
@@ -43,10 +64,37 @@ public sealed class MemoryLogSink : ILogSink
 /// <summary>Writes lines at or above a level to a text writer (console or file).</summary>
 public sealed class WriterLogSink(TextWriter writer, LogLevel minimum) : ILogSink
 {
+    public bool Wants(LogLevel level) => level >= minimum;
+
     public void Write(LogLevel level, string line)
     {
         if (level < minimum) return;
         writer.WriteLine(level >= LogLevel.Warning ? $"{level.ToString().ToLowerInvariant()}: {line}" : line);
         writer.Flush();
     }
+}
+
+/// <summary>Builds an info line only when the log has a sink that wants it.</summary>
+[InterpolatedStringHandler]
+public ref struct LogLine
+{
+    private DefaultInterpolatedStringHandler text;
+
+    public LogLine(int literalLength, int formattedCount, GameLog log, out bool wanted)
+    {
+        Wanted = wanted = log.Wants(LogLevel.Info);
+        text = wanted ? new DefaultInterpolatedStringHandler(literalLength, formattedCount, CultureInfo.InvariantCulture) : default;
+    }
+
+    public bool Wanted { get; }
+
+    public void AppendLiteral(string s) => text.AppendLiteral(s);
+
+    public void AppendFormatted<T>(T value) => text.AppendFormatted(value);
+
+    public void AppendFormatted<T>(T value, string? format) => text.AppendFormatted(value, format);
+
+    public void AppendFormatted<T>(T value, int alignment, string? format = null) => text.AppendFormatted(value, alignment, format);
+
+    public string ToStringAndClear() => text.ToStringAndClear();
 }

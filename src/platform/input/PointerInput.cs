@@ -46,7 +46,9 @@ public sealed class PointerInput
             ButtonDown = false;
             ignoredPress = held;
         }
-        touches.RemoveAll(t => t.Phase == TouchPhase.Began && !Inside(t.Position, viewSize));
+        // a loop, not RemoveAll with a lambda: the lambda's captured view size would be allocated every frame
+        for (var i = touches.Count - 1; i >= 0; i--)
+            if (touches[i].Phase == TouchPhase.Began && !Inside(touches[i].Position, viewSize)) touches.RemoveAt(i);
     }
 
     private static bool Inside(Vector2 p, Vector2 size) => p.X >= 0 && p.Y >= 0 && p.X <= size.X && p.Y <= size.Y;
