@@ -25,6 +25,7 @@ public sealed class ScriptRunner
     private readonly IEnumerator<bool> frames;
     private int autoplayedLoad = -1;
     private int roundsBegun;
+    private int roundLoad = -1;
     private int idleFrames;
 
     public ScriptRunner(Engine engine, MemoryLogSink log, Action<string>? screenshot = null, float step = 1f / 60f)
@@ -61,6 +62,15 @@ public sealed class ScriptRunner
     {
         while (true)
         {
+            if (Autoplay && TapPromptAnswer() is { } answer)
+            {
+                // a button answers after its press animation: give the prompt time to close before going on
+                foreach (var f in Tap(PointOf(answer)).Concat(Frames(PromptSettleFrames))) yield return f;
+                idleFrames = 0;
+                // the scene's own steps may have run out while the prompt covered it: play them again from where it stands
+                if (queue.Count == 0) autoplayedLoad = -1;
+                continue;
+            }
             if (queue.Count == 0 && !RefillFromAutoplay())
             {
                 if (!Autoplay || ++idleFrames > AutoplayPatience) yield break;
@@ -68,12 +78,6 @@ public sealed class ScriptRunner
                 continue;
             }
             idleFrames = 0;
-            if (Autoplay && TapPromptAnswer() is { } answer)
-            {
-                // a button answers after its press animation: give the prompt time to close before going on
-                foreach (var f in Tap(PointOf(answer)).Concat(Frames(PromptSettleFrames))) yield return f;
-                continue;
-            }
             var command = queue.Dequeue();
             foreach (var f in Execute(command)) yield return f;
             if (Failure != null && command.Optional)
@@ -89,8 +93,12 @@ public sealed class ScriptRunner
     {
         if (!Autoplay || autoplayedLoad == engine.Scenes.LoadCount || engine.Scenes.IsLoadPending) return false;
         autoplayedLoad = engine.Scenes.LoadCount;
-        // every visit of the first station begins a play-through round
-        if (engine.Scenes.ActiveSceneName == Road.Selection) roundsBegun++;
+        // every visit of the first station begins a play-through round; playing its steps again does not
+        if (engine.Scenes.ActiveSceneName == Road.Selection && roundLoad != engine.Scenes.LoadCount)
+        {
+            roundsBegun++;
+            roundLoad = engine.Scenes.LoadCount;
+        }
         var scene = engine.Scenes.BuildList[engine.Scenes.ActiveSceneIndex] as IAutoplayScene;
         var lines = scene?.Autoplay(Math.Max(0, roundsBegun - 1)) ?? Array.Empty<string>();
         Enqueue(ScriptCommand.Parse(lines, $"autoplay {engine.Scenes.ActiveSceneName}"));

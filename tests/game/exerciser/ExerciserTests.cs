@@ -8,7 +8,8 @@ public class ExerciserTests(ITestOutputHelper output)
 {
     /// <summary>Set to play a longer run than the default slice, e.g. a million events.</summary>
     public const string EventsVariable = "EXERCISE_EVENTS";
-    private const int SliceEvents = 2000;
+    // long enough that seed 11 meets the exit dialog sliding in while autoplay takes over the menu (at event 7408)
+    private const int SliceEvents = 8000;
 
     /// <summary>Seed 4 once tapped the shield while the menu slid in; seed 6 held the shield, pressed back, let go and tapped No.</summary>
     [Theory]
