@@ -1,3 +1,5 @@
+using ToyWorkshop.Platform;
+
 namespace ToyWorkshop.Game.Shell;
 
 /// <summary>The player's choices, carried from station to station for the whole run; never reset, never saved.</summary>
@@ -15,6 +17,14 @@ public sealed class GameManager
     public string ToyName = "";
     public string YourName = "";
     public string Age = "";
+
+    /// <summary>Writes the three typed entries onto a certificate's lines.</summary>
+    public void WriteEntries(TextMesh toy, TextMesh child, TextMesh age)
+    {
+        toy.Text = ToyName;
+        child.Text = YourName;
+        age.Text = Age;
+    }
 
     /// <summary>A fresh process starts with a fresh state; tests call this between games.</summary>
     public static void ResetForNewRun() => instance = null;

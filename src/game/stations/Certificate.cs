@@ -17,10 +17,7 @@ public sealed class Certificate : Behaviour
 
     public override void Start()
     {
-        var state = GameManager.Instance;
-        toyName!.Text = state.ToyName;
-        yourName!.Text = state.YourName;
-        age!.Text = state.Age;
+        GameManager.Instance.WriteEntries(toyName!, yourName!, age!);
         Engine.Tweens.MoveTo(dummyCertifi!, new TweenArgs { Y = 0.29f, Time = 1f, Delay = 1.5f, Ease = Ease.Linear, IsLocal = true });
         Engine.Tweens.MoveTo(Object, new TweenArgs { Y = 1.21f, Time = 1f, Delay = 3f, Ease = Ease.Linear, IsLocal = true });
         Invoke(nameof(playSound), 2f);

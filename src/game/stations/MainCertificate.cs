@@ -13,10 +13,7 @@ public sealed class MainCertificate : Behaviour
 
     public override void Start()
     {
-        var state = GameManager.Instance;
-        toyName!.Text = state.ToyName;
-        yourName!.Text = state.YourName;
-        age!.Text = state.Age;
+        GameManager.Instance.WriteEntries(toyName!, yourName!, age!);
         Wardrobe.DressChosen(Toys!);
     }
 }
