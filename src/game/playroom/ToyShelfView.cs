@@ -16,6 +16,9 @@ public sealed class ToyShelfView : Behaviour
     }
 
     public ToyShelf? Shelf;
+    /// <summary>The dimmed backdrop behind a shown certificate: a tap on it puts the certificate away.</summary>
+    public const string CertificateVeil = "CertificateVeil";
+
     public SceneObject? Card;
     public TextMesh? ToyName;
     public TextMesh? YourName;

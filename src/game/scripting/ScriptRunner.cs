@@ -11,7 +11,7 @@ namespace ToyWorkshop.Game.Scripting;
 public sealed class ScriptRunner
 {
     /// <summary>Objects a player taps away before going on: the close buttons of ads, the gate and the corner, and the answers to prompts.</summary>
-    public static readonly IReadOnlyList<string> PromptAnswers = new[] { "AdClose", "GateBack", "CornerDone", "ConsentAccept", "PrivacyOk", "ConsentYes", "RateUsNo", "RateLater", "OK", "No" };
+    public static readonly IReadOnlyList<string> PromptAnswers = new[] { "AdClose", "GateBack", "CornerDone", "ConsentAccept", "PrivacyOk", "ConsentYes", "RateUsNo", "RateLater", "OK", "No", "CertificateVeil" };
 
     private const int PromptSettleFrames = 30;
 
