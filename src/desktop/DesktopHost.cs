@@ -145,6 +145,7 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
         engine.Device.Pictures = new DesktopPictures(renderer, () => atlas!, View);
         var runner = memory == null ? null : new ScriptRunner(engine, memory, path => scriptShot = path, FixedStep) { Autoplay = options.Autoplay };
         runner?.Enqueue(options.Script);
+        using var handOver = runner == null ? new AutoplayHandOver(engine, sinks) : null;
         var cursorShown = true;
         var step = options.FixedStep || runner != null;
         for (var frame = 1; ; frame++)
@@ -156,13 +157,14 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
             engine.ScreenSize = view.Size;
             KeepArtSharp(view);
             bench.BeginFrame();
+            var autoplayed = handOver?.PlaysThisFrame() == true;
             if (runner != null) last |= !runner.BeforeFrame();
-            else
+            else if (!autoplayed)
             {
                 DesktopInput.Pointer(engine.Input, view);
                 DesktopInput.Keys(engine.Input);
             }
-            engine.Step(step ? FixedStep : Raylib.GetFrameTime());
+            engine.Step(step || autoplayed ? FixedStep : Raylib.GetFrameTime());
             sound?.Update();
             if (engine.Device.CursorVisible != cursorShown) ShowCursor(cursorShown = engine.Device.CursorVisible);
             Raylib.BeginDrawing();

@@ -14,6 +14,8 @@ public sealed class LogSinks(TextWriter console) : ILogSink, IDisposable
 
     public void Add(ILogSink sink) => sinks.Add(sink);
 
+    public void Remove(ILogSink sink) => sinks.Remove(sink);
+
     public bool Wants(LogLevel level)
     {
         foreach (var s in sinks)
