@@ -78,13 +78,16 @@ public sealed unsafe class ArtRasterizer
 
     private readonly SvgSpriteCatalog catalog;
     private readonly Task<string?> fontPath;
+    private readonly ArtCache cache;
     private readonly ConcurrentQueue<string> problems = new();
-    private int done;
+    private readonly ConcurrentDictionary<string, byte> keys = new();
+    private int done, fromCache;
 
-    public ArtRasterizer(SvgSpriteCatalog catalog, float scale, Task<string?> fontPath)
+    public ArtRasterizer(SvgSpriteCatalog catalog, float scale, Task<string?> fontPath, ArtCache cache)
     {
         this.catalog = catalog;
         this.fontPath = fontPath;
+        this.cache = cache;
         Scale = scale;
         Task = System.Threading.Tasks.Task.Run(Rasterize);
     }
@@ -93,6 +96,8 @@ public sealed unsafe class ArtRasterizer
     public float Scale { get; }
     public Task<RasterizedArt> Task { get; }
     public double Seconds { get; private set; }
+    /// <summary>How many pictures were read back from the art cache rather than drawn.</summary>
+    public int FromCache => Volatile.Read(ref fromCache);
     public float Progress => catalog.All.Count == 0 ? 1f : Volatile.Read(ref done) / (float)catalog.All.Count;
 
     /// <summary>
@@ -123,6 +128,8 @@ public sealed unsafe class ArtRasterizer
         var biggestFirst = Enumerable.Range(0, sprites.Count).OrderByDescending(i => sprites[i].PixelWidth * sprites[i].PixelHeight).ToArray();
         // one core stays free for the main thread, which is opening the window and drawing the loading bar meanwhile
         var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        // the glyphs are made on one thread of their own meanwhile: made after the pictures, they were the phase's tail
+        var fontMade = System.Threading.Tasks.Task.Run(() => fontPath.Result is { } path ? FontSheet.Load(path, Scale) : null);
         try
         {
             Parallel.ForEach(Partitioner.Create(biggestFirst, EnumerablePartitionerOptions.NoBuffering), workers, i =>
@@ -130,14 +137,16 @@ public sealed unsafe class ArtRasterizer
                 pictures[i] = Draw(sprites[i]);
                 Interlocked.Increment(ref done);
             });
-            var font = fontPath.Result is { } path ? FontSheet.Load(path, Scale) : null;
+            var font = fontMade.Result;
             var layout = AtlasLayout.Pack(pictures.Select(p => new Vector2(p.Crop.Width, p.Crop.Height)).ToList(), font?.PictureSizes.ToList() ?? new List<Vector2>());
             font?.Place(layout.GlyphSlots);
             Seconds = clock.Elapsed.TotalSeconds;
+            cache.Trim(keys.Keys.ToHashSet());
             return new RasterizedArt(layout, pictures, Scale, font, problems.ToArray());
         }
         catch
         {
+            if (fontMade.IsCompletedSuccessfully) fontMade.Result?.Dispose();
             foreach (var picture in pictures) picture?.Dispose();
             throw;
         }
@@ -150,9 +159,21 @@ public sealed unsafe class ArtRasterizer
         // past a page at its own size the art itself is wrong; a picture that outgrows a page only in a huge window is shrunk quietly
         if (scale < Scale && Math.Max(sprite.PixelWidth, sprite.PixelHeight) > MostPixels)
             problems.Enqueue($"picture {file} ({sprite.PixelWidth} x {sprite.PixelHeight}) is bigger than an atlas page; it is shrunk to {MostPixels} pixels across");
+        var key = ArtCache.KeyOf(file, PixelsFor(sprite.PixelWidth, scale), PixelsFor(sprite.PixelHeight, scale));
+        if (key != null)
+        {
+            keys.TryAdd(key, 0);
+            if (cache.Read(key) is { } kept)
+            {
+                Interlocked.Increment(ref fromCache);
+                return kept;
+            }
+        }
         try
         {
-            return Draw(file, sprite.PixelWidth, sprite.PixelHeight, scale);
+            var picture = Draw(file, sprite.PixelWidth, sprite.PixelHeight, scale);
+            if (key != null) cache.Write(key, picture);
+            return picture;
         }
         // a damaged file can make the SVG library throw nearly anything; it costs that one picture, never the game
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -23,6 +23,7 @@ public sealed class BenchReport
     public double ArtReadySeconds { get; set; }
     public double RasterSeconds { get; set; }
     public int ArtFiles { get; set; }
+    public int ArtFromCache { get; set; }
     public int AtlasPages { get; set; }
 
     public static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
@@ -58,7 +59,7 @@ public sealed class BenchReport
         var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         return string.Join('\n',
             $"bench: first frame {FirstFrameSeconds:0.000} s after process start",
-            $"bench: art ready {ArtReadySeconds:0.000} s after process start ({ArtFiles} files rasterized in {RasterSeconds:0.000} s, {AtlasPages} atlas page(s))",
+            $"bench: art ready {ArtReadySeconds:0.000} s after process start ({ArtFiles} files made in {RasterSeconds:0.000} s, {ArtFromCache} of them read from the art cache, {AtlasPages} atlas page(s))",
             $"bench: frame cpu (update + draw submission) median {Percentile(cpu, 0.5):0.000} ms, p99 {Percentile(cpu, 0.99):0.000} ms over {cpu.Length} frames",
             $"bench: allocated per frame median {Percentile(bytes, 0.5)} B, max {(bytes.Length > 0 ? bytes[^1] : 0)} B",
             $"bench: texture switches per frame median {Percentile(sw, 0.5)}, max {(sw.Length > 0 ? sw[^1] : 0)}",

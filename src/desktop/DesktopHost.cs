@@ -8,7 +8,7 @@ using ToyWorkshop.Platform;
 namespace ToyWorkshop.Desktop;
 
 /// <summary>The game in a window: open it, show the loading bar while the art is made, play, then close everything.</summary>
-public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog, ISettings settings, LogSinks sinks, GameLog log)
+public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog, ArtCache artCache, ISettings settings, LogSinks sinks, GameLog log)
 {
     public const int ExitOk = 0, ExitNoDisplay = 1, ExitNoArt = 1, ExitScriptFailed = 3;
     private const float FixedStep = 1f / 60f;
@@ -62,7 +62,7 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
     private ArtRasterizer Rasterize(float scale)
     {
         artMadeFor = scale;
-        return new ArtRasterizer(catalog, scale, fontPath!);
+        return new ArtRasterizer(catalog, scale, fontPath!, artCache);
     }
 
     private static Viewport View() => Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -101,6 +101,7 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
         UseArt(art);
         bench.ArtReadySeconds = BenchReport.SinceProcessStart();
         bench.RasterSeconds = art.Seconds;
+        bench.ArtFromCache = art.FromCache;
         bench.ArtFiles = catalog.All.Count;
         bench.AtlasPages = atlas!.PageCount;
         return true;

@@ -54,4 +54,4 @@ if (ArtFolder.Open(SvgSpriteCatalog.DefaultFolder(), out var catalog) is { } art
     return DesktopHost.ExitNoArt;
 }
 using var settings = new FileSettings(options.SettingsPath, log);
-return new DesktopHost(options, catalog!, settings, sinks, log).Run();
+return new DesktopHost(options, catalog!, new ArtCache(ArtCache.DefaultFolder()), settings, sinks, log).Run();

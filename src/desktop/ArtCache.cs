@@ -1,0 +1,130 @@
+using System.IO.Hashing;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace ToyWorkshop.Desktop;
+
+/// <summary>
+/// Pictures already drawn, kept on disk by what they were drawn from (the SVG's bytes, its size and the scale), so a
+/// later start at the same window size reads them back instead of drawing them again. A cache file that is damaged,
+/// from another version or unreadable is a miss; a cache that cannot be written only costs the next start its speed.
+/// </summary>
+public sealed unsafe class ArtCache(string folder)
+{
+    private const uint Magic = 0x43415754; // "TWAC"
+    /// <summary>Changes whenever a picture would be drawn, cropped or stored differently, so old files are never read as new.</summary>
+    private const int Version = 1;
+    private const int HeaderBytes = 4 + 4 + 6 * 4 + 1 + 8;
+    /// <summary>Files past this total are removed oldest first: a few window sizes' worth of art.</summary>
+    public const long MostBytes = 512L * 1024 * 1024;
+
+    public string Folder { get; } = folder;
+
+    /// <summary>The conventional cache folder of a desktop game.</summary>
+    public static string DefaultFolder()
+    {
+        var baseDir = OperatingSystem.IsWindows()
+            ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData)
+            : Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is { Length: > 0 } xdg
+                ? xdg
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(baseDir, "toy-workshop", "art");
+    }
+
+    /// <summary>The name a picture drawn from <paramref name="file"/> at this pixel size is kept under; null when the file cannot be read.</summary>
+    public static string? KeyOf(string file, int width, int height)
+    {
+        byte[] svg;
+        try { svg = File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(Encoding.UTF8.GetBytes($"{Version} {width} {height} "));
+        hash.AppendData(svg);
+        return Convert.ToHexStringLower(hash.GetHashAndReset());
+    }
+
+    /// <summary>The picture kept under <paramref name="key"/>, or null.</summary>
+    public CroppedPicture? Read(string key)
+    {
+        var path = PathOf(key);
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            file.ReadExactly(header);
+            var words = MemoryMarshal.Cast<byte, int>(header[..32]);
+            if ((uint)words[0] != Magic || words[1] != Version) return null;
+            var crop = new PictureCrop(words[2], words[3], words[4], words[5], words[6], words[7], header[32] != 0);
+            var length = BitConverter.ToInt64(header[33..]);
+            if (crop.Width <= 0 || crop.Height <= 0 || length != (long)crop.Width * crop.Height * 4 || file.Length != HeaderBytes + length + 8) return null;
+            var pixels = (byte*)NativeMemory.Alloc((nuint)length);
+            var kept = new Span<byte>(pixels, (int)length);
+            Span<byte> sum = stackalloc byte[8];
+            file.ReadExactly(kept);
+            file.ReadExactly(sum);
+            if (XxHash3.HashToUInt64(kept) != BitConverter.ToUInt64(sum))
+            {
+                NativeMemory.Free(pixels);
+                return null;
+            }
+            return CroppedPicture.Kept(pixels, crop);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException) { return null; }
+    }
+
+    /// <summary>Keeps the picture under <paramref name="key"/>; false when it could not be written (nothing half-written stays).</summary>
+    public bool Write(string key, CroppedPicture picture)
+    {
+        var path = PathOf(key);
+        // a name of its own: two copies of the game may write the same picture at once
+        var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            var crop = picture.Crop;
+            var kept = new ReadOnlySpan<byte>(picture.Pixels, crop.Width * crop.Height * 4);
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                Span<byte> header = stackalloc byte[HeaderBytes];
+                var words = MemoryMarshal.Cast<byte, int>(header[..32]);
+                (words[0], words[1]) = ((int)Magic, Version);
+                (words[2], words[3], words[4], words[5], words[6], words[7]) = (crop.Left, crop.Top, crop.Width, crop.Height, crop.FullWidth, crop.FullHeight);
+                header[32] = crop.Opaque ? (byte)1 : (byte)0;
+                BitConverter.TryWriteBytes(header[33..], (long)kept.Length);
+                file.Write(header);
+                file.Write(kept);
+                Span<byte> sum = stackalloc byte[8];
+                BitConverter.TryWriteBytes(sum, XxHash3.HashToUInt64(kept));
+                file.Write(sum);
+            }
+            // no flush to disk: a file torn by a power cut fails its checksum and is drawn again
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temp); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+            return false;
+        }
+    }
+
+    /// <summary>Removes the oldest files past <see cref="MostBytes"/>, keeping those of the art just made (<paramref name="inUse"/>).</summary>
+    public void Trim(IReadOnlySet<string> inUse)
+    {
+        try
+        {
+            var files = new DirectoryInfo(Folder).GetFiles("*.pic").OrderByDescending(f => inUse.Contains(Path.GetFileNameWithoutExtension(f.Name))).ThenByDescending(f => f.LastWriteTimeUtc);
+            var total = 0L;
+            foreach (var f in files)
+            {
+                total += f.Length;
+                if (total > MostBytes && !inUse.Contains(Path.GetFileNameWithoutExtension(f.Name))) f.Delete();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private string PathOf(string key) => Path.Combine(Folder, key + ".pic");
+}

@@ -1,0 +1,91 @@
+using System.Runtime.InteropServices;
+using ToyWorkshop.Desktop;
+
+namespace ToyWorkshop.Desktop.Tests;
+
+/// <summary>Pictures kept on disk come back exactly, and anything wrong with a kept file makes it a miss, never bad art.</summary>
+public sealed unsafe class ArtCacheTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("art-cache-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static CroppedPicture Picture()
+    {
+        const int width = 6, height = 5;
+        var full = (uint*)NativeMemory.AllocZeroed(width * height * 4);
+        full[2 * width + 3] = 0xFF336699;
+        full[3 * width + 2] = 0x80102030;
+        return CroppedPicture.From((byte*)full, width, height);
+    }
+
+    private static uint[] PixelsOf(CroppedPicture p) => new ReadOnlySpan<uint>(p.Pixels, p.Crop.Width * p.Crop.Height).ToArray();
+
+    [Fact]
+    public void AKeptPictureComesBackWithItsCropAndPixels()
+    {
+        var cache = new ArtCache(folder);
+        using var picture = Picture();
+
+        Assert.True(cache.Write("k", picture));
+        using var back = cache.Read("k");
+
+        Assert.NotNull(back);
+        Assert.Equal(picture.Crop, back.Crop);
+        Assert.Equal(PixelsOf(picture), PixelsOf(back));
+        Assert.Equal(new[] { "k.pic" }, Directory.GetFiles(folder).Select(Path.GetFileName));
+    }
+
+    public static TheoryData<string, Action<string>> Damage => new()
+    {
+        { "a pixel changed", path => Change(path, -10) },
+        { "another version", path => Change(path, 4) },
+        { "not a cache file", path => Change(path, 0) },
+        { "cut short", path => File.WriteAllBytes(path, File.ReadAllBytes(path)[..^5]) },
+        { "empty", path => File.WriteAllBytes(path, Array.Empty<byte>()) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void ADamagedFileIsAMiss(string _, Action<string> damage)
+    {
+        var cache = new ArtCache(folder);
+        using (var picture = Picture()) cache.Write("k", picture);
+        damage(Path.Combine(folder, "k.pic"));
+
+        Assert.Null(cache.Read("k"));
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeWrittenCostsOnlyTheCache()
+    {
+        var blocked = Path.Combine(folder, "file-not-folder");
+        File.WriteAllText(blocked, "");
+        var cache = new ArtCache(blocked);
+        using var picture = Picture();
+
+        Assert.False(cache.Write("k", picture));
+        Assert.Null(cache.Read("k"));
+    }
+
+    [Fact]
+    public void TheKeyChangesWithTheFileAndThePixelSize()
+    {
+        var svg = Path.Combine(folder, "a.svg");
+        File.WriteAllText(svg, "<svg width='4' height='4'/>");
+        var first = ArtCache.KeyOf(svg, 4, 4);
+        var bigger = ArtCache.KeyOf(svg, 8, 8);
+        File.WriteAllText(svg, "<svg width='4' height='4'><rect/></svg>");
+
+        Assert.NotEqual(first, bigger);
+        Assert.NotEqual(first, ArtCache.KeyOf(svg, 4, 4));
+        Assert.Null(ArtCache.KeyOf(Path.Combine(folder, "missing.svg"), 4, 4));
+    }
+
+    private static void Change(string path, int at)
+    {
+        var bytes = File.ReadAllBytes(path);
+        bytes[at < 0 ? bytes.Length + at : at] ^= 0x5A;
+        File.WriteAllBytes(path, bytes);
+    }
+}
