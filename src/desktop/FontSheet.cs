@@ -45,7 +45,7 @@ public sealed unsafe class FontSheet : IDisposable
                 Glyphs[s][i] = new Glyph { OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX, Width = g.Image.Width, Height = g.Image.Height };
             }
         }
-        // some thirty thousand pixels a size: spread over the pool, which is otherwise idle once the pictures are drawn
+        // over half a million outline pixels at a common window size: spread over the pool, idle once the pictures are drawn
         Parallel.For(0, native.Length * CodepointCount, n => MakeOutline(n / CodepointCount, n % CodepointCount));
     }
 
