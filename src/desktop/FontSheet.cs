@@ -14,28 +14,56 @@ public struct Glyph
 /// <summary>
 /// The Latin glyphs of the system font, rasterized off the main thread at the biggest size text needs and at half and a
 /// quarter of it, so small text is drawn from a size near its own (the atlas has no mipmaps) and all text shares the art's pages.
+/// Each glyph comes with its outline glyph, so outlined text costs two quads a letter.
 /// </summary>
 public sealed unsafe class FontSheet : IDisposable
 {
     public const int FirstCodepoint = 32, CodepointCount = 224;
+    /// <summary>How far an outline reaches past its glyph, as a fraction of the font size: the same at every size drawn.</summary>
+    public const float OutlineWidth = 0.06f;
     private const int SizeCount = 3;
 
     private readonly GlyphInfo*[] native;
+    /// <summary>Per size and glyph, the outline's coverage bytes until they are uploaded.</summary>
+    private byte[][][]? outlinePixels;
 
     private FontSheet(GlyphInfo*[] native, int[] baseSizes)
     {
         this.native = native;
         BaseSizes = baseSizes;
         Glyphs = new Glyph[native.Length][];
+        Outlines = new Glyph[native.Length][];
+        outlinePixels = new byte[native.Length][][];
         for (var s = 0; s < native.Length; s++)
         {
             Glyphs[s] = new Glyph[CodepointCount];
+            Outlines[s] = new Glyph[CodepointCount];
+            outlinePixels[s] = new byte[CodepointCount][];
             for (var i = 0; i < CodepointCount; i++)
             {
                 var g = native[s][i];
                 Glyphs[s][i] = new Glyph { OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX, Width = g.Image.Width, Height = g.Image.Height };
             }
         }
+        // over half a million outline pixels at a common window size: spread over the pool, idle once the pictures are drawn
+        Parallel.For(0, native.Length * CodepointCount, n => MakeOutline(n / CodepointCount, n % CodepointCount));
+    }
+
+    private void MakeOutline(int size, int i)
+    {
+        ref readonly var g = ref Glyphs[size][i];
+        if (g.Width == 0 || g.Height == 0)
+        {
+            (outlinePixels![size][i], Outlines[size][i]) = (Array.Empty<byte>(), g);
+            return;
+        }
+        var width = OutlineWidth * BaseSizes[size];
+        var pad = GlyphOutline.Pad(width);
+        outlinePixels![size][i] = GlyphOutline.Grow(Coverage(native[size][i].Image), g.Width, g.Height, width);
+        Outlines[size][i] = new Glyph
+        {
+            OffsetX = g.OffsetX - pad, OffsetY = g.OffsetY - pad, AdvanceX = g.AdvanceX, Width = g.Width + 2 * pad, Height = g.Height + 2 * pad,
+        };
     }
 
     /// <summary>Pixel height of each size, biggest first.</summary>
@@ -44,8 +72,13 @@ public sealed unsafe class FontSheet : IDisposable
     /// <summary>Per size, indexed by codepoint minus <see cref="FirstCodepoint"/>.</summary>
     public Glyph[][] Glyphs { get; }
 
-    /// <summary>The glyph sizes, every size one after the other, for the layout.</summary>
-    public IEnumerable<Vector2> PictureSizes => Glyphs.SelectMany(size => size.Select(g => new Vector2(Math.Max(1, g.Width), Math.Max(1, g.Height))));
+    /// <summary>Per size, each glyph's outline: its glyph grown by <see cref="OutlineWidth"/>, placed on the line like it.</summary>
+    public Glyph[][] Outlines { get; }
+
+    private IEnumerable<Glyph[]> AllSets => Glyphs.Concat(Outlines);
+
+    /// <summary>The glyph sizes, every size one after the other, then every outline size, for the layout.</summary>
+    public IEnumerable<Vector2> PictureSizes => AllSets.SelectMany(size => size.Select(g => new Vector2(Math.Max(1, g.Width), Math.Max(1, g.Height))));
 
     /// <summary>The sheet for text about as tall as the biggest text at this view scale; null when the file cannot be read as a font.</summary>
     public static FontSheet? Load(string path, float viewScale)
@@ -76,40 +109,52 @@ public sealed unsafe class FontSheet : IDisposable
     public void Place(ReadOnlySpan<AtlasSlot> slots)
     {
         var n = 0;
-        foreach (var size in Glyphs)
+        foreach (var size in AllSets)
             for (var i = 0; i < size.Length; i++) size[i].Slot = slots[n++];
     }
 
-    /// <summary>Writes every glyph into its slot as premultiplied white, so text blends like the art and shares its pages.</summary>
+    /// <summary>Writes every glyph and outline into its slot as premultiplied white, so text blends like the art and shares its pages.</summary>
     public void UploadTo(Texture2D[] pages)
     {
-        var most = Glyphs.SelectMany(size => size).Max(g => g.Width * g.Height);
+        var most = AllSets.SelectMany(size => size).Max(g => g.Width * g.Height);
         var rgba = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, most) * 4);
         try
         {
             for (var s = 0; s < native.Length; s++)
                 for (var i = 0; i < CodepointCount; i++)
-                    Upload(native[s][i].Image, Glyphs[s][i].Slot, pages, rgba);
+                {
+                    Upload(Coverage(native[s][i].Image), Glyphs[s][i], pages, rgba);
+                    Upload(outlinePixels![s][i], Outlines[s][i], pages, rgba);
+                }
         }
         finally
         {
             NativeMemory.Free(rgba);
         }
+        outlinePixels = null;
     }
 
-    private static void Upload(Image image, AtlasSlot slot, Texture2D[] pages, byte* rgba)
+    private static void Upload(ReadOnlySpan<byte> coverage, in Glyph glyph, Texture2D[] pages, byte* rgba)
     {
-        if (image.Data == null || image.Width == 0 || image.Height == 0) return;
-        // the space glyph comes as grey with alpha, every other glyph as coverage bytes only
+        if (glyph.Width == 0 || glyph.Height == 0) return;
+        for (var p = 0; p < coverage.Length; p++) rgba[p * 4] = rgba[p * 4 + 1] = rgba[p * 4 + 2] = rgba[p * 4 + 3] = coverage[p];
+        AtlasPage.Put(pages[glyph.Slot.Page], glyph.Slot, rgba);
+    }
+
+    /// <summary>A glyph picture's coverage bytes, one a pixel: the space glyph comes as grey with alpha, every other glyph as coverage only.</summary>
+    private static byte[] Coverage(Image image)
+    {
+        var coverage = new byte[image.Width * image.Height];
+        if (image.Data == null) return coverage;
         var stride = image.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 1;
-        var coverage = (byte*)image.Data + stride - 1;
-        var n = image.Width * image.Height;
-        for (var p = 0; p < n; p++) rgba[p * 4] = rgba[p * 4 + 1] = rgba[p * 4 + 2] = rgba[p * 4 + 3] = coverage[p * stride];
-        AtlasPage.Put(pages[slot.Page], slot, rgba);
+        var source = (byte*)image.Data + stride - 1;
+        for (var p = 0; p < coverage.Length; p++) coverage[p] = source[p * stride];
+        return coverage;
     }
 
     public void Dispose()
     {
+        outlinePixels = null;
         for (var s = 0; s < native.Length; s++)
         {
             if (native[s] == null) continue;

@@ -8,19 +8,19 @@ namespace ToyWorkshop.Desktop;
 /// <summary>
 /// Text items as glyph quads, so text follows the item's full transform. Glyphs come from the atlas pages, at the
 /// sheet's size nearest above the text's size on screen; raylib's own font when there is no system font.
-/// An outline is the same text drawn first at eight small offsets.
+/// An outline is the whole text in outline glyphs under the fill; raylib's font has none, so there it is the text drawn
+/// first at eight small offsets.
 /// </summary>
 public sealed class TextDrawer(IQuadSink batch)
 {
-    private const float OutlineWidth = 0.06f;
     private static readonly Vector2[] OutlineDirections =
         { new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f) };
 
     /// <summary>A glyph ready to draw: its texture and rectangle there (v from the top), and its place on the line in pixels of its size.</summary>
     private readonly record struct PlacedGlyph(uint Texture, Vector4 Uv, float OffsetX, float OffsetY, float Advance, float Width, float Height);
 
-    /// <summary>One size of the font, indexed by codepoint minus the first one.</summary>
-    private sealed record Face(int BaseSize, PlacedGlyph[] Glyphs);
+    /// <summary>One size of the font, indexed by codepoint minus the first one; its outline glyphs are indexed alike.</summary>
+    private sealed record Face(int BaseSize, PlacedGlyph[] Glyphs, PlacedGlyph[]? Outlines);
 
     private Face[] faces = Array.Empty<Face>();
     private BlendMode blend;
@@ -71,19 +71,26 @@ public sealed class TextDrawer(IQuadSink batch)
     {
         if (atlas.Font is { } sheet)
         {
-            faces = new Face[sheet.BaseSizes.Length];
-            for (var s = 0; s < faces.Length; s++)
-                faces[s] = new Face(sheet.BaseSizes[s], Array.ConvertAll(sheet.Glyphs[s], g =>
-                {
-                    var (texture, uv) = atlas.GlyphPlace(g.Slot);
-                    return new PlacedGlyph(texture, uv, g.OffsetX, g.OffsetY, g.AdvanceX, g.Width, g.Height);
-                }));
-            (blend, premultiplied) = (BlendMode.AlphaPremultiply, true);
+            Use(sheet, atlas.GlyphPlace);
             return;
         }
         log.Warning(fontPath == null ? "no system font found; using the built-in font" : $"font {fontPath} could not be loaded; using the built-in font");
         faces = new[] { BuiltIn(Raylib.GetFontDefault()) };
         (blend, premultiplied) = (BlendMode.Alpha, false);
+    }
+
+    /// <summary>Takes the sheet's glyphs and outlines, each at the texture and rectangle <paramref name="placeOf"/> gives its slot.</summary>
+    public void Use(FontSheet sheet, Func<AtlasSlot, (uint Texture, Vector4 Uv)> placeOf)
+    {
+        PlacedGlyph Placed(Glyph g)
+        {
+            var (texture, uv) = placeOf(g.Slot);
+            return new PlacedGlyph(texture, uv, g.OffsetX, g.OffsetY, g.AdvanceX, g.Width, g.Height);
+        }
+        faces = new Face[sheet.BaseSizes.Length];
+        for (var s = 0; s < faces.Length; s++)
+            faces[s] = new Face(sheet.BaseSizes[s], Array.ConvertAll(sheet.Glyphs[s], Placed), Array.ConvertAll(sheet.Outlines[s], Placed));
+        (blend, premultiplied) = (BlendMode.AlphaPremultiply, true);
     }
 
     private static unsafe Face BuiltIn(Font font)
@@ -98,7 +105,7 @@ public sealed class TextDrawer(IQuadSink batch)
             glyphs[i] = new PlacedGlyph(font.Texture.Id, new Vector4(rec.X / w, rec.Y / h, (rec.X + rec.Width) / w, (rec.Y + rec.Height) / h),
                 info.OffsetX, info.OffsetY, info.AdvanceX, rec.Width, rec.Height);
         }
-        return new Face(font.BaseSize, glyphs);
+        return new Face(font.BaseSize, glyphs, null);
     }
 
     public void Draw(in DrawItem item, in Matrix3x2 worldToWindow)
@@ -114,9 +121,10 @@ public sealed class TextDrawer(IQuadSink batch)
         if (item.Outline.A > 0)
         {
             var outline = Colour(item.Outline);
-            foreach (var d in OutlineDirections) Glyphs(face, text, origin + d * (item.FontSize * OutlineWidth), scale, transform, outline);
+            if (face.Outlines is { } outlines) Glyphs(outlines, text, origin, scale, transform, outline);
+            else foreach (var d in OutlineDirections) Glyphs(face.Glyphs, text, origin + d * (item.FontSize * FontSheet.OutlineWidth), scale, transform, outline);
         }
-        Glyphs(face, text, origin, scale, transform, Colour(item.Color));
+        Glyphs(face.Glyphs, text, origin, scale, transform, Colour(item.Color));
     }
 
     /// <summary>The smallest size still at least as tall as the text on screen, so glyphs are never shrunk to less than half.</summary>
@@ -130,16 +138,16 @@ public sealed class TextDrawer(IQuadSink batch)
     private static float Measure(Face face, string text)
     {
         var width = 0f;
-        foreach (var c in text) width += Advance(GlyphOf(face, c));
+        foreach (var c in text) width += Advance(GlyphOf(face.Glyphs, c));
         return width;
     }
 
-    private void Glyphs(Face face, string text, Vector2 origin, float scale, in Matrix3x2 transform, Raylib_cs.Color colour)
+    private void Glyphs(PlacedGlyph[] set, string text, Vector2 origin, float scale, in Matrix3x2 transform, Raylib_cs.Color colour)
     {
         var x = origin.X;
         foreach (var c in text)
         {
-            ref readonly var g = ref GlyphOf(face, c);
+            ref readonly var g = ref GlyphOf(set, c);
             float gx0 = x + g.OffsetX * scale, gy1 = origin.Y - g.OffsetY * scale;
             float gx1 = gx0 + g.Width * scale, gy0 = gy1 - g.Height * scale;
             if (g.Width > 0 && c != ' ')
@@ -154,10 +162,10 @@ public sealed class TextDrawer(IQuadSink batch)
     }
 
     /// <summary>Codepoints the font sheet lacks are drawn as a question mark.</summary>
-    private static ref readonly PlacedGlyph GlyphOf(Face face, char c)
+    private static ref readonly PlacedGlyph GlyphOf(PlacedGlyph[] set, char c)
     {
         var i = c - FontSheet.FirstCodepoint;
-        return ref face.Glyphs[(uint)i < (uint)face.Glyphs.Length ? i : '?' - FontSheet.FirstCodepoint];
+        return ref set[(uint)i < (uint)set.Length ? i : '?' - FontSheet.FirstCodepoint];
     }
 
     private static float Advance(in PlacedGlyph g) => g.Advance != 0 ? g.Advance : g.Width;

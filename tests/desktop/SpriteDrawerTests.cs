@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using ToyWorkshop.Desktop;
 using ToyWorkshop.Platform;
 
@@ -10,38 +9,14 @@ public sealed class SpriteDrawerTests
 {
     private const float Px = 1f / Sprite.PixelsPerUnit;
 
-    private sealed record Quad(Vector2 BottomLeft, Vector2 TopRight, float U0, float VTop, float U1, float VBottom)
-    {
-        public float Height => TopRight.Y - BottomLeft.Y;
-    }
-
-    private sealed class Recorder : IQuadSink, IArtPlaces
-    {
-        public readonly List<Quad> Quads = new();
-        public Vector4 Kept = new(0, 0, 1, 1);
-
-        public void Use(uint textureId, BlendMode mode) => Assert.Equal(BlendMode.AlphaPremultiply, mode);
-
-        public void Quad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, float u0, float vTop, float u1, float vBottom, Raylib_cs.Color tint) =>
-            Quads.Add(new Quad(bl, tr, u0, vTop, u1, vBottom));
-
-        public bool TryGet(int spriteId, out ArtPlace place)
-        {
-            place = new ArtPlace(1, new Vector4(0, 0, 1, 1), Kept);
-            return true;
-        }
-
-        public bool IsOpaque(int spriteId) => false;
-    }
-
     private static readonly Sprite Seam = new()
     {
         Name = "seam", Id = 0, PixelWidth = 56, PixelHeight = 126, SlicePixels = new Vector4(21, 0, 21, 0), TilePixels = 21,
     };
 
-    private static List<Quad> Draw(DrawKind kind, float heightPx, Vector4? clip = null, Vector2 offset = default, bool flip = false, Vector4? kept = null)
+    private static List<RecordedQuad> Draw(DrawKind kind, float heightPx, Vector4? clip = null, Vector2 offset = default, bool flip = false, Vector4? kept = null)
     {
-        var recorder = new Recorder { Kept = kept ?? new Vector4(0, 0, 1, 1) };
+        var recorder = new QuadRecorder { Kept = kept ?? new Vector4(0, 0, 1, 1) };
         var item = new DrawItem
         {
             Kind = kind, Sprite = Seam, World = Matrix3x2.Identity, Size = new Vector2(56 * Px, heightPx * Px), Color = Platform.Color.White,

@@ -16,9 +16,12 @@ public sealed partial class MobAdsNetwork
     private AdUnitSlot<IBannerView> CustomBannerSlot =>
         customBannerSlot ??= new(HandleOnCustomAdLoaded, HandleOnCustomAdFailedToLoad, HandleOnCustomAdOpened, HandleOnCustomAdClosed);
 
-    private void RequestBanner() => RequestIn(BannerSlot, AdSize.SmartBanner, AdPosition.Top);
+    private static readonly (AdSize Size, AdPosition Position) TopStrip = (AdSize.SmartBanner, AdPosition.Top);
+    private static readonly (AdSize Size, AdPosition Position) CornerRectangle = (AdSize.MediumRectangle, AdPosition.BottomLeft);
 
-    public void ShowBanner() => ShowIn(BannerSlot, ref statusOfBanner, RequestBanner);
+    private void RequestBanner() => RequestIn(BannerSlot, TopStrip);
+
+    public void ShowBanner() => ShowIn(BannerSlot, ref statusOfBanner, TopStrip);
 
     public void HideBanner() => HideIn(BannerSlot, ref statusOfBanner);
 
@@ -31,9 +34,9 @@ public sealed partial class MobAdsNetwork
 
     public void HandleOnAdClosed(object? sender, EventArgs args) => Log.Info("HandleAdClosed event received");
 
-    private void RequestCustomBanner() => RequestIn(CustomBannerSlot, AdSize.MediumRectangle, AdPosition.BottomLeft);
+    private void RequestCustomBanner() => RequestIn(CustomBannerSlot, CornerRectangle);
 
-    private void ShowCustomBanner() => ShowIn(CustomBannerSlot, ref statusOfCustomBanner, RequestCustomBanner);
+    private void ShowCustomBanner() => ShowIn(CustomBannerSlot, ref statusOfCustomBanner, CornerRectangle);
 
     private void HideCustomBanner() => HideIn(CustomBannerSlot, ref statusOfCustomBanner);
 
@@ -45,14 +48,15 @@ public sealed partial class MobAdsNetwork
 
     public void HandleOnCustomAdClosed(object? sender, EventArgs args) => HandleOnAdClosed(sender, args);
 
-    private void RequestIn(AdUnitSlot<IBannerView> slot, AdSize size, AdPosition position) =>
-        slot.Load(() => network!.CreateBannerView(BannerID, size, position), CreateAdRequest());
+    private void RequestIn(AdUnitSlot<IBannerView> slot, (AdSize Size, AdPosition Position) place) =>
+        slot.Load(() => network!.CreateBannerView(BannerID, place.Size, place.Position), CreateAdRequest());
 
-    private void ShowIn(AdUnitSlot<IBannerView> slot, ref BannerStatus status, Action request)
+    /// <summary>The place of a banner not yet requested comes as a value: a request routine handed in would be a new delegate at every call.</summary>
+    private void ShowIn(AdUnitSlot<IBannerView> slot, ref BannerStatus status, (AdSize Size, AdPosition Position) place)
     {
         status = BannerStatus.Show;
         if (!initialized) return;
-        if (slot.Ad == null) request();
+        if (slot.Ad == null) RequestIn(slot, place);
         else SetBannerShown(slot.Ad, AdsAllowed);
     }
 

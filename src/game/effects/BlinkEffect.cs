@@ -18,12 +18,15 @@ public sealed class BlinkEffect : Behaviour
     private IEnumerator Blink()
     {
         var sprite = Object.GetComponent<SpriteRenderer>()!;
-        sprite.Color = Gone;
-        time = Engine.Random.Range(Shortest, Longest);
-        yield return Wait.ForSeconds(time);
-        sprite.Color = Shown;
-        time = Engine.Random.Range(Shortest, Longest);
-        yield return Wait.ForSeconds(time);
-        StartSequence(Blink());
+        var wait = Wait.Kept();
+        while (true)
+        {
+            sprite.Color = Gone;
+            time = Engine.Random.Range(Shortest, Longest);
+            yield return wait.For(time);
+            sprite.Color = Shown;
+            time = Engine.Random.Range(Shortest, Longest);
+            yield return wait.For(time);
+        }
     }
 }

@@ -18,31 +18,45 @@ public sealed class ToyReacts : Behaviour
     }
 
     private SceneObject Toy => Engine.Find(ToyParts.Group)!.GetChild(GameManager.Instance.ToyNmbr);
+    /// <summary>The chosen toy's closed eyes, found once: the toy stays the same for the whole station.</summary>
+    private SceneObject lids = null!;
+    /// <summary>Game time at which the shut eyes open again; none while they are open.</summary>
+    private double? openAt;
 
-    public override void Start() => StartSequence(BlinkNowAndThen());
+    public override void Start()
+    {
+        lids = Toy.FindChild($"{ToyParts.Face}/{Names.Blink}")!;
+        StartSequence(BlinkNowAndThen());
+    }
 
     /// <summary>Called as a voice button goes down, when its voice starts.</summary>
     public void HearVoice()
     {
         var toy = Toy;
         if (!Engine.Chains.IsTweening(toy)) Engine.Chains.LocalJump(toy, toy.Transform.LocalPosition, HopHeight, 1, HopSeconds);
-        StartSequence(Blink());
+        Blink();
+    }
+
+    public override void Update()
+    {
+        if (openAt is not { } open || Time.TimeSinceStart < open) return;
+        openAt = null;
+        lids.SetActive(false);
     }
 
     private IEnumerator BlinkNowAndThen()
     {
+        var wait = Wait.Kept();
         while (true)
         {
-            yield return Wait.ForSeconds(Engine.Random.Range(2.5f, 5f));
-            yield return Blink();
+            yield return wait.For(Engine.Random.Range(2.5f, 5f));
+            Blink();
         }
     }
 
-    private IEnumerator Blink()
+    private void Blink()
     {
-        var lids = Toy.FindChild($"{ToyParts.Face}/{Names.Blink}")!;
         lids.SetActive(true);
-        yield return Wait.ForSeconds(BlinkSeconds);
-        lids.SetActive(false);
+        openAt = Time.TimeSinceStart + BlinkSeconds;
     }
 }

@@ -156,6 +156,7 @@ public sealed partial class Engine
         if (c is Camera cam) cameras.Add(cam);
         if (c is not Behaviour b) return;
         behaviours.Add(b);
+        Routines.Learn(b.GetType());
         if (building == 0 && c.Object.ActiveInHierarchy) Wake(b);
     }
 

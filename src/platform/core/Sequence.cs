@@ -2,16 +2,34 @@ using System.Collections;
 
 namespace ToyWorkshop.Platform;
 
-/// <summary>What a timed sequence yields: <c>null</c> waits one frame; a Wait waits game or real seconds.</summary>
+/// <summary>
+/// What a timed sequence yields: <c>null</c> waits one frame; a Wait waits game or real seconds. A wait of a fixed length can be
+/// made once and yielded again and again; a routine that waits a new length each time keeps a <see cref="Kept"/> wait.
+/// </summary>
 public sealed class Wait
 {
-    private Wait(float seconds, bool real) { Seconds = seconds; Real = real; }
+    private readonly bool kept;
 
-    public float Seconds { get; }
+    private Wait(float seconds, bool real, bool kept = false) { Seconds = seconds; Real = real; this.kept = kept; }
+
+    /// <summary>Read once, as the wait is yielded.</summary>
+    public float Seconds { get; private set; }
     public bool Real { get; }
 
     public static Wait ForSeconds(float seconds) => new(seconds, false);
     public static Wait ForRealSeconds(float seconds) => new(seconds, true);
+
+    /// <summary>A game-time wait that one routine keeps and yields with a new length each time, so its waiting allocates nothing.</summary>
+    public static Wait Kept() => new(0, false, kept: true);
+
+    /// <summary>This kept wait, now <paramref name="seconds"/> long.</summary>
+    public Wait For(float seconds)
+    {
+        // a shared wait of fixed length changed under the routines that yield it would cut their waits short
+        if (!kept) throw new InvalidOperationException("only a kept wait takes a new length");
+        Seconds = seconds;
+        return this;
+    }
 }
 
 /// <summary>A running iterator owned by a behaviour. Yielding another IEnumerator runs it to its end first.</summary>

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Net.NetworkInformation;
 
 namespace ToyWorkshop.Platform;
 
@@ -47,7 +46,7 @@ public sealed class Device
     public IPictureSaver? Pictures { get; set; }
 
     public NetworkReachability Reachability =>
-        (ForcedOnline ?? SystemOnline()) ? NetworkReachability.ViaLocalArea : NetworkReachability.NotReachable;
+        (ForcedOnline ?? SystemNetwork.IsUp) ? NetworkReachability.ViaLocalArea : NetworkReachability.NotReachable;
 
     public bool IsOnline => Reachability != NetworkReachability.NotReachable;
 
@@ -91,12 +90,6 @@ public sealed class Device
     public void Vibrate() => Vibrations++;
 
     public void Quit() => QuitRequested = true;
-
-    private static bool SystemOnline()
-    {
-        try { return NetworkInterface.GetIsNetworkAvailable(); }
-        catch (NetworkInformationException) { return false; }
-    }
 
     /// <summary>
     /// Starts the opener and returns at once. Its output goes to pipes that are read until the opener and whatever it starts

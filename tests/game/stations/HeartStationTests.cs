@@ -118,6 +118,18 @@ public class HeartStationTests
     }
 
     [Fact]
+    public void The_toy_blinks_now_and_then_and_when_it_hears_its_voice()
+    {
+        var game = Ready(toy: 1);
+        var lids = $"Toys/1/{ToyParts.Face}/{ToyReacts.Names.Blink}";
+        game.Play($"wait-until {lids} active 5.1", $"wait-until {lids} inactive 0.2");
+        game.Play($"wait-until {lids} active 5.1", $"wait-until {lids} inactive 0.2");
+
+        game.Play("drag Hearts/0 HeartPlaced 0.5", "wait 1", "tap StartBtn", "wait 0.2", $"wait-until {lids} inactive 0.2");
+        game.Play("down GiggleBtn", $"wait-until {lids} active 0.05", "up", $"wait-until {lids} inactive 0.2");
+    }
+
+    [Fact]
     public void A_child_who_waits_is_shown_the_way_by_a_hand_that_a_touch_sends_away()
     {
         var game = Ready();

@@ -16,6 +16,22 @@ public sealed class Ticker : Behaviour
     }
 }
 
+/// <summary>Waits one length after another with a single kept wait, noting the game time each wait ends at.</summary>
+public sealed class Pacer : Behaviour
+{
+    public readonly List<double> Ends = new();
+
+    public IEnumerator Pace(float[] lengths)
+    {
+        var wait = Wait.Kept();
+        foreach (var length in lengths)
+        {
+            yield return wait.For(length);
+            Ends.Add(Time.TimeSinceStart);
+        }
+    }
+}
+
 public class SequenceTests
 {
     private static (Engine, SceneObject Parent, Ticker) Running()
@@ -67,5 +83,29 @@ public class SequenceTests
         engine.Destroy(parent);
         engine.Run(1f);
         Assert.Equal(1, ticker.Ticks);
+    }
+
+    [Fact]
+    public void A_kept_wait_waits_each_new_length_in_turn()
+    {
+        Pacer? pacer = null;
+        var engine = TestWorld.Boot(e => pacer = e.CreateObject("Pacer").AddComponent<Pacer>());
+        var lengths = new[] { 0.5f, 0.25f, 1f };
+        pacer!.StartSequence(pacer.Pace(lengths));
+        var begun = engine.Time.TimeSinceStart;
+
+        engine.Run(2f);
+
+        Assert.Equal(lengths.Length, pacer.Ends.Count);
+        for (var i = 0; i < lengths.Length; i++)
+            Assert.InRange(pacer.Ends[i] - (i == 0 ? begun : pacer.Ends[i - 1]) - lengths[i], -1e-4, TestWorld.Frame + 1e-4);
+    }
+
+    [Fact]
+    public void Only_a_kept_wait_takes_a_new_length()
+    {
+        var shared = Wait.ForSeconds(1);
+        Assert.Throws<InvalidOperationException>(() => shared.For(0.1f));
+        Assert.Equal(1, shared.Seconds);
     }
 }

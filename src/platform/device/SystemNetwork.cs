@@ -1,0 +1,44 @@
+using System.Net.NetworkInformation;
+
+namespace ToyWorkshop.Platform;
+
+/// <summary>
+/// Whether the machine has a network up. Asking the system costs milliseconds and tens of kilobytes, too much for a frame,
+/// so it is asked off the main thread at start and again each time the machine's addresses or networks change.
+/// </summary>
+public static class SystemNetwork
+{
+    private static readonly Task<bool> FirstAnswer = Task.Run(Ask);
+    private static volatile int answer = Unknown;
+    private const int Unknown = -1;
+    /// <summary>Where the system cannot tell of changes, every question is asked again.</summary>
+    private static readonly bool Watched = Watch();
+
+    public static bool IsUp => !Watched ? Ask() : answer switch
+    {
+        Unknown => FirstAnswer.Result,
+        var known => known == 1,
+    };
+
+    private static bool Watch()
+    {
+        try
+        {
+            NetworkChange.NetworkAddressChanged += (_, _) => Refresh();
+            NetworkChange.NetworkAvailabilityChanged += (_, _) => Refresh();
+            return true;
+        }
+        catch (Exception e) when (e is PlatformNotSupportedException or NetworkInformationException)
+        {
+            return false;
+        }
+    }
+
+    private static void Refresh() => answer = Ask() ? 1 : 0;
+
+    private static bool Ask()
+    {
+        try { return NetworkInterface.GetIsNetworkAvailable(); }
+        catch (NetworkInformationException) { return false; }
+    }
+}
