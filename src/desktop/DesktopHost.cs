@@ -8,7 +8,7 @@ using ToyWorkshop.Platform;
 namespace ToyWorkshop.Desktop;
 
 /// <summary>The game in a window: open it, show the loading bar while the art is made, play, then close everything.</summary>
-public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog, ISettings settings, LogSinks sinks, GameLog log)
+public sealed class DesktopHost(DesktopOptions options, Task<(string? Problem, SvgSpriteCatalog? Catalog)> art, Task<FileSettings> settingsRead, LogSinks sinks, GameLog log)
 {
     public const int ExitOk = 0, ExitNoDisplay = 1, ExitNoArt = 1, ExitScriptFailed = 3;
     private const float FixedStep = 1f / 60f;
@@ -16,8 +16,10 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
     private const float RescaleThreshold = 0.25f;
 
     private readonly BenchReport bench = new();
-    private readonly GameWindow window = new(settings, log);
+    private readonly GameWindow window = new(log);
     private readonly DrawListRenderer renderer = new();
+    private SvgSpriteCatalog catalog = null!;
+    private ISettings settings = null!;
     private RaylibAudioOutput? sound;
     private ArtAtlas? atlas;
     private ArtRasterizer? rebuild;
@@ -32,11 +34,24 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
     public int Run()
     {
         Raylib.SetTraceLogLevel(options.LogLevel == LogLevel.Debug ? TraceLogLevel.Info : TraceLogLevel.Error);
-        if (!window.Open())
+        var opened = window.Open();
+        settings = settingsRead.Result;
+        // the window is still hidden: art the game cannot start without stops it before anything shows
+        var (artProblem, read) = art.Result;
+        if (artProblem != null)
+        {
+            Console.Error.WriteLine($"toy-workshop: {artProblem}");
+            if (opened) window.Close();
+            return ExitNoArt;
+        }
+        if (!opened)
         {
             Console.Error.WriteLine("toy-workshop: could not open a window (no display or no OpenGL 3.3)");
             return ExitNoDisplay;
         }
+        catalog = read!;
+        window.Place(settings);
+        window.Show();
         Raylib.SetExitKey(KeyboardKey.Null);
         // a fixed-step run is a test or a recording: it goes as fast as the machine draws
         Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
