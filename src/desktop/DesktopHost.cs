@@ -85,7 +85,7 @@ public sealed class DesktopHost(DesktopOptions options, Task<(string? Problem, S
     /// <summary>
     /// Draws the loading bar until the art is done; false when the player closed the window first, or when no art could be
     /// made (then <paramref name="failure"/> says why, on the console). The art, the sounds and the font lookup start after the
-    /// first frame: run while the window opens, they hold that frame back by a tenth of a second.
+    /// first frame, and so does the icon: run while the window opens, they hold that frame back by a tenth of a second.
     /// </summary>
     private bool ShowLoading(out string? failure)
     {
@@ -101,6 +101,7 @@ public sealed class DesktopHost(DesktopOptions options, Task<(string? Problem, S
             if (art != null) continue;
             bench.FirstFrameSeconds = BenchReport.SinceProcessStart();
             fontPath = Task.Run(TextDrawer.FindSystemFont);
+            window.MakeIcon();
             ArtRasterizer.WarmUp();
             art = Rasterize(View().Scale);
             sounds = SoundBank.Standard();

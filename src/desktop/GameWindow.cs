@@ -16,7 +16,6 @@ public sealed class GameWindow(GameLog log)
     /// <summary>False when no window could be opened. Hidden until <see cref="Show"/>, so it never shows at the wrong size first.</summary>
     public bool Open()
     {
-        icon = WindowIcon.Make();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(WindowPlacement.MinWidth, WindowPlacement.MinHeight, Title);
         if (!Raylib.IsWindowReady()) return false;
@@ -39,6 +38,9 @@ public sealed class GameWindow(GameLog log)
     }
 
     public void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
+    /// <summary>Starts making the icon, which <see cref="Watch"/> puts on once it is made: made while the window opened, it held the opening back.</summary>
+    public void MakeIcon() => icon = WindowIcon.Make();
 
     public bool WasFullScreen => WindowMemory.WasFullScreen(settings!);
 
