@@ -96,7 +96,9 @@ public sealed class DesktopHost(DesktopOptions options, Task<(string? Problem, S
             if (Raylib.WindowShouldClose()) return false;
             window.Watch();
             Raylib.BeginDrawing();
-            LoadingScreen.Draw(View(), art?.Progress ?? 0);
+            // the first frame is the wall alone, so it comes as soon as a bare window's; the bar follows in the next
+            if (art == null) LoadingScreen.DrawWall(View());
+            else LoadingScreen.Draw(View(), art.Progress);
             Raylib.EndDrawing();
             if (art != null) continue;
             bench.FirstFrameSeconds = BenchReport.SinceProcessStart();
