@@ -116,6 +116,9 @@ public sealed class DesktopHost(DesktopOptions options, Task<(string? Problem, S
             Console.Error.WriteLine(failure);
             return false;
         }
+        // parsing the pictures on every core left the heap tens of megabytes of garbage: handed back before the pages
+        // go to the GL, it no longer sits on top of the moment the game holds the most
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         UseArt(art);
         bench.ArtReadySeconds = BenchReport.SinceProcessStart();
         bench.RasterSeconds = art.Seconds;
