@@ -26,6 +26,10 @@ public static class ArtFolder
         }
         return catalog.All.Count == 0 ? $"the art folder {folder} holds no pictures (.svg files): the game cannot start without them" : null;
     }
+
+    /// <summary><see cref="Open"/> on the thread pool, so the catalogue is read while the window opens.</summary>
+    public static Task<(string? Problem, SvgSpriteCatalog? Catalog)> StartOpening(string folder) =>
+        Task.Run(() => (Open(folder, out var catalog), catalog));
 }
 
 /// <summary>

@@ -8,7 +8,7 @@ using ToyWorkshop.Platform;
 namespace ToyWorkshop.Desktop;
 
 /// <summary>The game in a window: open it, show the loading bar while the art is made, play, then close everything.</summary>
-public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog, ArtCache artCache, ISettings settings, LogSinks sinks, GameLog log)
+public sealed class DesktopHost(DesktopOptions options, Task<(string? Problem, SvgSpriteCatalog? Catalog)> art, ArtCache artCache, Task<FileSettings> settingsRead, LogSinks sinks, GameLog log)
 {
     public const int ExitOk = 0, ExitNoDisplay = 1, ExitNoArt = 1, ExitScriptFailed = 3;
     private const float FixedStep = 1f / 60f;
@@ -16,8 +16,10 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
     private const float RescaleThreshold = 0.25f;
 
     private readonly BenchReport bench = new();
-    private readonly GameWindow window = new(settings, log);
+    private readonly GameWindow window = new(log);
     private readonly DrawListRenderer renderer = new();
+    private SvgSpriteCatalog catalog = null!;
+    private ISettings settings = null!;
     private RaylibAudioOutput? sound;
     private ArtAtlas? atlas;
     private ArtRasterizer? rebuild;
@@ -32,11 +34,24 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
     public int Run()
     {
         Raylib.SetTraceLogLevel(options.LogLevel == LogLevel.Debug ? TraceLogLevel.Info : TraceLogLevel.Error);
-        if (!window.Open())
+        var opened = window.Open();
+        settings = settingsRead.Result;
+        // the window is still hidden: art the game cannot start without stops it before anything shows
+        var (artProblem, read) = art.Result;
+        if (artProblem != null)
+        {
+            Console.Error.WriteLine($"toy-workshop: {artProblem}");
+            if (opened) window.Close();
+            return ExitNoArt;
+        }
+        if (!opened)
         {
             Console.Error.WriteLine("toy-workshop: could not open a window (no display or no OpenGL 3.3)");
             return ExitNoDisplay;
         }
+        catalog = read!;
+        window.Place(settings);
+        window.Show();
         Raylib.SetExitKey(KeyboardKey.Null);
         // a fixed-step run is a test or a recording: it goes as fast as the machine draws
         Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
@@ -70,7 +85,7 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
     /// <summary>
     /// Draws the loading bar until the art is done; false when the player closed the window first, or when no art could be
     /// made (then <paramref name="failure"/> says why, on the console). The art, the sounds and the font lookup start after the
-    /// first frame: run while the window opens, they hold that frame back by a tenth of a second.
+    /// first frame, and so does the icon: run while the window opens, they hold that frame back by a tenth of a second.
     /// </summary>
     private bool ShowLoading(out string? failure)
     {
@@ -81,11 +96,14 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
             if (Raylib.WindowShouldClose()) return false;
             window.Watch();
             Raylib.BeginDrawing();
-            LoadingScreen.Draw(View(), art?.Progress ?? 0);
+            // the first frame is the wall alone, so it comes as soon as a bare window's; the bar follows in the next
+            if (art == null) LoadingScreen.DrawWall(View());
+            else LoadingScreen.Draw(View(), art.Progress);
             Raylib.EndDrawing();
             if (art != null) continue;
             bench.FirstFrameSeconds = BenchReport.SinceProcessStart();
             fontPath = Task.Run(TextDrawer.FindSystemFont);
+            window.MakeIcon();
             ArtRasterizer.WarmUp();
             art = Rasterize(View().Scale);
             sounds = SoundBank.Standard();
@@ -125,6 +143,9 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
     private void UseArt(ArtRasterizer art)
     {
         var result = art.Task.Result;
+        // parsing the pictures on every core left the heap tens of megabytes of garbage: handed back before the pages
+        // go to the GL, at the start and after each resize, it no longer sits on top of the moment the game holds the most
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         foreach (var problem in result.Problems)
             if (warned.Add(problem)) log.Warning(problem);
         // the old pages go first, so the GL never holds two sets of art at once

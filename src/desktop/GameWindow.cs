@@ -4,22 +4,30 @@ using ToyWorkshop.Platform;
 namespace ToyWorkshop.Desktop;
 
 /// <summary>The game's window: opened where the player left it (or the largest 3:2 window the screen holds), showing the game's icon, and remembered at close.</summary>
-public sealed class GameWindow(ISettings settings, GameLog log)
+public sealed class GameWindow(GameLog log)
 {
     public const string Title = "Toy Workshop";
 
+    /// <summary>Null until the window is placed.</summary>
+    private ISettings? settings;
     private ScreenRect windowed;
     private Task<(int Size, byte[] Pixels)[]>? icon;
 
-    /// <summary>False when no window could be opened. Hidden until placed, so it never shows at the wrong size first.</summary>
+    /// <summary>False when no window could be opened. Hidden until <see cref="Show"/>, so it never shows at the wrong size first.</summary>
     public bool Open()
     {
-        icon = WindowIcon.Make();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(WindowPlacement.MinWidth, WindowPlacement.MinHeight, Title);
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        var (remembered, problem) = WindowMemory.Window(settings);
+        return true;
+    }
+
+    /// <summary>Moves the open window where <paramref name="remembering"/> says the player left it; it keeps its place there at close.</summary>
+    public void Place(ISettings remembering)
+    {
+        settings = remembering;
+        var (remembered, problem) = WindowMemory.Window(remembering);
         var screens = Screens();
         var primary = screens.Count > 0 ? screens[0] : WindowPlacement.Unknown;
         var workArea = XWorkArea.Get()?.Intersect(primary) is { Width: > 0 } announced ? announced : primary;
@@ -27,11 +35,14 @@ public sealed class GameWindow(ISettings settings, GameLog log)
         if ((problem ?? placeProblem) is { } why) log.Warning($"{why}: the window opens at {windowed.Width}×{windowed.Height}");
         Raylib.SetWindowSize(windowed.Width, windowed.Height);
         Raylib.SetWindowPosition(windowed.X, windowed.Y);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        return true;
     }
 
-    public bool WasFullScreen => WindowMemory.WasFullScreen(settings);
+    public void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
+    /// <summary>Starts making the icon, which <see cref="Watch"/> puts on once it is made: made while the window opened, it held the opening back.</summary>
+    public void MakeIcon() => icon = WindowIcon.Make();
+
+    public bool WasFullScreen => WindowMemory.WasFullScreen(settings!);
 
     private static bool FullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -49,9 +60,10 @@ public sealed class GameWindow(ISettings settings, GameLog log)
         else WindowIcon.Show(made.Result);
     }
 
+    /// <summary>A window closed before it was placed (the game could not start) leaves the remembered place as it was.</summary>
     public void Close()
     {
-        if (Raylib.IsWindowReady()) WindowMemory.Keep(settings, windowed, FullScreen);
+        if (settings != null && Raylib.IsWindowReady()) WindowMemory.Keep(settings, windowed, FullScreen);
         Raylib.CloseWindow();
     }
 

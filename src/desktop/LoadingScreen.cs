@@ -11,10 +11,21 @@ public static class LoadingScreen
     private static readonly Color Honey = new(0xFF, 0xC9, 0x33, 0xFF);
     private static readonly Color Ink = new(0x4E, 0x2F, 0x23, 0xFF);
 
-    public static void Draw(Viewport view, float progress)
+    /// <summary>
+    /// The wall in the view and the bars around it, cleared rather than drawn: the first shape drawn makes the GL build its
+    /// shaders, which held the first frame back by a hundredth of a second or two.
+    /// </summary>
+    public static void DrawWall(Viewport view)
     {
         Raylib.ClearBackground(Bars);
-        Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, Wall);
+        Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        Raylib.ClearBackground(Wall);
+        Raylib.EndScissorMode();
+    }
+
+    public static void Draw(Viewport view, float progress)
+    {
+        DrawWall(view);
         var s = view.Scale;
         var bar = new Rectangle(view.X + view.Width * 0.3f, view.Y + view.Height * 0.6f, view.Width * 0.4f, 44 * s);
         var inset = 7 * s;

@@ -48,10 +48,14 @@ if (options.LogFilePath != null)
 var log = new GameLog();
 log.AddSink(sinks);
 
-if (ArtFolder.Open(SvgSpriteCatalog.DefaultFolder(), out var catalog) is { } artProblem)
+// both are read while the window opens: it opens hidden, and is placed and shown only once they are in
+var art = ArtFolder.StartOpening(SvgSpriteCatalog.DefaultFolder());
+var settings = Task.Run(() => new FileSettings(options.SettingsPath, log));
+try
 {
-    Console.Error.WriteLine($"toy-workshop: {artProblem}");
-    return DesktopHost.ExitNoArt;
+    return new DesktopHost(options, art, new ArtCache(ArtCache.DefaultFolder()), settings, sinks, log).Run();
 }
-using var settings = new FileSettings(options.SettingsPath, log);
-return new DesktopHost(options, catalog!, new ArtCache(ArtCache.DefaultFolder()), settings, sinks, log).Run();
+finally
+{
+    settings.Result.Dispose();
+}

@@ -5,7 +5,7 @@ using Svg.Skia;
 
 namespace ToyWorkshop.Desktop;
 
-/// <summary>The game's icon on the window and the task bar, rasterized from its SVG while the window opens.</summary>
+/// <summary>The game's icon on the window and the task bar, rasterized from its SVG while the art is made.</summary>
 public static unsafe class WindowIcon
 {
     /// <summary>Task bars take the nearest size: small sizes made from the SVG stay crisp where a shrunk big one blurs.</summary>

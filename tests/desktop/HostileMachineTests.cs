@@ -153,29 +153,33 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
         Assert.Equal("warning: picture 'shape-star' is missing from the art folder; it is not drawn", Assert.Single(run.GameLines, l => l.Contains("shape-star")));
     }
 
-    [WindowFact]
-    public void AnEmptyArtFolderStopsTheGameWithOneLine()
-    {
-        using var copy = new GameCopy();
-        foreach (var svg in Directory.GetFiles(copy.ArtFolder, "*.svg", SearchOption.AllDirectories)) File.Delete(svg);
-
-        var run = (Game with { Executable = copy.Executable }).Run(ShortRoom);
-
-        Assert.Equal(1, run.ExitCode);
-        Assert.Equal($"toy-workshop: the art folder {copy.ArtFolder} holds no pictures (.svg files): the game cannot start without them", Assert.Single(run.GameLines));
-    }
-
-    [WindowFact]
-    public void APictureCutInsideItsFirstTagStopsTheGameWithOneLineNamingIt()
+    [WindowTheory]
+    [InlineData("an empty folder")]
+    [InlineData("a picture cut inside its first tag")]
+    [InlineData("two pictures of one name")]
+    public void ArtTheGameCannotStartWithoutStopsItWithOneLineAndLeavesTheRememberedWindowAlone(string damage)
     {
         using var copy = new GameCopy();
         var station = copy.Art("bg-shapes");
-        File.WriteAllText(station, File.ReadAllText(station)[..12]);
+        var expected = damage switch
+        {
+            "an empty folder" => $"toy-workshop: the art folder {copy.ArtFolder} holds no pictures (.svg files): the game cannot start without them",
+            "a picture cut inside its first tag" => $"toy-workshop: the art file {station} could not be read: ",
+            _ => "toy-workshop: the game's art could not be read: two art files are named bg-shapes",
+        };
+        if (damage == "an empty folder")
+            foreach (var svg in Directory.GetFiles(copy.ArtFolder, "*.svg", SearchOption.AllDirectories)) File.Delete(svg);
+        else if (damage.StartsWith("a picture cut", StringComparison.Ordinal)) File.WriteAllText(station, File.ReadAllText(station)[..12]);
+        else File.Copy(station, Path.Combine(copy.ArtFolder, "bg-shapes.svg"));
+        // off every screen, so a window that went on to be placed would write the default place over it
+        var remembered = "{ \"window.x\": -90000, \"window.y\": 0, \"window.width\": 900, \"window.height\": 600 }";
+        File.WriteAllText(SettingsPath, remembered);
 
         var run = (Game with { Executable = copy.Executable }).Run(ShortRoom);
 
         Assert.Equal(1, run.ExitCode);
-        Assert.StartsWith($"toy-workshop: the art file {station} could not be read: ", Assert.Single(run.GameLines));
+        Assert.StartsWith(expected, Assert.Single(run.GameLines));
+        Assert.Equal(remembered, File.ReadAllText(SettingsPath));
     }
 
     [WindowFact]

@@ -38,6 +38,5 @@ public static class GameApp
     }
 
     /// <summary>The scene names in build order, for option checking before an engine exists.</summary>
-    public static IReadOnlyList<string> SceneNames() =>
-        SceneList.All(new GameContext(new GameOptions(), new SoundBank(Array.Empty<SoundRecipe>()))).Select(s => s.Name).ToList();
+    public static IReadOnlyList<string> SceneNames() => Road.BuildList;
 }

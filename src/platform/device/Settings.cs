@@ -33,8 +33,6 @@ public sealed class MemorySettings : ISettings
 /// </summary>
 public sealed class FileSettings : ISettings, IDisposable
 {
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
     private readonly string path;
     private readonly GameLog log;
     private readonly Dictionary<string, int> values = new();
@@ -123,7 +121,7 @@ public sealed class FileSettings : ISettings, IDisposable
     {
         try
         {
-            var read = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path)) ?? throw new JsonException("the file holds null");
+            var read = JsonSerializer.Deserialize(File.ReadAllText(path), SettingsJson.Default.DictionaryStringInt32) ?? throw new JsonException("the file holds null");
             foreach (var (key, value) in read) values[key] = value;
             return null;
         }
@@ -155,7 +153,7 @@ public sealed class FileSettings : ISettings, IDisposable
         if (writeLock == null || SaveProblem != null) return;
         try
         {
-            AtomicFile.Write(path, stream => JsonSerializer.Serialize(stream, values, Indented));
+            AtomicFile.Write(path, stream => JsonSerializer.Serialize(stream, values, SettingsJson.Default.DictionaryStringInt32));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
