@@ -20,6 +20,8 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
     private readonly DrawListRenderer renderer = new();
     private RaylibAudioOutput? sound;
     private ArtAtlas? atlas;
+    private PageGl? pageGl;
+    private Shader pageShader;
     private ArtRasterizer? rebuild;
     private float artMadeFor;
     private Task<string?>? fontPath;
@@ -37,6 +39,15 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
             Console.Error.WriteLine("toy-workshop: could not open a window (no display or no OpenGL 3.3)");
             return ExitNoDisplay;
         }
+        // the pages need GL calls raylib leaves out; without them nothing of the game could be drawn
+        pageGl = PageGl.Find(out var lacking);
+        if (pageGl == null)
+        {
+            window.Close();
+            Console.Error.WriteLine($"toy-workshop: cannot draw the game: {lacking}");
+            return ExitNoDisplay;
+        }
+        pageShader = PageShader.Load();
         Raylib.SetExitKey(KeyboardKey.Null);
         // a fixed-step run is a test or a recording: it goes as fast as the machine draws
         Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
@@ -50,6 +61,7 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
         finally
         {
             atlas?.Dispose();
+            Raylib.UnloadShader(pageShader);
             sound?.Dispose();
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             window.Close();
@@ -128,7 +140,7 @@ public sealed class DesktopHost(DesktopOptions options, SvgSpriteCatalog catalog
             if (warned.Add(problem)) log.Warning(problem);
         // the old pages go first, so the GL never holds two sets of art at once
         atlas?.Dispose();
-        var made = atlas = new ArtAtlas(result);
+        var made = atlas = new ArtAtlas(result, pageGl!, pageShader);
         renderer.Text.Use(made, fontPath!.Result, log);
         NativeHeap.GiveBack();
         log.Info($"art made for a view scale of {made.Scale:0.###} on {made.PageCount} atlas page(s)");

@@ -81,23 +81,25 @@ public sealed unsafe class FontSheet : IDisposable
     }
 
     /// <summary>Writes every glyph into its slot as premultiplied white, so text blends like the art and shares its pages.</summary>
-    public void UploadTo(Texture2D[] pages)
+    public void UploadTo(AtlasPages pages)
     {
-        var most = Glyphs.SelectMany(size => size).Max(g => g.Width * g.Height);
+        var most = Glyphs.SelectMany(size => size).Max(g => AtlasLayout.WholeBlocks(g.Width) * AtlasLayout.WholeBlocks(g.Height));
         var rgba = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, most) * 4);
+        var blocks = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, most));
         try
         {
             for (var s = 0; s < native.Length; s++)
                 for (var i = 0; i < CodepointCount; i++)
-                    Upload(native[s][i].Image, Glyphs[s][i].Slot, pages, rgba);
+                    Upload(native[s][i].Image, Glyphs[s][i].Slot, pages, rgba, blocks);
         }
         finally
         {
             NativeMemory.Free(rgba);
+            NativeMemory.Free(blocks);
         }
     }
 
-    private static void Upload(Image image, AtlasSlot slot, Texture2D[] pages, byte* rgba)
+    private static void Upload(Image image, AtlasSlot slot, AtlasPages pages, byte* rgba, byte* blocks)
     {
         if (image.Data == null || image.Width == 0 || image.Height == 0) return;
         // the space glyph comes as grey with alpha, every other glyph as coverage bytes only
@@ -105,7 +107,8 @@ public sealed unsafe class FontSheet : IDisposable
         var coverage = (byte*)image.Data + stride - 1;
         var n = image.Width * image.Height;
         for (var p = 0; p < n; p++) rgba[p * 4] = rgba[p * 4 + 1] = rgba[p * 4 + 2] = rgba[p * 4 + 3] = coverage[p * stride];
-        AtlasPage.Put(pages[slot.Page], slot, rgba);
+        Dxt5Encoder.Encode((uint*)rgba, image.Width, image.Height, blocks);
+        pages.Put(slot, blocks);
     }
 
     public void Dispose()
