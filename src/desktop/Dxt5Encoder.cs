@@ -3,11 +3,19 @@ namespace ToyWorkshop.Desktop;
 /// <summary>
 /// Premultiplied RGBA as DXT5 (BC3) blocks: each 4x4 texels in 16 bytes, alpha (two 8-bit ends, 3-bit indices) then colour
 /// (two RGB565 ends, 2-bit indices, always the four-colour form). A clear block stays exactly clear, a flat one comes out as
-/// near its colour as 565 ends allow, and a block with clear texels keeps black as a colour end so they stay exactly clear.
+/// near its colour as 565 ends allow, and a block with clear texels keeps black as a colour end, so they stay exactly clear,
+/// unless its other texels hold two colours black does not line up with. Errors are judged as the pages' shader draws.
 /// </summary>
 public static unsafe class Dxt5Encoder
 {
     public const int BlockSize = 4, BlockBytes = 16;
+
+    /// <summary>A clear texel's colour shows only where filtering blends it into a neighbour, at half weight or less.</summary>
+    private const float ClearWeight = 0.25f;
+    /// <summary>How much more error an axis from black may have and still be taken: it keeps clear texels exactly clear.</summary>
+    private const float BlackPreference = 1.25f;
+    /// <summary>Below this summed error a block is already as close as its ends allow; above it, nudging the ends is worth its cost.</summary>
+    private const float NudgeFrom = 100;
 
     /// <summary>Per 8-bit value, the 5-bit (then 6-bit) ends whose two-thirds point decodes nearest to it.</summary>
     private static readonly (byte Near, byte Far)[] Flat5 = FlatEnds(5), Flat6 = FlatEnds(6);
@@ -52,7 +60,7 @@ public static unsafe class Dxt5Encoder
         }
         Alpha(texels, aMin, aMax, block[..8]);
         if (flat) FlatColour(first, block[8..]);
-        else Colour(texels, keepBlack: aMin == 0, block[8..]);
+        else Colour(texels, hasClear: aMin == 0, block[8..]);
     }
 
     private static void Alpha(ReadOnlySpan<uint> texels, int min, int max, Span<byte> block)
@@ -126,119 +134,219 @@ public static unsafe class Dxt5Encoder
         WriteColour(block, near, far, 0xAAAAAAAAu);
     }
 
+    /// <summary>Two colour ends, the indices chosen for them and the block's weighted squared error as drawn.</summary>
+    private readonly record struct ColourFit(ushort First, ushort Second, uint Bits, float Error);
+
     /// <summary>
-    /// Ends along the colours' principal axis, then refined by least squares on the chosen indices while that lowers the error.
-    /// With <paramref name="keepBlack"/> one end is black and the axis runs through it.
+    /// Ends along the principal axis of the texels that are not clear, refined by least squares on the chosen indices, then
+    /// nudged a step at a time while that lowers the error. A block with clear texels also tries an axis from black, which
+    /// keeps them exactly clear, and takes it unless the free axis is clearly closer.
     /// </summary>
-    private static void Colour(ReadOnlySpan<uint> texels, bool keepBlack, Span<byte> block)
+    private static void Colour(ReadOnlySpan<uint> texels, bool hasClear, Span<byte> block)
     {
-        Span<float> c = stackalloc float[48];
-        float mr = 0, mg = 0, mb = 0;
+        var c = stackalloc float[64];
+        var weight = stackalloc float[16];
         for (var i = 0; i < 16; i++)
         {
             var t = texels[i];
-            (c[i * 3], c[i * 3 + 1], c[i * 3 + 2]) = (t & 0xFF, (t >> 8) & 0xFF, (t >> 16) & 0xFF);
-            mr += c[i * 3];
-            mg += c[i * 3 + 1];
-            mb += c[i * 3 + 2];
+            (c[i * 4], c[i * 4 + 1], c[i * 4 + 2], c[i * 4 + 3]) = (t & 0xFF, (t >> 8) & 0xFF, (t >> 16) & 0xFF, t >> 24);
+            weight[i] = t >> 24 == 0 ? ClearWeight : 1;
         }
-        if (keepBlack) (mr, mg, mb) = (0, 0, 0);
-        else (mr, mg, mb) = (mr / 16, mg / 16, mb / 16);
+        var fit = Fit(c, weight, fromBlack: false);
+        if (hasClear)
+        {
+            var black = Fit(c, weight, fromBlack: true);
+            if (black.Error <= fit.Error * BlackPreference) fit = black;
+        }
+        WriteColour(block, fit.First, fit.Second, fit.Bits);
+    }
+
+    private static ColourFit Fit(float* c, float* weight, bool fromBlack)
+    {
+        float mr = 0, mg = 0, mb = 0, n = 0;
+        for (var i = 0; i < 16; i++)
+            if (weight[i] == 1) { mr += c[i * 4]; mg += c[i * 4 + 1]; mb += c[i * 4 + 2]; n++; }
+        if (fromBlack || n == 0) (mr, mg, mb) = (0, 0, 0);
+        else (mr, mg, mb) = (mr / n, mg / n, mb / n);
+        // clear texels are black: they add nothing about black, and the free axis leaves them out
         float rr = 0, rg = 0, rb = 0, gg = 0, gb = 0, bb = 0;
         for (var i = 0; i < 16; i++)
         {
-            float r = c[i * 3] - mr, g = c[i * 3 + 1] - mg, b = c[i * 3 + 2] - mb;
+            if (weight[i] != 1) continue;
+            float r = c[i * 4] - mr, g = c[i * 4 + 1] - mg, b = c[i * 4 + 2] - mb;
             rr += r * r; rg += r * g; rb += r * b; gg += g * g; gb += g * b; bb += b * b;
         }
         // power iteration from the widest channel's row of the matrix, which already leans the way the channels go together
         var (ar, ag, ab) = rr >= gg && rr >= bb ? (rr, rg, rb) : gg >= bb ? (rg, gg, gb) : (rb, gb, bb);
-        for (var n = 0; n < 6; n++)
+        for (var k = 0; k < 6; k++)
         {
             float nr = rr * ar + rg * ag + rb * ab, ng = rg * ar + gg * ag + gb * ab, nb = rb * ar + gb * ag + bb * ab;
             var scale = Math.Max(Math.Max(Math.Abs(nr), Math.Abs(ng)), Math.Abs(nb));
             if (scale < 1e-12f) break;
             (ar, ag, ab) = (nr / scale, ng / scale, nb / scale);
         }
-        float low = keepBlack ? 0 : float.MaxValue, high = keepBlack ? 0 : float.MinValue;
+        float low = fromBlack ? 0 : float.MaxValue, high = fromBlack ? 0 : float.MinValue;
         for (var i = 0; i < 16; i++)
         {
-            var p = (c[i * 3] - mr) * ar + (c[i * 3 + 1] - mg) * ag + (c[i * 3 + 2] - mb) * ab;
+            if (weight[i] != 1) continue;
+            var p = (c[i * 4] - mr) * ar + (c[i * 4 + 1] - mg) * ag + (c[i * 4 + 2] - mb) * ab;
             low = Math.Min(low, p);
             high = Math.Max(high, p);
         }
+        if (low > high) low = high = 0;
         var length = ar * ar + ag * ag + ab * ab;
         if (length < 1e-12f) length = 1;
         (low, high) = (low / length, high / length);
-        var hi = To565(mr + ar * high, mg + ag * high, mb + ab * high);
-        var lo = keepBlack ? (ushort)0 : To565(mr + ar * low, mg + ag * low, mb + ab * low);
-        var bits = ColourIndices(c, hi, lo, out var error);
-        for (var pass = 0; pass < 2 && error > 0; pass++)
+        var first = To565(mr + ar * high, mg + ag * high, mb + ab * high);
+        var second = fromBlack ? (ushort)0 : To565(mr + ar * low, mg + ag * low, mb + ab * low);
+        var fit = Indices(c, weight, first, second);
+        for (var pass = 0; pass < 4 && fit.Error > 0; pass++)
         {
-            if (!Refined(c, bits, keepBlack, out var hi2, out var lo2)) break;
-            var bits2 = ColourIndices(c, hi2, lo2, out var error2);
-            if (error2 >= error) break;
-            (hi, lo, bits, error) = (hi2, lo2, bits2, error2);
+            if (!Refined(c, weight, fit.Bits, fromBlack, out first, out second)) break;
+            var refined = Indices(c, weight, first, second);
+            if (refined.Error >= fit.Error) break;
+            fit = refined;
         }
-        WriteColour(block, hi, lo, bits);
+        return fit.Error < NudgeFrom ? fit : Nudged(c, weight, fit, fromBlack);
     }
 
-    /// <summary>The least-squares ends for the weights the indices give each texel (an index's share of the first end).</summary>
-    private static bool Refined(ReadOnlySpan<float> c, uint bits, bool keepBlack, out ushort first, out ushort second)
+    /// <summary>
+    /// Each end's channels moved one 565 step the way the texels pull them, kept where the error drops: the least-squares ends
+    /// can sit in a dip that another choice of indices would leave.
+    /// </summary>
+    private static ColourFit Nudged(float* c, float* weight, ColourFit fit, bool fromBlack)
+    {
+        ReadOnlySpan<float> share = [1f, 0f, 2f / 3, 1f / 3];
+        ReadOnlySpan<int> shifts = [11, 5, 0], most = [31, 63, 31];
+        var pull = stackalloc float[6];
+        var palette = stackalloc float[6];
+        Expand(fit.First, palette);
+        Expand(fit.Second, palette + 3);
+        for (var i = 0; i < 16; i++)
+        {
+            float w = share[(int)(fit.Bits >> (2 * i)) & 3], k = weight[i];
+            for (var ch = 0; ch < 3; ch++)
+            {
+                var miss = c[i * 4 + ch] - (w * palette[ch] + (1 - w) * palette[3 + ch]);
+                pull[ch] += k * w * miss;
+                pull[3 + ch] += k * (1 - w) * miss;
+            }
+        }
+        for (var end = 0; end < (fromBlack ? 1 : 2); end++)
+            for (var ch = 0; ch < 3; ch++)
+            {
+                if (pull[end * 3 + ch] == 0) continue;
+                var colour = end == 0 ? fit.First : fit.Second;
+                var value = (colour >> shifts[ch] & most[ch]) + (pull[end * 3 + ch] > 0 ? 1 : -1);
+                if (value < 0 || value > most[ch]) continue;
+                var moved = (ushort)(colour & ~(most[ch] << shifts[ch]) | value << shifts[ch]);
+                var tried = end == 0 ? Indices(c, weight, moved, fit.Second) : Indices(c, weight, fit.First, moved);
+                if (tried.Error < fit.Error) fit = tried;
+            }
+        return fit;
+    }
+
+    /// <summary>
+    /// The weighted least-squares ends for the share of the first end each texel's index gives it. Each channel's pair of ends
+    /// is then stored as whichever of the 565 steps round them scores best: rounding each end alone can miss by a step.
+    /// </summary>
+    private static bool Refined(float* c, float* weight, uint bits, bool fromBlack, out ushort first, out ushort second)
     {
         (first, second) = (0, 0);
         ReadOnlySpan<float> share = [1f, 0f, 2f / 3, 1f / 3];
-        float ww = 0, wv = 0, vv = 0, wr = 0, wg = 0, wb = 0, vr = 0, vg = 0, vb = 0;
+        float ww = 0, wv = 0, vv = 0;
+        var wc = stackalloc float[3];
+        var vc = stackalloc float[3];
         for (var i = 0; i < 16; i++)
         {
-            float w = share[(int)(bits >> (2 * i)) & 3], v = 1 - w;
-            ww += w * w; wv += w * v; vv += v * v;
-            wr += w * c[i * 3]; wg += w * c[i * 3 + 1]; wb += w * c[i * 3 + 2];
-            vr += v * c[i * 3]; vg += v * c[i * 3 + 1]; vb += v * c[i * 3 + 2];
-        }
-        if (keepBlack)
-        {
-            if (ww < 1e-6f) return false;
-            first = To565(wr / ww, wg / ww, wb / ww);
-            return true;
+            float w = share[(int)(bits >> (2 * i)) & 3], v = 1 - w, k = weight[i];
+            ww += k * w * w; wv += k * w * v; vv += k * v * v;
+            for (var ch = 0; ch < 3; ch++)
+            {
+                wc[ch] += k * w * c[i * 4 + ch];
+                vc[ch] += k * v * c[i * 4 + ch];
+            }
         }
         // every texel on one index leaves the two ends undetermined
         var det = ww * vv - wv * wv;
-        if (Math.Abs(det) < 1e-6f) return false;
-        first = To565((wr * vv - vr * wv) / det, (wg * vv - vg * wv) / det, (wb * vv - vb * wv) / det);
-        second = To565((vr * ww - wr * wv) / det, (vg * ww - wg * wv) / det, (vb * ww - wb * wv) / det);
+        if (fromBlack ? ww < 1e-6f : Math.Abs(det) < 1e-6f) return false;
+        for (var ch = 0; ch < 3; ch++)
+        {
+            float high = fromBlack ? wc[ch] / ww : (wc[ch] * vv - vc[ch] * wv) / det, low = fromBlack ? 0 : (vc[ch] * ww - wc[ch] * wv) / det;
+            var bitsOf = ch == 1 ? 6 : 5;
+            var most = (1 << bitsOf) - 1;
+            float Error(int h, int l)
+            {
+                float eh = Expanded(h, bitsOf), el = Expanded(l, bitsOf);
+                return eh * eh * ww + 2 * eh * el * wv + el * el * vv - 2 * eh * wc[ch] - 2 * el * vc[ch];
+            }
+            int h0 = Math.Clamp((int)(high * most / 255), 0, most), l0 = Math.Clamp((int)(low * most / 255), 0, most);
+            var (bestH, bestL, best) = (h0, l0, float.MaxValue);
+            for (var h = h0; h <= Math.Min(h0 + 1, most); h++)
+                for (var l = l0; l <= (fromBlack ? l0 : Math.Min(l0 + 1, most)); l++)
+                {
+                    var e = Error(h, l);
+                    if (e < best) (bestH, bestL, best) = (h, l, e);
+                }
+            var shift = ch == 0 ? 11 : ch == 1 ? 5 : 0;
+            first |= (ushort)(bestH << shift);
+            second |= (ushort)(bestL << shift);
+        }
         return true;
     }
 
-    /// <summary>The nearest of the four colours for each texel, and the summed squared error.</summary>
-    private static uint ColourIndices(ReadOnlySpan<float> c, ushort first, ushort second, out float error)
+    /// <summary>
+    /// For each texel the nearest of the four colours as drawn, and the weighted summed squared error. The four lie on a line,
+    /// so an opaque texel's is found by where it falls along it; for others the pages' shader clamps colour to alpha, so each
+    /// colour is tried as clamped. A clear texel's colour is not clamped away where filtering blends it into a neighbour's.
+    /// </summary>
+    private static ColourFit Indices(float* c, float* weight, ushort first, ushort second)
     {
-        Span<float> palette = stackalloc float[12];
-        Expand(first, palette[..3]);
-        Expand(second, palette[3..6]);
+        var palette = stackalloc float[12];
+        Expand(first, palette);
+        Expand(second, palette + 3);
         for (var k = 0; k < 3; k++)
         {
             int a = (int)palette[k], b = (int)palette[3 + k];
             palette[6 + k] = (2 * a + b) / 3;
             palette[9 + k] = (a + 2 * b) / 3;
         }
+        float dr = palette[0] - palette[3], dg = palette[1] - palette[4], db = palette[2] - palette[5];
+        var span = dr * dr + dg * dg + db * db;
+        var along = span > 0 ? 3 / span : 0;
         uint bits = 0;
-        error = 0;
+        var error = 0f;
         for (var i = 0; i < 16; i++)
         {
-            float r = c[i * 3], g = c[i * 3 + 1], b = c[i * 3 + 2];
-            var best = 0;
-            var bestError = float.MaxValue;
-            for (var p = 0; p < 4; p++)
+            float r = c[i * 4], g = c[i * 4 + 1], b = c[i * 4 + 2], a = c[i * 4 + 3];
+            if (a == 0) a = 255;
+            int best;
+            float bestError;
+            if (a == 255)
             {
-                float dr = palette[p * 3] - r, dg = palette[p * 3 + 1] - g, db = palette[p * 3 + 2] - b;
-                var e = dr * dr + dg * dg + db * db;
-                if (e < bestError) (best, bestError) = (p, e);
+                var step = (int)Math.Clamp(MathF.Round(((r - palette[3]) * dr + (g - palette[4]) * dg + (b - palette[5]) * db) * along), 0, 3);
+                best = FromSecond[step];
+                float er = palette[best * 3] - r, eg = palette[best * 3 + 1] - g, eb = palette[best * 3 + 2] - b;
+                bestError = er * er + eg * eg + eb * eb;
+            }
+            else
+            {
+                (best, bestError) = (0, float.MaxValue);
+                for (var p = 0; p < 4; p++)
+                {
+                    float er = Math.Min(palette[p * 3], a) - r, eg = Math.Min(palette[p * 3 + 1], a) - g, eb = Math.Min(palette[p * 3 + 2], a) - b;
+                    var e = er * er + eg * eg + eb * eb;
+                    if (e < bestError) (best, bestError) = (p, e);
+                }
             }
             bits |= (uint)best << (2 * i);
-            error += bestError;
+            error += bestError * weight[i];
         }
-        return bits;
+        return new ColourFit(first, second, bits, error);
     }
+
+    /// <summary>The index of the colour a third, two thirds and all the way from the second end to the first.</summary>
+    private static ReadOnlySpan<int> FromSecond => [1, 3, 2, 0];
 
     /// <summary>
     /// Stores the ends with the first one numerically greater, which every decoder reads as four colours; swapping the ends
@@ -265,16 +373,15 @@ public static unsafe class Dxt5Encoder
         return (ushort)(Bits(r, 31) << 11 | Bits(g, 63) << 5 | Bits(b, 31));
     }
 
-    private static void Expand(ushort colour, Span<float> rgb)
-    {
-        int r = colour >> 11, g = (colour >> 5) & 63, b = colour & 31;
-        (rgb[0], rgb[1], rgb[2]) = (r << 3 | r >> 2, g << 2 | g >> 4, b << 3 | b >> 2);
-    }
+    private static void Expand(ushort colour, float* rgb) =>
+        (rgb[0], rgb[1], rgb[2]) = (Expanded(colour >> 11, 5), Expanded((colour >> 5) & 63, 6), Expanded(colour & 31, 5));
+
+    /// <summary>A 5- or 6-bit channel as the decoder widens it to 8 bits.</summary>
+    private static int Expanded(int value, int bits) => value << (8 - bits) | value >> (2 * bits - 8);
 
     private static (byte, byte)[] FlatEnds(int bits)
     {
         var most = (1 << bits) - 1;
-        int Expanded(int v) => bits == 5 ? v << 3 | v >> 2 : v << 2 | v >> 4;
         var ends = new (byte, byte)[256];
         for (var value = 0; value < 256; value++)
         {
@@ -282,7 +389,7 @@ public static unsafe class Dxt5Encoder
             for (var near = 0; near <= most; near++)
                 for (var far = 0; far <= most; far++)
                 {
-                    var e = Math.Abs((2 * Expanded(near) + Expanded(far)) / 3 - value);
+                    var e = Math.Abs((2 * Expanded(near, bits) + Expanded(far, bits)) / 3 - value);
                     // ties go to the closer pair, which stays right under decoders that round a little differently
                     if (e < bestError || (e == bestError && Math.Abs(near - far) < Math.Abs(ends[value].Item1 - ends[value].Item2)))
                         (bestError, ends[value]) = (e, ((byte)near, (byte)far));
