@@ -25,7 +25,8 @@ public static unsafe class Dxt5Encoder
     /// <summary>Encodes tightly packed RGBA (width x height) into rows of blocks; texels past the right and bottom edges are clear.</summary>
     public static void Encode(uint* rgba, int width, int height, byte* blocks)
     {
-        Span<uint> texels = stackalloc uint[16];
+        // plain pointers and comparisons throughout: the debug build runs this over every picture too, unoptimized
+        var texels = stackalloc uint[16];
         int across = Blocks(width), down = Blocks(height);
         for (var by = 0; by < down; by++)
             for (var bx = 0; bx < across; bx++)
@@ -36,52 +37,60 @@ public static unsafe class Dxt5Encoder
                     for (var x = 0; x < 4; x++)
                         texels[y * 4 + x] = row < height && column + x < width ? rgba[row * width + column + x] : 0;
                 }
-                EncodeBlock(texels, new Span<byte>(blocks + (by * across + bx) * BlockBytes, BlockBytes));
+                EncodeBlock(texels, blocks + (by * across + bx) * BlockBytes);
             }
     }
 
     /// <summary>One block from 16 texels, row by row (R in the lowest byte, A in the highest).</summary>
     public static void EncodeBlock(ReadOnlySpan<uint> texels, Span<byte> block)
     {
+        fixed (uint* t = texels)
+        fixed (byte* b = block)
+            EncodeBlock(t, b);
+    }
+
+    private static void EncodeBlock(uint* texels, byte* block)
+    {
         var first = texels[0];
         var flat = true;
         int aMin = 255, aMax = 0;
-        foreach (var t in texels)
+        for (var i = 0; i < 16; i++)
         {
+            var t = texels[i];
             flat &= t == first;
             var a = (int)(t >> 24);
-            aMin = Math.Min(aMin, a);
-            aMax = Math.Max(aMax, a);
+            if (a < aMin) aMin = a;
+            if (a > aMax) aMax = a;
         }
         if (aMax == 0)
         {
-            block.Clear();
+            new Span<byte>(block, BlockBytes).Clear();
             return;
         }
-        Alpha(texels, aMin, aMax, block[..8]);
-        if (flat) FlatColour(first, block[8..]);
-        else Colour(texels, hasClear: aMin == 0, block[8..]);
+        Alpha(texels, aMin, aMax, block);
+        if (flat) FlatColour(first, block + 8);
+        else Colour(texels, hasClear: aMin == 0, block + 8);
     }
 
-    private static void Alpha(ReadOnlySpan<uint> texels, int min, int max, Span<byte> block)
+    private static void Alpha(uint* texels, int min, int max, byte* block)
     {
         if (min == max)
         {
-            block.Clear();
+            new Span<byte>(block, 8).Clear();
             block[0] = block[1] = (byte)min;
             return;
         }
         // the six-level form has exact 0 and 255 besides its ends: the better fit for an edge between clear and solid
         int innerMin = 255, innerMax = 0;
-        foreach (var t in texels)
+        for (var i = 0; i < 16; i++)
         {
-            var a = (int)(t >> 24);
-            if (a is 0 or 255) continue;
-            innerMin = Math.Min(innerMin, a);
-            innerMax = Math.Max(innerMax, a);
+            var a = (int)(texels[i] >> 24);
+            if (a == 0 || a == 255) continue;
+            if (a < innerMin) innerMin = a;
+            if (a > innerMax) innerMax = a;
         }
         if (innerMin > innerMax) innerMin = innerMax = min == 0 ? 0 : 255;
-        Span<int> eight = stackalloc int[8], six = stackalloc int[8];
+        int* eight = stackalloc int[8], six = stackalloc int[8];
         AlphaPalette(max, min, eight);
         AlphaPalette(innerMin, innerMax, six);
         ulong eightBits = AlphaIndices(texels, eight, out var eightError), sixBits = AlphaIndices(texels, six, out var sixError);
@@ -93,7 +102,7 @@ public static unsafe class Dxt5Encoder
     }
 
     /// <summary>The eight alphas a block with these ends decodes to, as the GL decodes them (integer division).</summary>
-    private static void AlphaPalette(int a0, int a1, Span<int> palette)
+    private static void AlphaPalette(int a0, int a1, int* palette)
     {
         palette[0] = a0;
         palette[1] = a1;
@@ -106,7 +115,7 @@ public static unsafe class Dxt5Encoder
         }
     }
 
-    private static ulong AlphaIndices(ReadOnlySpan<uint> texels, ReadOnlySpan<int> palette, out int error)
+    private static ulong AlphaIndices(uint* texels, int* palette, out int error)
     {
         ulong bits = 0;
         error = 0;
@@ -116,8 +125,12 @@ public static unsafe class Dxt5Encoder
             int best = 0, bestError = int.MaxValue;
             for (var i = 0; i < 8; i++)
             {
-                var e = Math.Abs(palette[i] - a);
-                if (e < bestError) (best, bestError) = (i, e);
+                var e = palette[i] > a ? palette[i] - a : a - palette[i];
+                if (e < bestError)
+                {
+                    best = i;
+                    bestError = e;
+                }
             }
             bits |= (ulong)best << (3 * t);
             error += bestError * bestError;
@@ -125,7 +138,7 @@ public static unsafe class Dxt5Encoder
         return bits;
     }
 
-    private static void FlatColour(uint texel, Span<byte> block)
+    private static void FlatColour(uint texel, byte* block)
     {
         var (r, g, b) = (Flat5[texel & 0xFF], Flat6[(texel >> 8) & 0xFF], Flat5[(texel >> 16) & 0xFF]);
         var near = (ushort)(r.Near << 11 | g.Near << 5 | b.Near);
@@ -142,14 +155,17 @@ public static unsafe class Dxt5Encoder
     /// nudged a step at a time while that lowers the error. A block with clear texels also tries an axis from black, which
     /// keeps them exactly clear, and takes it unless the free axis is clearly closer.
     /// </summary>
-    private static void Colour(ReadOnlySpan<uint> texels, bool hasClear, Span<byte> block)
+    private static void Colour(uint* texels, bool hasClear, byte* block)
     {
         var c = stackalloc float[64];
         var weight = stackalloc float[16];
         for (var i = 0; i < 16; i++)
         {
             var t = texels[i];
-            (c[i * 4], c[i * 4 + 1], c[i * 4 + 2], c[i * 4 + 3]) = (t & 0xFF, (t >> 8) & 0xFF, (t >> 16) & 0xFF, t >> 24);
+            c[i * 4] = t & 0xFF;
+            c[i * 4 + 1] = (t >> 8) & 0xFF;
+            c[i * 4 + 2] = (t >> 16) & 0xFF;
+            c[i * 4 + 3] = t >> 24;
             weight[i] = t >> 24 == 0 ? ClearWeight : 1;
         }
         var fit = Fit(c, weight, fromBlack: false);
@@ -190,8 +206,8 @@ public static unsafe class Dxt5Encoder
         {
             if (weight[i] != 1) continue;
             var p = (c[i * 4] - mr) * ar + (c[i * 4 + 1] - mg) * ag + (c[i * 4 + 2] - mb) * ab;
-            low = Math.Min(low, p);
-            high = Math.Max(high, p);
+            if (p < low) low = p;
+            if (p > high) high = p;
         }
         if (low > high) low = high = 0;
         var length = ar * ar + ag * ag + ab * ab;
@@ -200,7 +216,7 @@ public static unsafe class Dxt5Encoder
         var first = To565(mr + ar * high, mg + ag * high, mb + ab * high);
         var second = fromBlack ? (ushort)0 : To565(mr + ar * low, mg + ag * low, mb + ab * low);
         var fit = Indices(c, weight, first, second);
-        for (var pass = 0; pass < 4 && fit.Error > 0; pass++)
+        for (var pass = 0; pass < 2 && fit.Error > 0; pass++)
         {
             if (!Refined(c, weight, fit.Bits, fromBlack, out first, out second)) break;
             var refined = Indices(c, weight, first, second);
@@ -216,7 +232,6 @@ public static unsafe class Dxt5Encoder
     /// </summary>
     private static ColourFit Nudged(float* c, float* weight, ColourFit fit, bool fromBlack)
     {
-        ReadOnlySpan<float> share = [1f, 0f, 2f / 3, 1f / 3];
         ReadOnlySpan<int> shifts = [11, 5, 0], most = [31, 63, 31];
         var pull = stackalloc float[6];
         var palette = stackalloc float[6];
@@ -224,7 +239,7 @@ public static unsafe class Dxt5Encoder
         Expand(fit.Second, palette + 3);
         for (var i = 0; i < 16; i++)
         {
-            float w = share[(int)(fit.Bits >> (2 * i)) & 3], k = weight[i];
+            float w = Share((int)(fit.Bits >> (2 * i)) & 3), k = weight[i];
             for (var ch = 0; ch < 3; ch++)
             {
                 var miss = c[i * 4 + ch] - (w * palette[ch] + (1 - w) * palette[3 + ch]);
@@ -253,13 +268,12 @@ public static unsafe class Dxt5Encoder
     private static bool Refined(float* c, float* weight, uint bits, bool fromBlack, out ushort first, out ushort second)
     {
         (first, second) = (0, 0);
-        ReadOnlySpan<float> share = [1f, 0f, 2f / 3, 1f / 3];
         float ww = 0, wv = 0, vv = 0;
         var wc = stackalloc float[3];
         var vc = stackalloc float[3];
         for (var i = 0; i < 16; i++)
         {
-            float w = share[(int)(bits >> (2 * i)) & 3], v = 1 - w, k = weight[i];
+            float w = Share((int)(bits >> (2 * i)) & 3), v = 1 - w, k = weight[i];
             ww += k * w * w; wv += k * w * v; vv += k * v * v;
             for (var ch = 0; ch < 3; ch++)
             {
@@ -324,19 +338,26 @@ public static unsafe class Dxt5Encoder
             float bestError;
             if (a == 255)
             {
-                var step = (int)Math.Clamp(MathF.Round(((r - palette[3]) * dr + (g - palette[4]) * dg + (b - palette[5]) * db) * along), 0, 3);
-                best = FromSecond[step];
+                var along3 = ((r - palette[3]) * dr + (g - palette[4]) * dg + (b - palette[5]) * db) * along;
+                // a third, two thirds and all the way from the second end to the first: indices 1, 3, 2, 0
+                best = along3 < 0.5f ? 1 : along3 < 1.5f ? 3 : along3 < 2.5f ? 2 : 0;
                 float er = palette[best * 3] - r, eg = palette[best * 3 + 1] - g, eb = palette[best * 3 + 2] - b;
                 bestError = er * er + eg * eg + eb * eb;
             }
             else
             {
-                (best, bestError) = (0, float.MaxValue);
+                best = 0;
+                bestError = float.MaxValue;
                 for (var p = 0; p < 4; p++)
                 {
-                    float er = Math.Min(palette[p * 3], a) - r, eg = Math.Min(palette[p * 3 + 1], a) - g, eb = Math.Min(palette[p * 3 + 2], a) - b;
+                    float pr = palette[p * 3], pg = palette[p * 3 + 1], pb = palette[p * 3 + 2];
+                    float er = (pr < a ? pr : a) - r, eg = (pg < a ? pg : a) - g, eb = (pb < a ? pb : a) - b;
                     var e = er * er + eg * eg + eb * eb;
-                    if (e < bestError) (best, bestError) = (p, e);
+                    if (e < bestError)
+                    {
+                        best = p;
+                        bestError = e;
+                    }
                 }
             }
             bits |= (uint)best << (2 * i);
@@ -345,14 +366,14 @@ public static unsafe class Dxt5Encoder
         return new ColourFit(first, second, bits, error);
     }
 
-    /// <summary>The index of the colour a third, two thirds and all the way from the second end to the first.</summary>
-    private static ReadOnlySpan<int> FromSecond => [1, 3, 2, 0];
+    /// <summary>How much of the first end the colour at an index holds.</summary>
+    private static float Share(int index) => index == 0 ? 1 : index == 1 ? 0 : index == 2 ? 2f / 3 : 1f / 3;
 
     /// <summary>
     /// Stores the ends with the first one numerically greater, which every decoder reads as four colours; swapping the ends
     /// swaps indices 0 with 1 and 2 with 3. Equal ends leave one colour, so every index is 0.
     /// </summary>
-    private static void WriteColour(Span<byte> block, ushort first, ushort second, uint bits)
+    private static void WriteColour(byte* block, ushort first, ushort second, uint bits)
     {
         if (first == second) bits = 0;
         else if (first < second)
