@@ -32,7 +32,7 @@ public sealed class AtlasLayout
     /// <summary>Indexed like the glyph sizes given to <see cref="Pack"/>.</summary>
     public ReadOnlySpan<AtlasSlot> GlyphSlots => slots.AsSpan(pictureCount);
 
-    /// <summary>The used height of each page: the last page is usually short, so it is uploaded short.</summary>
+    /// <summary>The used height of each page; the last is usually short.</summary>
     public int[] PageHeights { get; }
 
     public static AtlasLayout Pack(IReadOnlyList<Vector2> pictures) => Pack(pictures, Array.Empty<Vector2>());
