@@ -6,7 +6,7 @@ using System.Text;
 namespace ToyWorkshop.Desktop;
 
 /// <summary>
-/// Pictures already drawn, kept on disk by what they were drawn from (the SVG's bytes, its size and the scale), so a
+/// Pictures already drawn and compressed, kept on disk by what they were drawn from (the SVG's bytes, its size and the scale), so a
 /// later start at the same window size reads them back instead of drawing them again. A cache file that is damaged,
 /// from another version or unreadable is a miss; a cache that cannot be written only costs the next start its speed.
 /// </summary>
@@ -14,7 +14,7 @@ public sealed unsafe class ArtCache(string folder)
 {
     private const uint Magic = 0x43415754; // "TWAC"
     /// <summary>Changes whenever a picture would be drawn, cropped or stored differently, so old files are never read as new.</summary>
-    private const int Version = 1;
+    private const int Version = 2;
     private const int HeaderBytes = 4 + 4 + 6 * 4 + 1 + 8;
     /// <summary>Files past this total are removed oldest first: a few window sizes' worth of art.</summary>
     public const long MostBytes = 512L * 1024 * 1024;
@@ -45,7 +45,7 @@ public sealed unsafe class ArtCache(string folder)
     }
 
     /// <summary>The picture kept under <paramref name="key"/>, or null.</summary>
-    public CroppedPicture? Read(string key)
+    public CompressedPicture? Read(string key)
     {
         var path = PathOf(key);
         try
@@ -57,24 +57,24 @@ public sealed unsafe class ArtCache(string folder)
             if ((uint)words[0] != Magic || words[1] != Version) return null;
             var crop = new PictureCrop(words[2], words[3], words[4], words[5], words[6], words[7], header[32] != 0);
             var length = BitConverter.ToInt64(header[33..]);
-            if (crop.Width <= 0 || crop.Height <= 0 || length != (long)crop.Width * crop.Height * 4 || file.Length != HeaderBytes + length + 8) return null;
-            var pixels = (byte*)NativeMemory.Alloc((nuint)length);
-            var kept = new Span<byte>(pixels, (int)length);
+            if (crop.Width <= 0 || crop.Height <= 0 || length != CompressedPicture.BytesFor(crop) || file.Length != HeaderBytes + length + 8) return null;
+            var blocks = (byte*)NativeMemory.Alloc((nuint)length);
+            var kept = new Span<byte>(blocks, (int)length);
             Span<byte> sum = stackalloc byte[8];
             file.ReadExactly(kept);
             file.ReadExactly(sum);
             if (XxHash3.HashToUInt64(kept) != BitConverter.ToUInt64(sum))
             {
-                NativeMemory.Free(pixels);
+                NativeMemory.Free(blocks);
                 return null;
             }
-            return CroppedPicture.Kept(pixels, crop);
+            return CompressedPicture.Kept(blocks, crop);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException) { return null; }
     }
 
     /// <summary>Keeps the picture under <paramref name="key"/>; false when it could not be written (nothing half-written stays).</summary>
-    public bool Write(string key, CroppedPicture picture)
+    public bool Write(string key, CompressedPicture picture)
     {
         var path = PathOf(key);
         // a name of its own: two copies of the game may write the same picture at once
@@ -83,7 +83,7 @@ public sealed unsafe class ArtCache(string folder)
         {
             Directory.CreateDirectory(Folder);
             var crop = picture.Crop;
-            var kept = new ReadOnlySpan<byte>(picture.Pixels, crop.Width * crop.Height * 4);
+            var kept = new ReadOnlySpan<byte>(picture.Blocks, (int)CompressedPicture.BytesFor(crop));
             using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 Span<byte> header = stackalloc byte[HeaderBytes];

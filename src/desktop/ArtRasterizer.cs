@@ -11,10 +11,10 @@ using ToyWorkshop.Platform;
 namespace ToyWorkshop.Desktop;
 
 /// <summary>
-/// Every picture cropped in native memory, with its place on the atlas pages; the main thread uploads each straight into its
-/// page and frees it, so the pages never exist outside the GL.
+/// Every picture cropped and compressed in native memory, with its place on the atlas pages; the main thread uploads each
+/// straight into its page and frees it, so the pages never exist outside the GL.
 /// </summary>
-public sealed unsafe class RasterizedArt(AtlasLayout layout, CroppedPicture[] pictures, float scale, FontSheet? font, string[] problems) : IDisposable
+public sealed unsafe class RasterizedArt(AtlasLayout layout, CompressedPicture[] pictures, float scale, FontSheet? font, string[] problems) : IDisposable
 {
     /// <summary>What went wrong with single pictures (left out, or capped in size), one line each, for the main thread to log.</summary>
     public string[] Problems { get; } = problems;
@@ -26,24 +26,16 @@ public sealed unsafe class RasterizedArt(AtlasLayout layout, CroppedPicture[] pi
     public FontSheet? Font { get; } = font;
     public int PageCount => Layout.PageHeights.Length;
 
-    /// <summary>
-    /// Makes the page textures and puts every picture into its slot, freeing each as soon as it is there. A page is made only
-    /// when the pictures of the pages before it are gone, so the GL's copy and ours overlap by a page at most.
-    /// </summary>
-    public Texture2D[] Upload()
+    /// <summary>Makes the pages and puts every picture into its slot, freeing each as soon as it is there.</summary>
+    public AtlasPages Upload(PageGl gl)
     {
-        var pages = new Texture2D[PageCount];
-        var byPage = Enumerable.Range(0, pictures.Length).OrderBy(i => Layout.Slots[i].Page).ToArray();
+        var pages = new AtlasPages(gl, PageCount);
         var slots = Layout.Slots;
-        var made = 0;
-        foreach (var i in byPage)
+        for (var i = 0; i < pictures.Length; i++)
         {
-            var slot = slots[i];
-            for (; made <= slot.Page; made++) pages[made] = AtlasPage.Make(Math.Max(1, Layout.PageHeights[made]));
-            AtlasPage.Put(pages[slot.Page], slot, pictures[i].Pixels);
+            pages.Put(slots[i], pictures[i].Blocks);
             pictures[i].Dispose();
         }
-        for (; made < pages.Length; made++) pages[made] = AtlasPage.Make(Math.Max(1, Layout.PageHeights[made]));
         Font?.UploadTo(pages);
         return pages;
     }
@@ -123,7 +115,7 @@ public sealed unsafe class ArtRasterizer
     {
         var clock = Stopwatch.StartNew();
         var sprites = catalog.All;
-        var pictures = new CroppedPicture[sprites.Count];
+        var pictures = new CompressedPicture[sprites.Count];
         // biggest first, one file at a time: a worker that drew a chunk of backgrounds in a row would finish long after the rest
         var biggestFirst = Enumerable.Range(0, sprites.Count).OrderByDescending(i => sprites[i].PixelWidth * sprites[i].PixelHeight).ToArray();
         // one core stays free for the main thread, which is opening the window and drawing the loading bar meanwhile
@@ -152,7 +144,7 @@ public sealed unsafe class ArtRasterizer
         }
     }
 
-    private CroppedPicture Draw(Sprite sprite)
+    private CompressedPicture Draw(Sprite sprite)
     {
         var file = catalog.FileOf(sprite);
         var scale = ScaleOf(sprite, Scale);
@@ -171,7 +163,7 @@ public sealed unsafe class ArtRasterizer
         }
         try
         {
-            var picture = Draw(file, sprite.PixelWidth, sprite.PixelHeight, scale);
+            var picture = CompressedPicture.From(Draw(file, sprite.PixelWidth, sprite.PixelHeight, scale));
             if (key != null) cache.Write(key, picture);
             return picture;
         }
@@ -179,7 +171,7 @@ public sealed unsafe class ArtRasterizer
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             problems.Enqueue($"picture {file} could not be drawn ({e.Message.Split('\n')[0].Trim().TrimEnd('.')}); it is left out");
-            return CroppedPicture.From((byte*)NativeMemory.AllocZeroed(4), 1, 1);
+            return CompressedPicture.From(CroppedPicture.From((byte*)NativeMemory.AllocZeroed(4), 1, 1));
         }
     }
 

@@ -2,18 +2,19 @@ using System.Numerics;
 
 namespace ToyWorkshop.Desktop;
 
-/// <summary>Where one picture sits in the atlas: its page and its pixel rectangle.</summary>
+/// <summary>Where one picture sits in the atlas: its page and its pixel rectangle, whose corner is on the block grid.</summary>
 public readonly record struct AtlasSlot(int Page, int X, int Y, int Width, int Height);
 
 /// <summary>
 /// Shelf packing of pictures into square pages; tallest first, so shelves waste little. Glyphs come after every picture,
-/// so text shares the last page with the smallest pictures — the buttons and panels it is drawn among.
+/// so text shares the last page with the smallest pictures — the buttons and panels it is drawn among. The pages are stored
+/// in blocks of 4x4 texels, so each slot starts on a block and takes whole blocks, gap included.
 /// </summary>
 public sealed class AtlasLayout
 {
     public const int PageSize = 4096;
-    /// <summary>Clear pixels between slots, so filtering at a slot's edge never reaches a neighbour.</summary>
-    public const int Gap = 2;
+    /// <summary>Clear pixels between slots (a block), so filtering at a slot's edge never reaches a neighbour.</summary>
+    public const int Gap = Dxt5Encoder.BlockSize;
 
     private readonly AtlasSlot[] slots;
     private readonly int pictureCount;
@@ -31,7 +32,7 @@ public sealed class AtlasLayout
     /// <summary>Indexed like the glyph sizes given to <see cref="Pack"/>.</summary>
     public ReadOnlySpan<AtlasSlot> GlyphSlots => slots.AsSpan(pictureCount);
 
-    /// <summary>The used height of each page: the last page is usually short, so it is uploaded short.</summary>
+    /// <summary>The used height of each page; the last is usually short.</summary>
     public int[] PageHeights { get; }
 
     public static AtlasLayout Pack(IReadOnlyList<Vector2> pictures) => Pack(pictures, Array.Empty<Vector2>());
@@ -57,20 +58,24 @@ public sealed class AtlasLayout
     {
         int w = (int)size.X, h = (int)size.Y;
         if (w > PageSize || h > PageSize) throw new ArgumentException($"a picture of {w}x{h} does not fit a {PageSize} page");
-        var shelf = shelves.Find(s => s.Page >= firstPage && s.Height >= h && s.Used + w <= PageSize);
+        var takenWidth = WholeBlocks(w);
+        var shelf = shelves.Find(s => s.Page >= firstPage && s.Height >= h && s.Used + takenWidth <= PageSize);
         if (shelf == null)
         {
             var last = shelves.Count == 0 ? null : shelves[^1];
             var y = last == null ? 0 : last.Y + last.Height + Gap;
             var page = last?.Page ?? 0;
             if (y + h > PageSize) (page, y) = (page + 1, 0);
-            shelf = new Shelf(page, y, h);
+            shelf = new Shelf(page, y, WholeBlocks(h));
             shelves.Add(shelf);
         }
         var slot = new AtlasSlot(shelf.Page, shelf.Used, shelf.Y, w, h);
-        shelf.Used += w + Gap;
+        shelf.Used += takenWidth + Gap;
         return slot;
     }
+
+    /// <summary>The pixels a side of <paramref name="pixels"/> takes on the page: whole blocks.</summary>
+    public static int WholeBlocks(int pixels) => Dxt5Encoder.Blocks(pixels) * Dxt5Encoder.BlockSize;
 
     private sealed class Shelf(int page, int y, int height)
     {

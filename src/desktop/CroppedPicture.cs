@@ -57,9 +57,6 @@ public sealed unsafe class CroppedPicture : IDisposable
         return new CroppedPicture(kept, new PictureCrop(left, top, keptWidth, keptHeight, width, height, opaque));
     }
 
-    /// <summary>Takes over pixels already cut to <paramref name="crop"/> (read back from the art cache).</summary>
-    public static CroppedPicture Kept(byte* pixels, PictureCrop crop) => new(pixels, crop);
-
     public void Dispose()
     {
         NativeMemory.Free(pixels);

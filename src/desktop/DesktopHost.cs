@@ -22,6 +22,8 @@ public sealed class DesktopHost(DesktopOptions options, Task<(string? Problem, S
     private ISettings settings = null!;
     private RaylibAudioOutput? sound;
     private ArtAtlas? atlas;
+    private PageGl? pageGl;
+    private Shader pageShader;
     private ArtRasterizer? rebuild;
     private float artMadeFor;
     private Task<string?>? fontPath;
@@ -49,6 +51,14 @@ public sealed class DesktopHost(DesktopOptions options, Task<(string? Problem, S
             Console.Error.WriteLine("toy-workshop: could not open a window (no display or no OpenGL 3.3)");
             return ExitNoDisplay;
         }
+        // the pages need GL calls raylib leaves out; without them nothing of the game could be drawn
+        pageGl = PageGl.Find(out var lacking);
+        if (pageGl == null)
+        {
+            window.Close();
+            Console.Error.WriteLine($"toy-workshop: cannot draw the game: {lacking}");
+            return ExitNoDisplay;
+        }
         catalog = read!;
         window.Place(settings);
         window.Show();
@@ -65,6 +75,7 @@ public sealed class DesktopHost(DesktopOptions options, Task<(string? Problem, S
         finally
         {
             atlas?.Dispose();
+            if (pageShader.Id != 0) Raylib.UnloadShader(pageShader);
             sound?.Dispose();
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             window.Close();
@@ -106,6 +117,8 @@ public sealed class DesktopHost(DesktopOptions options, Task<(string? Problem, S
             window.MakeIcon();
             ArtRasterizer.WarmUp();
             art = Rasterize(View().Scale);
+            // compiling a shader takes the software GL a frame's time: not before the first frame
+            pageShader = PageShader.Load();
             sounds = SoundBank.Standard();
             soundsMade = Task.Run(() => { foreach (var name in sounds.Names) sounds.Get(name); });
             StartSound();
@@ -150,7 +163,7 @@ public sealed class DesktopHost(DesktopOptions options, Task<(string? Problem, S
             if (warned.Add(problem)) log.Warning(problem);
         // the old pages go first, so the GL never holds two sets of art at once
         atlas?.Dispose();
-        var made = atlas = new ArtAtlas(result);
+        var made = atlas = new ArtAtlas(result, pageGl!, pageShader);
         renderer.Text.Use(made, fontPath!.Result, log);
         NativeHeap.GiveBack();
         log.Info($"art made for a view scale of {made.Scale:0.###} on {made.PageCount} atlas page(s)");

@@ -27,7 +27,7 @@ public sealed class DrawListRenderer
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         // a mirrored sprite turns its quad around; with culling on it would vanish
         Rlgl.DisableBackfaceCulling();
-        batch.BeginFrame(view);
+        batch.BeginFrame(view, atlas.PagesTexture, atlas.Shader);
         var items = list.Items;
         foreach (ref readonly var item in items[OpaqueCover.FirstVisible(items, toWindow, view, atlas)..])
         {

@@ -24,8 +24,8 @@ public sealed unsafe class FontSheet : IDisposable
     private const int SizeCount = 3;
 
     private readonly GlyphInfo*[] native;
-    /// <summary>Per size and glyph, the outline's coverage bytes until they are uploaded.</summary>
-    private byte[][][]? outlinePixels;
+    /// <summary>Per size and glyph, the glyph's and its outline's DXT5 blocks, made off the main thread, until they are uploaded.</summary>
+    private byte[][][]? glyphBlocks, outlineBlocks;
 
     private FontSheet(GlyphInfo*[] native, int[] baseSizes)
     {
@@ -33,37 +33,54 @@ public sealed unsafe class FontSheet : IDisposable
         BaseSizes = baseSizes;
         Glyphs = new Glyph[native.Length][];
         Outlines = new Glyph[native.Length][];
-        outlinePixels = new byte[native.Length][][];
+        glyphBlocks = new byte[native.Length][][];
+        outlineBlocks = new byte[native.Length][][];
         for (var s = 0; s < native.Length; s++)
         {
             Glyphs[s] = new Glyph[CodepointCount];
             Outlines[s] = new Glyph[CodepointCount];
-            outlinePixels[s] = new byte[CodepointCount][];
+            glyphBlocks[s] = new byte[CodepointCount][];
+            outlineBlocks[s] = new byte[CodepointCount][];
             for (var i = 0; i < CodepointCount; i++)
             {
                 var g = native[s][i];
                 Glyphs[s][i] = new Glyph { OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX, Width = g.Image.Width, Height = g.Image.Height };
             }
         }
-        // over half a million outline pixels at a common window size: spread over the pool, idle once the pictures are drawn
-        Parallel.For(0, native.Length * CodepointCount, n => MakeOutline(n / CodepointCount, n % CodepointCount));
+        // over half a million outline pixels at a common window size, all compressed: spread over the pool, idle once the pictures are drawn
+        Parallel.For(0, native.Length * CodepointCount, n => Prepare(n / CodepointCount, n % CodepointCount));
     }
 
-    private void MakeOutline(int size, int i)
+    private void Prepare(int size, int i)
     {
         ref readonly var g = ref Glyphs[size][i];
         if (g.Width == 0 || g.Height == 0)
         {
-            (outlinePixels![size][i], Outlines[size][i]) = (Array.Empty<byte>(), g);
+            (glyphBlocks![size][i], outlineBlocks![size][i], Outlines[size][i]) = (Array.Empty<byte>(), Array.Empty<byte>(), g);
             return;
         }
         var width = OutlineWidth * BaseSizes[size];
         var pad = GlyphOutline.Pad(width);
-        outlinePixels![size][i] = GlyphOutline.Grow(Coverage(native[size][i].Image), g.Width, g.Height, width);
-        Outlines[size][i] = new Glyph
+        var coverage = Coverage(native[size][i].Image);
+        var outline = new Glyph
         {
             OffsetX = g.OffsetX - pad, OffsetY = g.OffsetY - pad, AdvanceX = g.AdvanceX, Width = g.Width + 2 * pad, Height = g.Height + 2 * pad,
         };
+        glyphBlocks![size][i] = Compress(coverage, g.Width, g.Height);
+        outlineBlocks![size][i] = Compress(GlyphOutline.Grow(coverage, g.Width, g.Height, width), outline.Width, outline.Height);
+        Outlines[size][i] = outline;
+    }
+
+    /// <summary>Coverage as premultiplied white in DXT5 blocks, so text blends like the art and shares its pages.</summary>
+    private static byte[] Compress(ReadOnlySpan<byte> coverage, int width, int height)
+    {
+        var rgba = new uint[coverage.Length];
+        for (var p = 0; p < rgba.Length; p++) rgba[p] = coverage[p] * 0x01010101u;
+        var blocks = new byte[Dxt5Encoder.Blocks(width) * Dxt5Encoder.Blocks(height) * Dxt5Encoder.BlockBytes];
+        fixed (uint* pixels = rgba)
+        fixed (byte* into = blocks)
+            Dxt5Encoder.Encode(pixels, width, height, into);
+        return blocks;
     }
 
     /// <summary>Pixel height of each size, biggest first.</summary>
@@ -113,32 +130,22 @@ public sealed unsafe class FontSheet : IDisposable
             for (var i = 0; i < size.Length; i++) size[i].Slot = slots[n++];
     }
 
-    /// <summary>Writes every glyph and outline into its slot as premultiplied white, so text blends like the art and shares its pages.</summary>
-    public void UploadTo(Texture2D[] pages)
+    /// <summary>Puts every glyph and outline into its slot.</summary>
+    public void UploadTo(AtlasPages pages)
     {
-        var most = AllSets.SelectMany(size => size).Max(g => g.Width * g.Height);
-        var rgba = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, most) * 4);
-        try
-        {
-            for (var s = 0; s < native.Length; s++)
-                for (var i = 0; i < CodepointCount; i++)
-                {
-                    Upload(Coverage(native[s][i].Image), Glyphs[s][i], pages, rgba);
-                    Upload(outlinePixels![s][i], Outlines[s][i], pages, rgba);
-                }
-        }
-        finally
-        {
-            NativeMemory.Free(rgba);
-        }
-        outlinePixels = null;
+        for (var s = 0; s < native.Length; s++)
+            for (var i = 0; i < CodepointCount; i++)
+            {
+                Upload(glyphBlocks![s][i], Glyphs[s][i], pages);
+                Upload(outlineBlocks![s][i], Outlines[s][i], pages);
+            }
+        (glyphBlocks, outlineBlocks) = (null, null);
     }
 
-    private static void Upload(ReadOnlySpan<byte> coverage, in Glyph glyph, Texture2D[] pages, byte* rgba)
+    private static void Upload(byte[] blocks, in Glyph glyph, AtlasPages pages)
     {
         if (glyph.Width == 0 || glyph.Height == 0) return;
-        for (var p = 0; p < coverage.Length; p++) rgba[p * 4] = rgba[p * 4 + 1] = rgba[p * 4 + 2] = rgba[p * 4 + 3] = coverage[p];
-        AtlasPage.Put(pages[glyph.Slot.Page], glyph.Slot, rgba);
+        fixed (byte* b = blocks) pages.Put(glyph.Slot, b);
     }
 
     /// <summary>A glyph picture's coverage bytes, one a pixel: the space glyph comes as grey with alpha, every other glyph as coverage only.</summary>
@@ -154,7 +161,7 @@ public sealed unsafe class FontSheet : IDisposable
 
     public void Dispose()
     {
-        outlinePixels = null;
+        (glyphBlocks, outlineBlocks) = (null, null);
         for (var s = 0; s < native.Length; s++)
         {
             if (native[s] == null) continue;

@@ -13,18 +13,22 @@ public interface IQuadSink
 /// <summary>
 /// Textured quads through rlgl in one long batch; it counts the texture and blend switches that break it.
 /// A quad wholly outside the view is dropped before it costs the GL anything, and a texture is only bound once a quad needs it.
+/// Quads from the atlas pages go through the pages' shader (the pages stay bound on their own unit); any other texture,
+/// raylib's built-in font, through raylib's own.
 /// </summary>
 public sealed class QuadBatch : IQuadSink
 {
-    private uint texture, wantedTexture;
+    private uint texture, wantedTexture, pages;
+    private Shader pageShader;
     private BlendMode blend = BlendMode.Alpha, wantedBlend = BlendMode.Alpha;
     private bool open;
     private Vector4 seen;
 
     public int TextureSwitches { get; private set; }
 
-    public void BeginFrame(Viewport view)
+    public void BeginFrame(Viewport view, uint pagesTexture, Shader shader)
     {
+        (pages, pageShader) = (pagesTexture, shader);
         TextureSwitches = 0;
         texture = 0;
         blend = BlendMode.Alpha;
@@ -61,6 +65,7 @@ public sealed class QuadBatch : IQuadSink
     public void EndFrame()
     {
         Close();
+        if (texture == pages) Raylib.EndShaderMode();
         Rlgl.SetTexture(0);
         texture = 0;
         if (blend != BlendMode.Alpha) { Rlgl.SetBlendMode(BlendMode.Alpha); blend = BlendMode.Alpha; }
@@ -70,9 +75,15 @@ public sealed class QuadBatch : IQuadSink
     {
         Close();
         if (wantedBlend != blend) { Rlgl.SetBlendMode(wantedBlend); blend = wantedBlend; }
-        if (wantedTexture != texture) TextureSwitches++;
+        if (wantedTexture != texture)
+        {
+            TextureSwitches++;
+            if (wantedTexture == pages) Raylib.BeginShaderMode(pageShader);
+            else if (texture == pages) Raylib.EndShaderMode();
+        }
         texture = wantedTexture;
-        Rlgl.SetTexture(texture);
+        // the pages' shader samples the pages itself: the batch's own texture is raylib's blank one
+        Rlgl.SetTexture(texture == pages ? Rlgl.GetTextureIdDefault() : texture);
         Rlgl.Begin((int)DrawMode.Quads);
         open = true;
     }

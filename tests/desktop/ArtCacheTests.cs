@@ -10,16 +10,16 @@ public sealed unsafe class ArtCacheTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private static CroppedPicture Picture()
+    private static CompressedPicture Picture()
     {
         const int width = 6, height = 5;
         var full = (uint*)NativeMemory.AllocZeroed(width * height * 4);
         full[2 * width + 3] = 0xFF336699;
         full[3 * width + 2] = 0x80102030;
-        return CroppedPicture.From((byte*)full, width, height);
+        return CompressedPicture.From(CroppedPicture.From((byte*)full, width, height));
     }
 
-    private static uint[] PixelsOf(CroppedPicture p) => new ReadOnlySpan<uint>(p.Pixels, p.Crop.Width * p.Crop.Height).ToArray();
+    private static byte[] BlocksOf(CompressedPicture p) => new ReadOnlySpan<byte>(p.Blocks, (int)CompressedPicture.BytesFor(p.Crop)).ToArray();
 
     [Fact]
     public void AKeptPictureComesBackWithItsCropAndPixels()
@@ -32,13 +32,13 @@ public sealed unsafe class ArtCacheTests : IDisposable
 
         Assert.NotNull(back);
         Assert.Equal(picture.Crop, back.Crop);
-        Assert.Equal(PixelsOf(picture), PixelsOf(back));
+        Assert.Equal(BlocksOf(picture), BlocksOf(back));
         Assert.Equal(new[] { "k.pic" }, Directory.GetFiles(folder).Select(Path.GetFileName));
     }
 
     public static TheoryData<string, Action<string>> Damage => new()
     {
-        { "a pixel changed", path => Change(path, -10) },
+        { "a block changed", path => Change(path, -10) },
         { "another version", path => Change(path, 4) },
         { "not a cache file", path => Change(path, 0) },
         { "cut short", path => File.WriteAllBytes(path, File.ReadAllBytes(path)[..^5]) },

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Raylib_cs;
 using ToyWorkshop.Desktop;
 
 namespace ToyWorkshop.Desktop.Tests;
@@ -52,26 +51,33 @@ public sealed unsafe class CroppingTests
     [Fact]
     public void TheWholePictureMapsWhereItWouldLieUncroppedAndIsCutAtTheKeptPixelsEdges()
     {
-        var page = new Texture2D { Id = 7, Width = 1000, Height = 500 };
-        var place = ArtAtlas.PlaceOf(new AtlasSlot(0, 200, 300, 30, 20), new PictureCrop(10, 5, 30, 20, 101, 51, Opaque: false), page);
+        var place = ArtAtlas.PlaceOf(new AtlasSlot(0, 200, 300, 30, 20), new PictureCrop(10, 5, 30, 20, 101, 51, Opaque: false), 7, 1000);
 
         // from the centre of the first texel to the centre of the last, as if the picture started 10 texels left and 5 up
-        Assert.Equal(new Vector4(190.5f / 1000, 295.5f / 500, 290.5f / 1000, 345.5f / 500), place.Uv);
+        Assert.Equal(new Vector4(190.5f / 1000, 295.5f / 1000, 290.5f / 1000, 345.5f / 1000), place.Uv);
         float U(float x) => place.Uv.X + x * (place.Uv.Z - place.Uv.X);
         float V(float y) => place.Uv.W - y * (place.Uv.W - place.Uv.Y);
         Assert.Equal(200f / 1000, U(place.Kept.X), 5);
         Assert.Equal(230f / 1000, U(place.Kept.Z), 5);
-        Assert.Equal(300f / 500, V(place.Kept.W), 5);
-        Assert.Equal(320f / 500, V(place.Kept.Y), 5);
+        Assert.Equal(300f / 1000, V(place.Kept.W), 5);
+        Assert.Equal(320f / 1000, V(place.Kept.Y), 5);
     }
 
     [Fact]
     public void AnUncroppedPictureIsNeverCut()
     {
-        var page = new Texture2D { Id = 7, Width = 1000, Height = 500 };
-        var place = ArtAtlas.PlaceOf(new AtlasSlot(0, 200, 300, 30, 20), new PictureCrop(0, 0, 30, 20, 30, 20, Opaque: false), page);
+        var place = ArtAtlas.PlaceOf(new AtlasSlot(0, 200, 300, 30, 20), new PictureCrop(0, 0, 30, 20, 30, 20, Opaque: false), 7, 1000);
 
         Assert.Equal(new Vector4(0, 0, 1, 1), place.Kept);
-        Assert.Equal(new Vector4(200.5f / 1000, 300.5f / 500, 229.5f / 1000, 319.5f / 500), place.Uv);
+        Assert.Equal(new Vector4(200.5f / 1000, 300.5f / 1000, 229.5f / 1000, 319.5f / 1000), place.Uv);
+    }
+
+    [Fact]
+    public void APictureOnALaterPageCarriesThePageInItsU()
+    {
+        var place = ArtAtlas.PlaceOf(new AtlasSlot(2, 200, 300, 30, 20), new PictureCrop(0, 0, 30, 20, 30, 20, Opaque: false), 7, 1000);
+
+        // two units of u a page, which the pages' shader takes apart again
+        Assert.Equal(new Vector4(4 + 200.5f / 1000, 300.5f / 1000, 4 + 229.5f / 1000, 319.5f / 1000), place.Uv);
     }
 }

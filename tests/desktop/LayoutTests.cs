@@ -32,7 +32,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void PackedPicturesAndGlyphsNeitherOverlapNorLeaveTheirPage()
+    public void PackedPicturesAndGlyphsSitOnTheBlockGridAndNeitherOverlapNorLeaveTheirPage()
     {
         var random = new Random(5);
         var pictures = Enumerable.Range(0, 300).Select(_ => new Vector2(random.Next(1, 900), random.Next(1, 700))).ToList();
@@ -48,11 +48,15 @@ public sealed class LayoutTests
             var a = slots[i];
             Assert.Equal(((int)sizes[i].X, (int)sizes[i].Y), (a.Width, a.Height));
             Assert.True(a.X >= 0 && a.Y >= 0 && a.X + a.Width <= AtlasLayout.PageSize && a.Y + a.Height <= layout.PageHeights[a.Page]);
+            Assert.True(a.X % 4 == 0 && a.Y % 4 == 0, $"slot {i} starts off the block grid at {a.X}, {a.Y}");
             for (var j = i + 1; j < sizes.Count; j++)
             {
+                // the whole blocks each slot is written in, and a block of clear gap round them
                 var b = slots[j];
-                var apart = a.Page != b.Page || a.X + a.Width <= b.X || b.X + b.Width <= a.X || a.Y + a.Height <= b.Y || b.Y + b.Height <= a.Y;
-                Assert.True(apart, $"slots {i} and {j} overlap");
+                int aw = AtlasLayout.WholeBlocks(a.Width) + AtlasLayout.Gap, ah = AtlasLayout.WholeBlocks(a.Height) + AtlasLayout.Gap;
+                int bw = AtlasLayout.WholeBlocks(b.Width) + AtlasLayout.Gap, bh = AtlasLayout.WholeBlocks(b.Height) + AtlasLayout.Gap;
+                var apart = a.Page != b.Page || a.X + aw <= b.X || b.X + bw <= a.X || a.Y + ah <= b.Y || b.Y + bh <= a.Y;
+                Assert.True(apart, $"slots {i} and {j} overlap or share a block");
             }
         }
     }

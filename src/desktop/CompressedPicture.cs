@@ -1,0 +1,47 @@
+using System.Runtime.InteropServices;
+
+namespace ToyWorkshop.Desktop;
+
+/// <summary>
+/// A cropped picture as DXT5 blocks in native memory, made on the worker that drew it: a quarter of its RGBA to hold
+/// while the rest of the art is made, and a quarter to upload. Texels past its right and bottom edges fill the last blocks, clear.
+/// </summary>
+public sealed unsafe class CompressedPicture : IDisposable
+{
+    private byte* blocks;
+
+    private CompressedPicture(byte* blocks, PictureCrop crop)
+    {
+        this.blocks = blocks;
+        Crop = crop;
+    }
+
+    public PictureCrop Crop { get; }
+
+    /// <summary>The blocks, row by row; null once disposed.</summary>
+    public byte* Blocks => blocks;
+
+    /// <summary>Encodes the picture's kept pixels and frees them.</summary>
+    public static CompressedPicture From(CroppedPicture picture)
+    {
+        using (picture)
+        {
+            var crop = picture.Crop;
+            var blocks = (byte*)NativeMemory.Alloc((nuint)BytesFor(crop));
+            Dxt5Encoder.Encode((uint*)picture.Pixels, crop.Width, crop.Height, blocks);
+            return new CompressedPicture(blocks, crop);
+        }
+    }
+
+    /// <summary>The size of the blocks of a picture cropped to <paramref name="crop"/>.</summary>
+    public static long BytesFor(PictureCrop crop) => (long)Dxt5Encoder.Blocks(crop.Width) * Dxt5Encoder.Blocks(crop.Height) * Dxt5Encoder.BlockBytes;
+
+    /// <summary>Takes over blocks already made for <paramref name="crop"/> (read back from the art cache).</summary>
+    public static CompressedPicture Kept(byte* blocks, PictureCrop crop) => new(blocks, crop);
+
+    public void Dispose()
+    {
+        NativeMemory.Free(blocks);
+        blocks = null;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace ToyWorkshop.Desktop;
+
+/// <summary>
+/// The GL calls the atlas pages need and raylib does not wrap (a DXT5 array texture on a unit of its own), read once the
+/// window's context exists from the pointers raylib's GL loader filled in.
+/// </summary>
+public sealed unsafe class PageGl
+{
+    /// <summary>The texture unit the pages stay bound to; raylib draws everything else from unit 0.</summary>
+    public const int Unit = 1;
+
+    private const int Texture2DArray = 0x8C1A, Dxt5 = 0x83F3, Texture0 = 0x84C0, NumExtensions = 0x821D, Extensions = 0x1F03;
+    private const int MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601, WrapS = 0x2802, WrapT = 0x2803, ClampToEdge = 0x812F;
+    private const string S3tc = "GL_EXT_texture_compression_s3tc";
+
+    private readonly delegate* unmanaged<int, void> activeTexture;
+    private readonly delegate* unmanaged<int, uint, void> bindTexture;
+    private readonly delegate* unmanaged<int, uint*, void> genTextures;
+    private readonly delegate* unmanaged<int, uint*, void> deleteTextures;
+    private readonly delegate* unmanaged<int, int, int, void> texParameteri;
+    private readonly delegate* unmanaged<int, int, int, int, int, int, void> texStorage3D;
+    private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void*, void> compressedTexSubImage3D;
+    private readonly delegate* unmanaged<int> getError;
+
+    private PageGl(Func<string, nint> find)
+    {
+        activeTexture = (delegate* unmanaged<int, void>)find("glActiveTexture");
+        bindTexture = (delegate* unmanaged<int, uint, void>)find("glBindTexture");
+        genTextures = (delegate* unmanaged<int, uint*, void>)find("glGenTextures");
+        deleteTextures = (delegate* unmanaged<int, uint*, void>)find("glDeleteTextures");
+        texParameteri = (delegate* unmanaged<int, int, int, void>)find("glTexParameteri");
+        texStorage3D = (delegate* unmanaged<int, int, int, int, int, int, void>)find("glTexStorage3D");
+        compressedTexSubImage3D = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void*, void>)find("glCompressedTexSubImage3D");
+        getError = (delegate* unmanaged<int>)find("glGetError");
+    }
+
+    /// <summary>The calls, or null with <paramref name="problem"/> saying what the GL lacks. Call with the window open.</summary>
+    public static PageGl? Find(out string problem)
+    {
+        var missing = new List<string>();
+        var raylib = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
+        nint Find(string name)
+        {
+            // the loader keeps each function pointer in a variable of its own, named after the function
+            var pointer = NativeLibrary.TryGetExport(raylib, "glad_" + name, out var variable) ? *(nint*)variable : 0;
+            if (pointer == 0) missing.Add(name);
+            return pointer;
+        }
+        var gl = new PageGl(Find);
+        var getIntegerv = (delegate* unmanaged<int, int*, void>)Find("glGetIntegerv");
+        var getStringi = (delegate* unmanaged<int, uint, byte*>)Find("glGetStringi");
+        if (missing.Count > 0)
+        {
+            problem = $"the OpenGL driver lacks {string.Join(", ", missing)}";
+            return null;
+        }
+        int count;
+        getIntegerv(NumExtensions, &count);
+        for (var i = 0u; i < count; i++)
+            if (Marshal.PtrToStringUTF8((nint)getStringi(Extensions, i)) == S3tc)
+            {
+                problem = "";
+                return gl;
+            }
+        problem = "the OpenGL driver cannot hold S3TC-compressed textures";
+        return null;
+    }
+
+    /// <summary>An array texture of <paramref name="layers"/> square pages in DXT5, filtered, bound to <see cref="Unit"/>; its texels start undefined.</summary>
+    public uint MakePages(int layers)
+    {
+        uint id;
+        genTextures(1, &id);
+        activeTexture(Texture0 + Unit);
+        bindTexture(Texture2DArray, id);
+        texStorage3D(Texture2DArray, 1, Dxt5, AtlasLayout.PageSize, AtlasLayout.PageSize, layers);
+        texParameteri(Texture2DArray, MinFilter, Linear);
+        texParameteri(Texture2DArray, MagFilter, Linear);
+        texParameteri(Texture2DArray, WrapS, ClampToEdge);
+        texParameteri(Texture2DArray, WrapT, ClampToEdge);
+        // raylib binds its own textures on whichever unit is active, and must not unbind the pages
+        activeTexture(Texture0);
+        var error = getError();
+        if (error == 0) return id;
+        deleteTextures(1, &id);
+        throw new InvalidOperationException($"the OpenGL driver could not make {layers} atlas page(s) (GL error 0x{error:X})");
+    }
+
+    /// <summary>Writes whole blocks, row by row, into a rectangle of a page that starts on a block and spans whole blocks.</summary>
+    public void Put(uint pages, int layer, int x, int y, int width, int height, byte* blocks)
+    {
+        var bytes = width / Dxt5Encoder.BlockSize * (height / Dxt5Encoder.BlockSize) * Dxt5Encoder.BlockBytes;
+        activeTexture(Texture0 + Unit);
+        bindTexture(Texture2DArray, pages);
+        compressedTexSubImage3D(Texture2DArray, 0, x, y, layer, width, height, 1, Dxt5, bytes, blocks);
+        activeTexture(Texture0);
+    }
+
+    public void Delete(uint pages) => deleteTextures(1, &pages);
+}
