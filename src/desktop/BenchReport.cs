@@ -10,6 +10,7 @@ public sealed class BenchReport
     private const int WarmUpFrames = 30;
 
     private readonly double[] cpuMs = new double[Capacity];
+    private readonly double[] sectionMs = new double[Capacity];
     private readonly long[] allocated = new long[Capacity];
     private readonly int[] switches = new int[Capacity];
     private readonly Stopwatch frameClock = new();
@@ -17,6 +18,7 @@ public sealed class BenchReport
     private readonly Stopwatch wallClock = new();
     private double longestFrameMs;
     private long allocatedAtStart;
+    private double cpuAtStart;
     private int frames;
 
     public double FirstFrameSeconds { get; set; }
@@ -33,15 +35,19 @@ public sealed class BenchReport
         if (wallClock.IsRunning) longestFrameMs = Math.Max(longestFrameMs, wallClock.Elapsed.TotalMilliseconds);
         wallClock.Restart();
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        cpuAtStart = ThreadCpuClock.Milliseconds();
         frameClock.Restart();
     }
 
     public void EndFrame(int textureSwitches)
     {
         var ms = frameClock.Elapsed.TotalMilliseconds;
+        var cpu = ThreadCpuClock.Milliseconds() - cpuAtStart;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         var i = frames++ % Capacity;
-        cpuMs[i] = ms;
+        // without a per-thread clock the section's wall time stands in for its CPU time
+        cpuMs[i] = ThreadCpuClock.Available ? cpu : ms;
+        sectionMs[i] = ms;
         allocated[i] = bytes;
         switches[i] = textureSwitches;
     }
@@ -51,16 +57,19 @@ public sealed class BenchReport
         var n = Math.Min(frames, Capacity);
         var from = Math.Min(WarmUpFrames, Math.Max(0, n - 1));
         var cpu = cpuMs[from..n];
+        var section = sectionMs[from..n];
         var bytes = allocated[from..n];
         var sw = switches[from..n];
         Array.Sort(cpu);
+        Array.Sort(section);
         Array.Sort(bytes);
         Array.Sort(sw);
         var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         return string.Join('\n',
             $"bench: first frame {FirstFrameSeconds:0.000} s after process start",
             $"bench: art ready {ArtReadySeconds:0.000} s after process start ({ArtFiles} files made in {RasterSeconds:0.000} s, {ArtFromCache} of them read from the art cache, {AtlasPages} atlas page(s))",
-            $"bench: frame cpu (update + draw submission) median {Percentile(cpu, 0.5):0.000} ms, p99 {Percentile(cpu, 0.99):0.000} ms over {cpu.Length} frames",
+            $"bench: frame cpu (main thread's own, update + draw submission) median {Percentile(cpu, 0.5):0.000} ms, p99 {Percentile(cpu, 0.99):0.000} ms over {cpu.Length} frames",
+            $"bench: frame section wall time (the same, with waits on the GL's threads) median {Percentile(section, 0.5):0.000} ms, p99 {Percentile(section, 0.99):0.000} ms",
             $"bench: allocated per frame median {Percentile(bytes, 0.5)} B, max {(bytes.Length > 0 ? bytes[^1] : 0)} B",
             $"bench: texture switches per frame median {Percentile(sw, 0.5)}, max {(sw.Length > 0 ? sw[^1] : 0)}",
             $"bench: longest frame {longestFrameMs:0.0} ms over all {frames} frames of play",
