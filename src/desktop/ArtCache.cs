@@ -2,6 +2,7 @@ using System.IO.Hashing;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
+using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Desktop;
 
@@ -22,15 +23,7 @@ public sealed unsafe class ArtCache(string folder)
     public string Folder { get; } = folder;
 
     /// <summary>The conventional cache folder of a desktop game.</summary>
-    public static string DefaultFolder()
-    {
-        var baseDir = OperatingSystem.IsWindows()
-            ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData)
-            : Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is { Length: > 0 } xdg
-                ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(baseDir, "toy-workshop", "art");
-    }
+    public static string DefaultFolder() => Path.Combine(UserFolders.Cache(), "art");
 
     /// <summary>The name a picture drawn from <paramref name="file"/> at this pixel size is kept under; null when the file cannot be read.</summary>
     public static string? KeyOf(string file, int width, int height)

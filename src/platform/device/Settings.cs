@@ -172,13 +172,5 @@ public sealed class FileSettings : ISettings, IDisposable
     private static string Plain(Exception e) => e.Message.Split('\n')[0].Trim().TrimEnd('.');
 
     /// <summary>The conventional place of a desktop game's settings file.</summary>
-    public static string DefaultPath()
-    {
-        var baseDir = OperatingSystem.IsWindows()
-            ? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData)
-            : Environment.GetEnvironmentVariable("XDG_CONFIG_HOME") is { Length: > 0 } xdg
-                ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return Path.Combine(baseDir, "toy-workshop", "settings.json");
-    }
+    public static string DefaultPath() => Path.Combine(UserFolders.Config(), "settings.json");
 }
