@@ -37,6 +37,25 @@ public sealed class WindowTests(XDisplay display) : IDisposable
     }
 
     [WindowFact]
+    public void ASecondStartReadsThePicturesBackAndDrawsTheSameFrame()
+    {
+        var launch = new GameProcess.Launch(display.Name, folder) { Environment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = Path.Combine(folder, "cache") } };
+        string[] Start(string shot) => new[] { "--fixed-step", "--frames", "120", "--screenshot", shot, "--scene", "3HearMe", "--mute", "--ads", "off", "--bench", "--seed", "5" };
+
+        var first = launch.Run(Start(Path.Combine(folder, "first.png")));
+        var second = launch.Run(Start(Path.Combine(folder, "second.png")));
+
+        Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.Errors + second.Errors);
+        Assert.Contains(" 0 of them read from the art cache", first.Output);
+        var files = Directory.GetFiles(Path.Combine(folder, "cache", "toy-workshop", "art")).Length;
+        Assert.Contains($"{files} files made", second.Output);
+        Assert.Contains($" {files} of them read from the art cache", second.Output);
+        using var before = SKBitmap.Decode(Path.Combine(folder, "first.png"));
+        using var after = SKBitmap.Decode(Path.Combine(folder, "second.png"));
+        Assert.Equal(before.Bytes, after.Bytes);
+    }
+
+    [WindowFact]
     public void AFailedExpectationPrintsTheLineAndExitsThree()
     {
         var script = Path.Combine(folder, "lost.txt");
