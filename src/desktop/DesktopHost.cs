@@ -130,6 +130,10 @@ public sealed class DesktopHost(DesktopOptions options, Task<(string? Problem, S
             return false;
         }
         UseArt(art);
+        Raylib.BeginDrawing();
+        LoadingScreen.Draw(View(), 1);
+        renderer.WarmUp(View(), atlas!);
+        Raylib.EndDrawing();
         bench.ArtReadySeconds = BenchReport.SinceProcessStart();
         bench.RasterSeconds = art.Seconds;
         bench.ArtFromCache = art.FromCache;

@@ -19,6 +19,19 @@ public sealed class DrawListRenderer
     public TextDrawer Text { get; }
     public int TextureSwitches => batch.TextureSwitches;
 
+    /// <summary>
+    /// One clear quad from the pages: the software GL builds its code for the pages' shader the first time it draws with
+    /// it, a frame of 20-40 ms, better spent under the loading screen than in the first frame of play.
+    /// </summary>
+    public void WarmUp(Viewport view, ArtAtlas atlas)
+    {
+        batch.BeginFrame(view, atlas.PagesTexture, atlas.Shader);
+        batch.Use(atlas.PagesTexture, BlendMode.AlphaPremultiply);
+        var corner = new Vector2(view.X, view.Y);
+        batch.Quad(corner + Vector2.UnitY, corner + Vector2.One, corner + Vector2.UnitX, corner, 0, 0, 0.001f, 0.001f, default);
+        batch.EndFrame();
+    }
+
     public void Draw(DrawList list, Viewport view, Camera? camera, ArtAtlas atlas)
     {
         var centre = camera != null ? new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y) : Vector2.Zero;
