@@ -48,6 +48,7 @@ if (options.LogFilePath != null)
 var log = new GameLog();
 log.AddSink(sinks);
 
+SystemNetwork.AskEarly();
 // both are read while the window opens: it opens hidden, and is placed and shown only once they are in
 var art = ArtFolder.StartOpening(SvgSpriteCatalog.DefaultFolder());
 var settings = Task.Run(() => new FileSettings(options.SettingsPath, log));

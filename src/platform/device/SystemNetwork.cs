@@ -14,6 +14,9 @@ public static class SystemNetwork
     /// <summary>Where the system cannot tell of changes, every question is asked again.</summary>
     private static readonly bool Watched = Watch();
 
+    /// <summary>Starts the first question early (the first frame of play needs the answer), so it is in by then.</summary>
+    public static void AskEarly() => _ = FirstAnswer;
+
     public static bool IsUp => !Watched ? Ask() : answer switch
     {
         Unknown => FirstAnswer.Result,
