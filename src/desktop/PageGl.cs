@@ -24,6 +24,7 @@ public sealed unsafe class PageGl
     private readonly delegate* unmanaged<int, int, int, int, int, int, void> texStorage3D;
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void*, void> compressedTexSubImage3D;
     private readonly delegate* unmanaged<int> getError;
+    private readonly delegate* unmanaged<void> finish;
 
     private PageGl(Func<string, nint> find)
     {
@@ -35,6 +36,7 @@ public sealed unsafe class PageGl
         texStorage3D = (delegate* unmanaged<int, int, int, int, int, int, void>)find("glTexStorage3D");
         compressedTexSubImage3D = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void*, void>)find("glCompressedTexSubImage3D");
         getError = (delegate* unmanaged<int>)find("glGetError");
+        finish = (delegate* unmanaged<void>)find("glFinish");
     }
 
     /// <summary>The calls, or null with <paramref name="problem"/> saying what the GL lacks. Call with the window open.</summary>
@@ -99,5 +101,14 @@ public sealed unsafe class PageGl
         activeTexture(Texture0);
     }
 
-    public void Delete(uint pages) => deleteTextures(1, &pages);
+    /// <summary>
+    /// Frees the pages at once: the software GL keeps a texture a frame still being drawn uses until that frame is done,
+    /// and the next set of art made meanwhile held both sets at once.
+    /// </summary>
+    public void Delete(uint pages)
+    {
+        Rlgl.DrawRenderBatchActive();
+        finish();
+        deleteTextures(1, &pages);
+    }
 }
