@@ -1,13 +1,18 @@
 using System.Collections;
+using System.Collections.Concurrent;
 
 namespace ToyWorkshop.Platform;
 
 /// <summary>
-/// What a timed sequence yields: <c>null</c> waits one frame; a Wait waits game or real seconds. A wait of a fixed length can be
-/// made once and yielded again and again; a routine that waits a new length each time keeps a <see cref="Kept"/> wait.
+/// What a timed sequence yields: <c>null</c> waits one frame; a Wait waits game or real seconds. A wait of a fixed length is
+/// shared by everyone who asks for that length; a routine that waits a new length each time keeps a <see cref="Kept"/> wait.
 /// </summary>
 public sealed class Wait
 {
+    // Enough for every length the game's routines name; lengths past it (computed ones, say) are made afresh each time.
+    private const int SharedLengths = 128;
+    private static readonly ConcurrentDictionary<(float Seconds, bool Real), Wait> Shared = new();
+
     private readonly bool kept;
 
     private Wait(float seconds, bool real, bool kept = false) { Seconds = seconds; Real = real; this.kept = kept; }
@@ -16,8 +21,16 @@ public sealed class Wait
     public float Seconds { get; private set; }
     public bool Real { get; }
 
-    public static Wait ForSeconds(float seconds) => new(seconds, false);
-    public static Wait ForRealSeconds(float seconds) => new(seconds, true);
+    public static Wait ForSeconds(float seconds) => Fixed(seconds, false);
+    public static Wait ForRealSeconds(float seconds) => Fixed(seconds, true);
+
+    // A fixed wait never changes, so one made once can be yielded by any number of routines at once.
+    private static Wait Fixed(float seconds, bool real)
+    {
+        if (Shared.TryGetValue((seconds, real), out var wait)) return wait;
+        wait = new Wait(seconds, real);
+        return Shared.Count < SharedLengths ? Shared.GetOrAdd((seconds, real), wait) : wait;
+    }
 
     /// <summary>A game-time wait that one routine keeps and yields with a new length each time, so its waiting allocates nothing.</summary>
     public static Wait Kept() => new(0, false, kept: true);
