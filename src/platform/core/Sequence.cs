@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 
 namespace ToyWorkshop.Platform;
 
@@ -11,7 +10,8 @@ public sealed class Wait
 {
     // Enough for every length the game's routines name; lengths past it (computed ones, say) are made afresh each time.
     private const int SharedLengths = 128;
-    private static readonly ConcurrentDictionary<(float Seconds, bool Real), Wait> Shared = new();
+    // a plain dictionary under a lock: it costs far less to set up, in the frame that first waits, than a concurrent one
+    private static readonly Dictionary<(float Seconds, bool Real), Wait> Shared = new();
 
     private readonly bool kept;
 
@@ -27,9 +27,13 @@ public sealed class Wait
     // A fixed wait never changes, so one made once can be yielded by any number of routines at once.
     private static Wait Fixed(float seconds, bool real)
     {
-        if (Shared.TryGetValue((seconds, real), out var wait)) return wait;
-        wait = new Wait(seconds, real);
-        return Shared.Count < SharedLengths ? Shared.GetOrAdd((seconds, real), wait) : wait;
+        lock (Shared)
+        {
+            if (Shared.TryGetValue((seconds, real), out var wait)) return wait;
+            wait = new Wait(seconds, real);
+            if (Shared.Count < SharedLengths) Shared.Add((seconds, real), wait);
+            return wait;
+        }
     }
 
     /// <summary>A game-time wait that one routine keeps and yields with a new length each time, so its waiting allocates nothing.</summary>
