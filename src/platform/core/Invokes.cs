@@ -25,9 +25,9 @@ internal sealed class Invokes
         {
             pending.Remove(p);
             if (p.Owner.IsRemoved || p.Owner.Object.IsDestroyed) continue;
-            var m = Routines.Find(p.Owner.GetType(), p.Routine, false);
-            if (m == null) { p.Owner.Engine.Log.Warning($"no routine {p.Routine} on {p.Owner.Object.Name}"); continue; }
-            var result = m.Invoke(p.Owner, null);
+            var routine = Routines.Find(p.Owner.GetType(), p.Routine, false);
+            if (routine == null) { p.Owner.Engine.Log.Warning($"no routine {p.Routine} on {p.Owner.Object.Name}"); continue; }
+            var result = routine(p.Owner, 0);
             if (result is System.Collections.IEnumerator r && p.Owner.Object.ActiveInHierarchy) p.Owner.StartSequence(r);
         }
     }

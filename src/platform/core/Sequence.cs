@@ -3,11 +3,16 @@ using System.Collections;
 namespace ToyWorkshop.Platform;
 
 /// <summary>
-/// What a timed sequence yields: <c>null</c> waits one frame; a Wait waits game or real seconds. A wait of a fixed length can be
-/// made once and yielded again and again; a routine that waits a new length each time keeps a <see cref="Kept"/> wait.
+/// What a timed sequence yields: <c>null</c> waits one frame; a Wait waits game or real seconds. A wait of a fixed length is
+/// shared by everyone who asks for that length; a routine that waits a new length each time keeps a <see cref="Kept"/> wait.
 /// </summary>
 public sealed class Wait
 {
+    // Enough for every length the game's routines name; lengths past it (computed ones, say) are made afresh each time.
+    private const int SharedLengths = 128;
+    // a plain dictionary under a lock: it costs far less to set up, in the frame that first waits, than a concurrent one
+    private static readonly Dictionary<(float Seconds, bool Real), Wait> Shared = new();
+
     private readonly bool kept;
 
     private Wait(float seconds, bool real, bool kept = false) { Seconds = seconds; Real = real; this.kept = kept; }
@@ -16,8 +21,20 @@ public sealed class Wait
     public float Seconds { get; private set; }
     public bool Real { get; }
 
-    public static Wait ForSeconds(float seconds) => new(seconds, false);
-    public static Wait ForRealSeconds(float seconds) => new(seconds, true);
+    public static Wait ForSeconds(float seconds) => Fixed(seconds, false);
+    public static Wait ForRealSeconds(float seconds) => Fixed(seconds, true);
+
+    // A fixed wait never changes, so one made once can be yielded by any number of routines at once.
+    private static Wait Fixed(float seconds, bool real)
+    {
+        lock (Shared)
+        {
+            if (Shared.TryGetValue((seconds, real), out var wait)) return wait;
+            wait = new Wait(seconds, real);
+            if (Shared.Count < SharedLengths) Shared.Add((seconds, real), wait);
+            return wait;
+        }
+    }
 
     /// <summary>A game-time wait that one routine keeps and yields with a new length each time, so its waiting allocates nothing.</summary>
     public static Wait Kept() => new(0, false, kept: true);

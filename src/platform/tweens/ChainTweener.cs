@@ -9,21 +9,22 @@ namespace ToyWorkshop.Platform;
 public sealed partial class ChainTweener
 {
     private readonly Engine engine;
-    private readonly List<ChainTween> running = new();
+    private readonly List<ChainMotion> running = new();
+    private readonly Stack<ChainMotion> pool = new();
 
     internal ChainTweener(Engine engine) => this.engine = engine;
 
     /// <summary>Parabolic hops of <paramref name="height"/> over a straight move to a world position.</summary>
     public ChainTween Jump(SceneObject target, Vector3 end, float height, int jumps, float duration) =>
-        Add(new ChainTween(ChainTween.Motion.WorldJump, target, null, end, default, height, jumps, duration));
+        Add(ChainMotion.Kind.WorldJump, target, null, end, default, height, jumps, duration);
 
     /// <summary>As <see cref="Jump"/>, to a position in the parent's space.</summary>
     public ChainTween LocalJump(SceneObject target, Vector3 end, float height, int jumps, float duration) =>
-        Add(new ChainTween(ChainTween.Motion.LocalJump, target, null, end, default, height, jumps, duration));
+        Add(ChainMotion.Kind.LocalJump, target, null, end, default, height, jumps, duration);
 
     /// <summary>Tweens the colour of a sprite renderer.</summary>
     public ChainTween Color(SpriteRenderer sprite, Color to, float duration) =>
-        Add(new ChainTween(ChainTween.Motion.SpriteColor, sprite.Object, sprite, default, to, 0, 0, duration));
+        Add(ChainMotion.Kind.SpriteColor, sprite.Object, sprite, default, to, 0, 0, duration);
 
     /// <summary>Stops every chained tween on the object where it stands.</summary>
     public void Kill(SceneObject target)
@@ -39,11 +40,13 @@ public sealed partial class ChainTweener
         return false;
     }
 
-    private ChainTween Add(ChainTween tween)
+    private ChainTween Add(ChainMotion.Kind kind, SceneObject target, SpriteRenderer? sprite, Vector3 end, Color endColor,
+        float height, int jumps, float duration)
     {
-        tween.RequestedFrame = engine.Time.FrameCount;
-        running.Add(tween);
-        return tween;
+        var motion = pool.Count > 0 ? pool.Pop() : new ChainMotion();
+        motion.Reset(kind, target, sprite, end, endColor, height, jumps, duration, engine.Time.FrameCount);
+        running.Add(motion);
+        return new ChainTween(motion);
     }
 
     internal void Advance(GameTime time)
@@ -57,6 +60,18 @@ public sealed partial class ChainTweener
             if (t.Target is not { IsDestroyed: false }) { t.Kill(); continue; }
             t.Step(time.DeltaTime);
         }
-        running.RemoveAll(static t => !t.IsActive);
+        Compact();
+    }
+
+    private void Compact()
+    {
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var t = running[i];
+            if (t.IsActive) running[kept++] = t;
+            else { t.Retire(); pool.Push(t); }
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 }

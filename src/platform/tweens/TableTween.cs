@@ -18,29 +18,31 @@ internal sealed class TableTween
     private Vector4 to;
     private Vector4 textFrom;
     private SpriteRenderer? sprite;
+    private TweenArgs args;
     private TextMesh? text;
 
     public SceneObject Target { get; private set; } = null!;
     public TweenKind Kind { get; private set; }
     public TweenProperty Property { get; private set; }
-    public TweenArgs Args { get; private set; } = null!;
+    // read in place: the table is a sizeable value, and every step reads it several times
+    public ref readonly TweenArgs Args => ref args;
     public long RequestedFrame { get; private set; }
     public bool Alive { get; set; }
     public bool Paused { get; set; }
 
-    public void Reset(SceneObject target, TweenKind kind, TweenProperty property, TweenArgs args, long frame)
+    public void Reset(SceneObject target, TweenKind kind, TweenProperty property, in TweenArgs request, long frame)
     {
         Target = target;
         Kind = kind;
         Property = property;
-        Args = args;
+        args = request;
         RequestedFrame = frame;
         Alive = true;
         Paused = false;
         started = false;
         backward = false;
         elapsed = 0;
-        delayLeft = args.Delay;
+        delayLeft = request.Delay;
         if (delayLeft <= Epsilon) Begin();
     }
 
@@ -48,7 +50,7 @@ internal sealed class TableTween
     public void Clear()
     {
         Target = null!;
-        Args = null!;
+        args = default;
         sprite = null;
         text = null;
     }

@@ -6,9 +6,12 @@ namespace ToyWorkshop.Platform;
 /// One parameter-table tween request. Targets per axis (an axis left null keeps the value it has when the tween starts),
 /// time or speed (duration = distance at start ÷ speed; degrees for rotation), delay, ease, loop, space and a completion
 /// routine called by name on <see cref="OnCompleteTarget"/> (the tweened object when null).
+/// A value, so that asking for a tween in a running scene allocates nothing.
 /// </summary>
-public sealed record TweenArgs
+public readonly record struct TweenArgs
 {
+    public TweenArgs() { }
+
     public float? X { get; init; }
     public float? Y { get; init; }
     public float? Z { get; init; }

@@ -46,7 +46,7 @@ public sealed partial class Tweener
             if (t.Alive && t.Target == target) t.Paused = paused;
     }
 
-    private void Request(SceneObject target, TweenKind kind, TweenArgs args)
+    private void Request(SceneObject target, TweenKind kind, in TweenArgs args)
     {
         if (target.IsDestroyed) return;
         var property = PropertyOf(kind);

@@ -8,6 +8,7 @@ public sealed class Buttons : Behaviour
 
     public void OnHome() => Calls.Add("home");
     public void BtnClick(int i) => Calls.Add($"click {i}");
+    public bool TryAgain() { Calls.Add("again"); return true; }
 
     public IEnumerator Intro()
     {
@@ -32,7 +33,9 @@ public class RoutineTests
         var (_, o, buttons, log) = Setup();
         Assert.True(o.SendMessage(nameof(Buttons.OnHome)));
         Assert.True(o.SendMessage(nameof(Buttons.BtnClick), 2));
-        Assert.Equal(["home", "click 2"], buttons.Calls);
+        Assert.True(o.SendMessage(nameof(Buttons.TryAgain)));
+        Assert.True(o.SendMessage(nameof(Buttons.BtnClick), 3));
+        Assert.Equal(["home", "click 2", "again", "click 3"], buttons.Calls);
         Assert.Empty(log.Lines);
     }
 

@@ -102,6 +102,27 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Routines_yielding_the_same_fixed_wait_each_wait_it_in_full_from_their_own_start()
+    {
+        Ticker? early = null, late = null;
+        var engine = TestWorld.Boot(e =>
+        {
+            early = e.CreateObject("Early").AddComponent<Ticker>();
+            late = e.CreateObject("Late").AddComponent<Ticker>();
+        });
+        Assert.Same(Wait.ForSeconds(0.5f), Wait.ForSeconds(0.5f));
+        early!.StartSequence(early.TickEveryHalfSecond());
+        engine.Run(0.25f);
+        late!.StartSequence(late.TickEveryHalfSecond());
+        engine.Run(0.3f);
+        Assert.Equal((1, 0), (early.Ticks, late.Ticks));
+        engine.Run(0.25f);
+        Assert.Equal((1, 1), (early.Ticks, late.Ticks));
+        engine.Run(1f);
+        Assert.Equal((3, 3), (early.Ticks, late.Ticks));
+    }
+
+    [Fact]
     public void Only_a_kept_wait_takes_a_new_length()
     {
         var shared = Wait.ForSeconds(1);

@@ -94,4 +94,25 @@ public class ChainTweenerTests
         Assert.False(jump.IsActive);
         Assert.False(called);
     }
+
+    [Fact]
+    public void A_handle_kept_past_its_tween_leaves_the_tweens_started_after_it_alone()
+    {
+        var (engine, o) = TestWorld.WithObject();
+        var first = engine.Chains.LocalJump(o, new Vector3(4, 0, 0), 0, 1, 0.5f).SetEase(Ease.Linear);
+        engine.Run(0.6f);
+        Assert.False(first.IsActive);
+
+        var landed = false;
+        var second = engine.Chains.LocalJump(o, Vector3.Zero, 0, 1, 1).SetEase(Ease.Linear).OnComplete(() => landed = true);
+        first.SetDelay(5).SetEase(Ease.EaseInBounce).OnComplete(() => landed = false).Kill();
+        Assert.True(second.IsActive);
+        Assert.False(first.IsActive);
+        engine.Run(0.5f);
+        Approx.Equal(2f, o.Transform.LocalPosition.X);
+        engine.Run(0.6f);
+        Assert.Equal(Vector3.Zero, o.Transform.LocalPosition);
+        Assert.True(landed);
+        Assert.False(default(ChainTween).SetDelay(1).IsActive);
+    }
 }

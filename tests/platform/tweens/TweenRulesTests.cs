@@ -99,6 +99,26 @@ public class TweenRulesTests
         Assert.Equal(1, listener.GetComponent<CompletionSpy>()!.Done);
     }
 
+    private static readonly TweenArgs SlideHome = new() { X = 0, Time = 1, Ease = Ease.Linear, OnComplete = nameof(CompletionSpy.Finished) };
+
+    [Fact]
+    public void A_table_kept_and_asked_for_again_gives_the_same_motion_and_completion_each_time()
+    {
+        SceneObject? o = null;
+        var engine = TestWorld.Boot(e => { o = e.CreateObject("Thing"); o.AddComponent<CompletionSpy>(); });
+        for (var round = 1; round <= 2; round++)
+        {
+            o!.Transform.Position = new Vector3(4, 0, 0);
+            engine.Tweens.MoveTo(o, SlideHome);
+            engine.Run(0.5f);
+            Approx.Equal(2f, o.Transform.Position.X);
+            engine.Run(0.5f);
+            Assert.Equal(0f, o.Transform.Position.X);
+            engine.Run(0.1f);
+            Assert.Equal(round, o.GetComponent<CompletionSpy>()!.Done);
+        }
+    }
+
     [Fact]
     public void A_completion_routine_may_ask_for_the_next_tween_on_the_same_property()
     {
