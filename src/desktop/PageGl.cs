@@ -11,7 +11,10 @@ public sealed unsafe class PageGl
 {
     /// <summary>The texture unit the pages stay bound to; raylib draws everything else from unit 0.</summary>
     public const int Unit = 1;
+    /// <summary>The texture unit the line cache's texture stays bound to, beside the pages.</summary>
+    public const int LinesUnit = 2;
 
+    private const int Texture2D = 0x0DE1, ViewportBox = 0x0BA2;
     private const int Texture2DArray = 0x8C1A, Dxt5 = 0x83F3, Texture0 = 0x84C0, NumExtensions = 0x821D, Extensions = 0x1F03;
     private const int MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601, WrapS = 0x2802, WrapT = 0x2803, ClampToEdge = 0x812F;
     private const string S3tc = "GL_EXT_texture_compression_s3tc";
@@ -24,6 +27,7 @@ public sealed unsafe class PageGl
     private readonly delegate* unmanaged<int, int, int, int, int, int, void> texStorage3D;
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void*, void> compressedTexSubImage3D;
     private readonly delegate* unmanaged<int> getError;
+    private readonly delegate* unmanaged<int, int*, void> getIntegerv;
 
     private PageGl(Func<string, nint> find)
     {
@@ -35,6 +39,7 @@ public sealed unsafe class PageGl
         texStorage3D = (delegate* unmanaged<int, int, int, int, int, int, void>)find("glTexStorage3D");
         compressedTexSubImage3D = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void*, void>)find("glCompressedTexSubImage3D");
         getError = (delegate* unmanaged<int>)find("glGetError");
+        getIntegerv = (delegate* unmanaged<int, int*, void>)find("glGetIntegerv");
     }
 
     /// <summary>The calls, or null with <paramref name="problem"/> saying what the GL lacks. Call with the window open.</summary>
@@ -50,7 +55,6 @@ public sealed unsafe class PageGl
             return pointer;
         }
         var gl = new PageGl(Find);
-        var getIntegerv = (delegate* unmanaged<int, int*, void>)Find("glGetIntegerv");
         var getStringi = (delegate* unmanaged<int, uint, byte*>)Find("glGetStringi");
         if (missing.Count > 0)
         {
@@ -58,7 +62,7 @@ public sealed unsafe class PageGl
             return null;
         }
         int count;
-        getIntegerv(NumExtensions, &count);
+        gl.getIntegerv(NumExtensions, &count);
         for (var i = 0u; i < count; i++)
             if (Marshal.PtrToStringUTF8((nint)getStringi(Extensions, i)) == S3tc)
             {
@@ -100,4 +104,20 @@ public sealed unsafe class PageGl
     }
 
     public void Delete(uint pages) => deleteTextures(1, &pages);
+
+    /// <summary>Binds a plain texture on <see cref="LinesUnit"/> (0 unbinds it), leaving unit 0 active for raylib.</summary>
+    public void BindLines(uint texture)
+    {
+        activeTexture(Texture0 + LinesUnit);
+        bindTexture(Texture2D, texture);
+        activeTexture(Texture0);
+    }
+
+    /// <summary>The viewport now set: raylib keeps no copy of it that a drawing into a texture would leave right.</summary>
+    public (int X, int Y, int Width, int Height) Viewport()
+    {
+        var box = stackalloc int[4];
+        getIntegerv(ViewportBox, box);
+        return (box[0], box[1], box[2], box[3]);
+    }
 }
