@@ -11,7 +11,8 @@ public interface ILineCanvas
     /// <summary>Quads sent to the returned sink from here on land on the canvas, in its pixels with y up; <paramref name="wipe"/> clears it first.</summary>
     IQuadSink Begin(bool wipe);
 
-    void End();
+    /// <summary>Ends the painting; the rectangle (in canvas pixels) holds all that changed since it began.</summary>
+    void End(int x, int y, int width, int height);
 }
 
 /// <summary>
@@ -40,6 +41,8 @@ public sealed class LineCache(ILineCanvas canvas)
     private readonly List<Shelf> shelves = new();
     private IQuadSink? painting;
     private bool wipe = true;
+    /// <summary>What the painting under way has changed: left, bottom, right, top.</summary>
+    private (int X0, int Y0, int X1, int Y1) changed;
 
     public int Count => pictures.Count;
 
@@ -62,8 +65,10 @@ public sealed class LineCache(ILineCanvas canvas)
         if (painting == null)
         {
             painting = canvas.Begin(wipe);
+            changed = wipe ? (0, 0, canvas.Width, canvas.Height) : (x, y, x, y);
             wipe = false;
         }
+        changed = (Math.Min(changed.X0, x - Gap), Math.Min(changed.Y0, y - Gap), Math.Max(changed.X1, x + width + Gap), Math.Max(changed.Y1, y + height + Gap));
         (sink, pen) = (painting, new Vector2(x - bounds.X, y - bounds.Y));
         return true;
     }
@@ -80,7 +85,7 @@ public sealed class LineCache(ILineCanvas canvas)
     public void FinishPainting()
     {
         if (painting == null) return;
-        canvas.End();
+        canvas.End(changed.X0, changed.Y0, changed.X1 - changed.X0, changed.Y1 - changed.Y0);
         painting = null;
     }
 

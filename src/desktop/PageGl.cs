@@ -14,7 +14,7 @@ public sealed unsafe class PageGl
     /// <summary>The texture unit the line cache's texture stays bound to, beside the pages.</summary>
     public const int LinesUnit = 2;
 
-    private const int Texture2D = 0x0DE1, ViewportBox = 0x0BA2;
+    private const int Texture2D = 0x0DE1, ViewportBox = 0x0BA2, Rgba = 0x1908, UnsignedByte = 0x1401;
     private const int Texture2DArray = 0x8C1A, Dxt5 = 0x83F3, Texture0 = 0x84C0, NumExtensions = 0x821D, Extensions = 0x1F03;
     private const int MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601, WrapS = 0x2802, WrapT = 0x2803, ClampToEdge = 0x812F;
     private const string S3tc = "GL_EXT_texture_compression_s3tc";
@@ -28,6 +28,7 @@ public sealed unsafe class PageGl
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void*, void> compressedTexSubImage3D;
     private readonly delegate* unmanaged<int> getError;
     private readonly delegate* unmanaged<int, int*, void> getIntegerv;
+    private readonly delegate* unmanaged<int, int, int, int, int, int, void*, void> readPixels;
 
     private PageGl(Func<string, nint> find)
     {
@@ -40,6 +41,7 @@ public sealed unsafe class PageGl
         compressedTexSubImage3D = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void*, void>)find("glCompressedTexSubImage3D");
         getError = (delegate* unmanaged<int>)find("glGetError");
         getIntegerv = (delegate* unmanaged<int, int*, void>)find("glGetIntegerv");
+        readPixels = (delegate* unmanaged<int, int, int, int, int, int, void*, void>)find("glReadPixels");
     }
 
     /// <summary>The calls, or null with <paramref name="problem"/> saying what the GL lacks. Call with the window open.</summary>
@@ -112,6 +114,9 @@ public sealed unsafe class PageGl
         bindTexture(Texture2D, texture);
         activeTexture(Texture0);
     }
+
+    /// <summary>Reads a rectangle of the bound framebuffer's RGBA8 pixels, rows from the bottom up.</summary>
+    public void Read(int x, int y, int width, int height, void* into) => readPixels(x, y, width, height, Rgba, UnsignedByte, into);
 
     /// <summary>The viewport now set: raylib keeps no copy of it that a drawing into a texture would leave right.</summary>
     public (int X, int Y, int Width, int Height) Viewport()

@@ -23,7 +23,7 @@ public sealed class LineCacheTests : IDisposable
             return Painted;
         }
 
-        public void End() { }
+        public void End(int x, int y, int width, int height) { }
     }
 
     private static readonly Platform.Color Ink = Platform.Color.FromHex("#4E2F23");
