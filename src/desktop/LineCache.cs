@@ -11,7 +11,7 @@ public interface ILineCanvas
     /// <summary>Quads sent to the returned sink from here on land on the canvas, in its pixels with y up; <paramref name="wipe"/> clears it first.</summary>
     IQuadSink Begin(bool wipe);
 
-    /// <summary>Ends the painting; the rectangle (in canvas pixels) holds all that changed since it began.</summary>
+    /// <summary>Ends the painting; the rectangle (in canvas pixels) holds every picture painted since it began, with its clear ring.</summary>
     void End(int x, int y, int width, int height);
 }
 
@@ -37,8 +37,9 @@ public sealed class LineCache(ILineCanvas canvas)
         public int Y, Height, Used;
     }
 
-    private readonly Dictionary<Key, LinePicture> pictures = new();
-    private readonly List<Shelf> shelves = new();
+    // room for more lines than a scene shows, so painting a scene's lines allocates nothing once the game runs
+    private readonly Dictionary<Key, LinePicture> pictures = new(256);
+    private readonly List<Shelf> shelves = new(64);
     private IQuadSink? painting;
     private bool wipe = true;
     /// <summary>What the painting under way has changed: left, bottom, right, top.</summary>
@@ -65,7 +66,8 @@ public sealed class LineCache(ILineCanvas canvas)
         if (painting == null)
         {
             painting = canvas.Begin(wipe);
-            changed = wipe ? (0, 0, canvas.Width, canvas.Height) : (x, y, x, y);
+            // even after a wipe only the new pictures and their clear rings are ever drawn from, so only they are shown
+            changed = (x, y, x, y);
             wipe = false;
         }
         changed = (Math.Min(changed.X0, x - Gap), Math.Min(changed.Y0, y - Gap), Math.Max(changed.X1, x + width + Gap), Math.Max(changed.Y1, y + height + Gap));
