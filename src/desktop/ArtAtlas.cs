@@ -39,6 +39,7 @@ public sealed unsafe class ArtAtlas : IArtPlaces, IDisposable
         places = new ArtPlace[layout.Slots.Length];
         for (var i = 0; i < places.Length; i++) places[i] = PlaceOf(layout.Slots[i], art.Crops[i], pages.Texture, Page);
         art.Dispose();
+        if (Font != null) Lines = new LineCanvas(gl, pages.Texture, shader);
     }
 
     public float Scale { get; }
@@ -49,6 +50,9 @@ public sealed unsafe class ArtAtlas : IArtPlaces, IDisposable
 
     /// <summary>The text glyphs on the pages (their pixels already freed); null when there was no usable font.</summary>
     public FontSheet? Font { get; }
+
+    /// <summary>Where lines of text from the glyphs are painted, to be drawn as one quad each; null with the font.</summary>
+    public LineCanvas? Lines { get; }
 
     /// <summary>A glyph's texture and its exact rectangle there: the clear gap around it filters to nothing, as on a font texture.</summary>
     public (uint Texture, Vector4 Uv) GlyphPlace(AtlasSlot slot) =>
@@ -81,5 +85,9 @@ public sealed unsafe class ArtAtlas : IArtPlaces, IDisposable
 
     public bool IsOpaque(int spriteId) => (uint)spriteId < (uint)opaque.Length && opaque[spriteId];
 
-    public void Dispose() => pages.Dispose();
+    public void Dispose()
+    {
+        Lines?.Dispose();
+        pages.Dispose();
+    }
 }

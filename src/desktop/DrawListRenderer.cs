@@ -37,12 +37,14 @@ public sealed class DrawListRenderer
         var centre = camera != null ? new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y) : Vector2.Zero;
         var seen = camera != null ? new Vector2(camera.ViewWidth, camera.ViewHeight) : new Vector2(6.4f * Viewport.Aspect, 6.4f);
         var toWindow = view.WorldToWindow(centre, seen);
-        Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
-        // a mirrored sprite turns its quad around; with culling on it would vanish
+        // a mirrored sprite turns its quad around, and so does a line painted y up; with culling on they would vanish
         Rlgl.DisableBackfaceCulling();
-        batch.BeginFrame(view, atlas.PagesTexture, atlas.Shader);
         var items = list.Items;
-        foreach (ref readonly var item in items[OpaqueCover.FirstVisible(items, toWindow, view, atlas)..])
+        var visible = items[OpaqueCover.FirstVisible(items, toWindow, view, atlas)..];
+        Text.Prepare(visible, toWindow);
+        Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        batch.BeginFrame(view, atlas.PagesTexture, atlas.Shader);
+        foreach (ref readonly var item in visible)
         {
             if (item.Kind == DrawKind.Text) Text.Draw(item, toWindow);
             else sprites.Draw(item, toWindow, atlas);

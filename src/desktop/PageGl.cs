@@ -11,7 +11,10 @@ public sealed unsafe class PageGl
 {
     /// <summary>The texture unit the pages stay bound to; raylib draws everything else from unit 0.</summary>
     public const int Unit = 1;
+    /// <summary>The texture unit the line cache's texture stays bound to, beside the pages.</summary>
+    public const int LinesUnit = 2;
 
+    private const int Texture2D = 0x0DE1, ViewportBox = 0x0BA2, Rgba = 0x1908, UnsignedByte = 0x1401;
     private const int Texture2DArray = 0x8C1A, Dxt5 = 0x83F3, Texture0 = 0x84C0, NumExtensions = 0x821D, Extensions = 0x1F03;
     private const int MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601, WrapS = 0x2802, WrapT = 0x2803, ClampToEdge = 0x812F;
     private const string S3tc = "GL_EXT_texture_compression_s3tc";
@@ -25,6 +28,8 @@ public sealed unsafe class PageGl
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void*, void> compressedTexSubImage3D;
     private readonly delegate* unmanaged<int> getError;
     private readonly delegate* unmanaged<void> finish;
+    private readonly delegate* unmanaged<int, int*, void> getIntegerv;
+    private readonly delegate* unmanaged<int, int, int, int, int, int, void*, void> readPixels;
 
     private PageGl(Func<string, nint> find)
     {
@@ -37,6 +42,8 @@ public sealed unsafe class PageGl
         compressedTexSubImage3D = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void*, void>)find("glCompressedTexSubImage3D");
         getError = (delegate* unmanaged<int>)find("glGetError");
         finish = (delegate* unmanaged<void>)find("glFinish");
+        getIntegerv = (delegate* unmanaged<int, int*, void>)find("glGetIntegerv");
+        readPixels = (delegate* unmanaged<int, int, int, int, int, int, void*, void>)find("glReadPixels");
     }
 
     /// <summary>The calls, or null with <paramref name="problem"/> saying what the GL lacks. Call with the window open.</summary>
@@ -52,7 +59,6 @@ public sealed unsafe class PageGl
             return pointer;
         }
         var gl = new PageGl(Find);
-        var getIntegerv = (delegate* unmanaged<int, int*, void>)Find("glGetIntegerv");
         var getStringi = (delegate* unmanaged<int, uint, byte*>)Find("glGetStringi");
         if (missing.Count > 0)
         {
@@ -60,7 +66,7 @@ public sealed unsafe class PageGl
             return null;
         }
         int count;
-        getIntegerv(NumExtensions, &count);
+        gl.getIntegerv(NumExtensions, &count);
         for (var i = 0u; i < count; i++)
             if (Marshal.PtrToStringUTF8((nint)getStringi(Extensions, i)) == S3tc)
             {
@@ -110,5 +116,24 @@ public sealed unsafe class PageGl
         Rlgl.DrawRenderBatchActive();
         finish();
         deleteTextures(1, &pages);
+    }
+
+    /// <summary>Binds a plain texture on <see cref="LinesUnit"/> (0 unbinds it), leaving unit 0 active for raylib.</summary>
+    public void BindLines(uint texture)
+    {
+        activeTexture(Texture0 + LinesUnit);
+        bindTexture(Texture2D, texture);
+        activeTexture(Texture0);
+    }
+
+    /// <summary>Reads a rectangle of the bound framebuffer's RGBA8 pixels, rows from the bottom up.</summary>
+    public void Read(int x, int y, int width, int height, void* into) => readPixels(x, y, width, height, Rgba, UnsignedByte, into);
+
+    /// <summary>The viewport now set: raylib keeps no copy of it that a drawing into a texture would leave right.</summary>
+    public (int X, int Y, int Width, int Height) Viewport()
+    {
+        var box = stackalloc int[4];
+        getIntegerv(ViewportBox, box);
+        return (box[0], box[1], box[2], box[3]);
     }
 }

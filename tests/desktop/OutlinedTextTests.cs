@@ -63,7 +63,7 @@ public sealed class OutlinedTextTests
         sheet.Place(AtlasLayout.Pack(Array.Empty<Vector2>(), sheet.PictureSizes.ToList()).GlyphSlots);
         var recorder = new QuadRecorder();
         var drawer = new TextDrawer(recorder);
-        drawer.Use(sheet, slot => (1, new Vector4(slot.X, slot.Y, slot.X + slot.Width, slot.Y + slot.Height)));
+        drawer.Use(sheet, slot => (1, new Vector4(slot.X, slot.Y, slot.X + slot.Width, slot.Y + slot.Height)), null);
         var ink = Platform.Color.FromHex("#4E2F23");
         var item = new DrawItem
         {
