@@ -28,6 +28,12 @@ public sealed class TextDrawer(IQuadSink batch)
     private BlendMode blend;
     private bool premultiplied;
     private LineCache? lines;
+    /// <summary>
+    /// A scene's first frame would paint all its lines at once, and reading them back waits for the GL: a few a frame, the
+    /// rest drawn as glyphs until their turn, keeps that frame as short as the others.
+    /// </summary>
+    private const int MostLinesPaintedAFrame = 4;
+    private int paintable;
 
     /// <summary>How long fontconfig may take to name a font; past it the built-in font is used and the loading screen goes on.</summary>
     public static readonly TimeSpan FontLookupLimit = TimeSpan.FromSeconds(2);
@@ -122,6 +128,7 @@ public sealed class TextDrawer(IQuadSink batch)
     public void Prepare(ReadOnlySpan<DrawItem> items, in Matrix3x2 worldToWindow)
     {
         if (lines == null) return;
+        paintable = MostLinesPaintedAFrame;
         if (!PaintMissing(items, worldToWindow))
         {
             lines.StartOver();
@@ -136,13 +143,14 @@ public sealed class TextDrawer(IQuadSink batch)
         {
             if (item.Kind != DrawKind.Text || string.IsNullOrEmpty(item.Text) || !LineColours(item, out var fill, out var outline)) continue;
             var (face, index, _) = Layout(item, item.World * worldToWindow);
-            if (lines!.TryGet(item.Text, index, fill, outline, out _)) continue;
+            if (lines!.TryGet(item.Text, index, fill, outline, out _) || paintable == 0) continue;
             var outlined = item.Outline.A > 0;
             var bounds = Bounds(face, item.Text, outlined);
             if (bounds.X >= bounds.Z) continue;
             if (!lines.TryAdd(item.Text, index, fill, outline, bounds, out var sink, out var pen)) return false;
             if (outlined) Glyphs(sink, face.Outlines!, item.Text, pen, 1, Matrix3x2.Identity, Unpack(outline));
             Glyphs(sink, face.Glyphs, item.Text, pen, 1, Matrix3x2.Identity, Unpack(fill));
+            paintable--;
         }
         return true;
     }
