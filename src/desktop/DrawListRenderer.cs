@@ -20,15 +20,21 @@ public sealed class DrawListRenderer
     public int TextureSwitches => batch.TextureSwitches;
 
     /// <summary>
-    /// One clear quad from the pages: the software GL builds its code for the pages' shader the first time it draws with
-    /// it, a frame of 20-40 ms, better spent under the loading screen than in the first frame of play.
+    /// A clear quad from the pages and a near-clear line of text: the software GL builds its code for each kind of
+    /// drawing the first time it meets it (the pages' shader, painting a line, sampling the lines), frames of 20-200 ms
+    /// better spent under the loading screen than in the first frames of play.
     /// </summary>
     public void WarmUp(Viewport view, ArtAtlas atlas)
     {
+        var toWindow = Matrix3x2.CreateScale(40) * Matrix3x2.CreateTranslation(view.X + view.Width / 2f, view.Y + view.Height / 2f);
+        var line = new DrawItem[1];
+        line[0] = new DrawItem { Kind = DrawKind.Text, Text = "Aa", FontSize = 1, World = Matrix3x2.Identity, Color = new Platform.Color(1, 1, 1, 1 / 255f) };
+        Text.Prepare(line, toWindow);
         batch.BeginFrame(view, atlas.PagesTexture, atlas.Shader);
         batch.Use(atlas.PagesTexture, BlendMode.AlphaPremultiply);
         var corner = new Vector2(view.X, view.Y);
         batch.Quad(corner + Vector2.UnitY, corner + Vector2.One, corner + Vector2.UnitX, corner, 0, 0, 0.001f, 0.001f, default);
+        Text.Draw(line[0], toWindow);
         batch.EndFrame();
     }
 
