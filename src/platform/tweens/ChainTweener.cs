@@ -9,8 +9,7 @@ namespace ToyWorkshop.Platform;
 public sealed partial class ChainTweener
 {
     private readonly Engine engine;
-    private readonly List<ChainMotion> running = new();
-    private readonly Stack<ChainMotion> pool = new();
+    private readonly RunningPool<ChainMotion> motions = new(static t => t.IsActive, static t => t.Retire());
 
     internal ChainTweener(Engine engine) => this.engine = engine;
 
@@ -29,13 +28,13 @@ public sealed partial class ChainTweener
     /// <summary>Stops every chained tween on the object where it stands.</summary>
     public void Kill(SceneObject target)
     {
-        foreach (var t in running)
+        foreach (var t in motions.Running)
             if (t.Target == target) t.Kill();
     }
 
     public bool IsTweening(SceneObject target)
     {
-        foreach (var t in running)
+        foreach (var t in motions.Running)
             if (t.IsActive && t.Target == target && !target.IsDestroyed) return true;
         return false;
     }
@@ -43,35 +42,22 @@ public sealed partial class ChainTweener
     private ChainTween Add(ChainMotion.Kind kind, SceneObject target, SpriteRenderer? sprite, Vector3 end, Color endColor,
         float height, int jumps, float duration)
     {
-        var motion = pool.Count > 0 ? pool.Pop() : new ChainMotion();
+        var motion = motions.Start();
         motion.Reset(kind, target, sprite, end, endColor, height, jumps, duration, engine.Time.FrameCount);
-        running.Add(motion);
         return new ChainTween(motion);
     }
 
     internal void Advance(GameTime time)
     {
         // Tweens started by a completion action first move next frame, like those started in Update.
-        var count = running.Count;
+        var count = motions.Running.Count;
         for (var i = 0; i < count; i++)
         {
-            var t = running[i];
+            var t = motions.Running[i];
             if (!t.IsActive || t.RequestedFrame == time.FrameCount) continue;
             if (t.Target is not { IsDestroyed: false }) { t.Kill(); continue; }
             t.Step(time.DeltaTime);
         }
-        Compact();
-    }
-
-    private void Compact()
-    {
-        var kept = 0;
-        for (var i = 0; i < running.Count; i++)
-        {
-            var t = running[i];
-            if (t.IsActive) running[kept++] = t;
-            else { t.Retire(); pool.Push(t); }
-        }
-        running.RemoveRange(kept, running.Count - kept);
+        motions.Compact();
     }
 }

@@ -8,8 +8,7 @@ namespace ToyWorkshop.Platform;
 public sealed partial class Tweener
 {
     private readonly Engine engine;
-    private readonly List<TableTween> running = new();
-    private readonly Stack<TableTween> pool = new();
+    private readonly RunningPool<TableTween> motions = new(static t => t.Alive, static t => t.Clear());
 
     internal Tweener(Engine engine) => this.engine = engine;
 
@@ -24,7 +23,7 @@ public sealed partial class Tweener
     /// <summary>Ends every tween of the object where it stands; no completion routine is called.</summary>
     public void Stop(SceneObject target)
     {
-        foreach (var t in running)
+        foreach (var t in motions.Running)
             if (t.Alive && t.Target == target) t.Alive = false;
     }
 
@@ -35,14 +34,14 @@ public sealed partial class Tweener
     /// <summary>True while the object has a tween, paused or waiting for its delay included.</summary>
     public bool HasRunningTweens(SceneObject target)
     {
-        foreach (var t in running)
+        foreach (var t in motions.Running)
             if (t.Alive && t.Target == target && !target.IsDestroyed) return true;
         return false;
     }
 
     private void SetPaused(SceneObject target, bool paused)
     {
-        foreach (var t in running)
+        foreach (var t in motions.Running)
             if (t.Alive && t.Target == target) t.Paused = paused;
     }
 
@@ -50,15 +49,14 @@ public sealed partial class Tweener
     {
         if (target.IsDestroyed) return;
         var property = PropertyOf(kind);
-        foreach (var t in running)
+        foreach (var t in motions.Running)
         {
             if (!t.Alive || t.Target != target || t.Property != property) continue;
             if (t.Kind == kind && t.Args.Equals(args)) return;
             t.Alive = false;
         }
-        var tween = pool.Count > 0 ? pool.Pop() : new TableTween();
+        var tween = motions.Start();
         tween.Reset(target, kind, property, args, engine.Time.FrameCount);
-        running.Add(tween);
     }
 
     private static TweenProperty PropertyOf(TweenKind kind) => kind switch
@@ -72,16 +70,16 @@ public sealed partial class Tweener
     internal void Advance(GameTime time)
     {
         // Tweens requested during this pass (completion routines) first move next frame, like those requested in Update.
-        var count = running.Count;
+        var count = motions.Running.Count;
         for (var i = 0; i < count; i++)
         {
-            var t = running[i];
+            var t = motions.Running[i];
             if (!t.Alive) continue;
             if (t.Target.IsDestroyed) { t.Alive = false; continue; }
             if (t.Paused || t.RequestedFrame == time.FrameCount || !t.Target.ActiveInHierarchy) continue;
             if (t.Step(time.DeltaTime)) Complete(t);
         }
-        Compact();
+        motions.Compact();
     }
 
     private static void Complete(TableTween t)
@@ -89,17 +87,5 @@ public sealed partial class Tweener
         var routine = t.Args.OnComplete;
         var receiver = t.Args.OnCompleteTarget ?? t.Target;
         if (!string.IsNullOrEmpty(routine) && !receiver.IsDestroyed) receiver.SendMessage(routine);
-    }
-
-    private void Compact()
-    {
-        var kept = 0;
-        for (var i = 0; i < running.Count; i++)
-        {
-            var t = running[i];
-            if (t.Alive) running[kept++] = t;
-            else { t.Clear(); pool.Push(t); }
-        }
-        running.RemoveRange(kept, running.Count - kept);
     }
 }

@@ -1,0 +1,30 @@
+namespace ToyWorkshop.Platform;
+
+/// <summary>The motions running now and the finished ones kept for reuse, so starting a motion allocates nothing once warm.</summary>
+internal sealed class RunningPool<T>(Func<T, bool> isRunning, Action<T> retire) where T : new()
+{
+    private readonly Stack<T> pool = new();
+
+    public List<T> Running { get; } = new();
+
+    /// <summary>A finished motion to reuse, or a new one; it runs from now on.</summary>
+    public T Start()
+    {
+        var motion = pool.Count > 0 ? pool.Pop() : new T();
+        Running.Add(motion);
+        return motion;
+    }
+
+    /// <summary>Moves the motions that have finished back to the pool, keeping the order of the rest.</summary>
+    public void Compact()
+    {
+        var kept = 0;
+        for (var i = 0; i < Running.Count; i++)
+        {
+            var motion = Running[i];
+            if (isRunning(motion)) Running[kept++] = motion;
+            else { retire(motion); pool.Push(motion); }
+        }
+        Running.RemoveRange(kept, Running.Count - kept);
+    }
+}
