@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Shell;
@@ -10,8 +11,6 @@ namespace ToyWorkshop.Game.Shell;
 public sealed class FileToyShelf : ToyShelf
 {
     public const string FileName = "toy-shelf.json";
-
-    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
 
     private readonly string path;
     private readonly GameLog log;
@@ -32,7 +31,7 @@ public sealed class FileToyShelf : ToyShelf
     {
         try
         {
-            AtomicFile.Write(path, stream => JsonSerializer.Serialize(stream, new ShelfFile(shelf.ToList<KeptToy?>()), Json));
+            AtomicFile.Write(path, stream => JsonSerializer.Serialize(stream, new ShelfFile(shelf.ToList<KeptToy?>()), ShelfJson.Default.ShelfFile));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -46,7 +45,7 @@ public sealed class FileToyShelf : ToyShelf
         if (!File.Exists(path)) return Array.Empty<KeptToy>();
         try
         {
-            var read = JsonSerializer.Deserialize<ShelfFile>(File.ReadAllText(path), Json)?.Toys ?? throw new JsonException("it holds no list of toys");
+            var read = JsonSerializer.Deserialize(File.ReadAllText(path), ShelfJson.Default.ShelfFile)?.Toys ?? throw new JsonException("it holds no list of toys");
             var bad = read.FindIndex(t => t is not { IsValid: true });
             if (bad >= 0) throw new JsonException($"toy {bad + 1} is not one the game has ({read[bad]?.ToString() ?? "empty"})");
             return read.Select(t => t!).ToList();
@@ -65,5 +64,13 @@ public sealed class FileToyShelf : ToyShelf
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return path; }
     }
 
-    private sealed record ShelfFile(List<KeptToy?>? Toys);
+    internal sealed record ShelfFile(List<KeptToy?>? Toys);
 }
+
+/// <summary>
+/// The shelf file's shape, compiled: worked out by reflection, the first toy taken home stalled the checkout for tens of
+/// milliseconds, and reading the shelf held back the first frame of play.
+/// </summary>
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, WriteIndented = true)]
+[JsonSerializable(typeof(FileToyShelf.ShelfFile))]
+internal sealed partial class ShelfJson : JsonSerializerContext;
