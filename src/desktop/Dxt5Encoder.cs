@@ -27,6 +27,7 @@ public static unsafe class Dxt5Encoder
     {
         // plain pointers and comparisons throughout: the debug build runs this over every picture too, unoptimized
         var texels = stackalloc uint[16];
+        var left = stackalloc uint[16];
         int across = Blocks(width), down = Blocks(height);
         for (var by = 0; by < down; by++)
             for (var bx = 0; bx < across; bx++)
@@ -37,8 +38,44 @@ public static unsafe class Dxt5Encoder
                     for (var x = 0; x < 4; x++)
                         texels[y * 4 + x] = row < height && column + x < width ? rgba[row * width + column + x] : 0;
                 }
-                EncodeBlock(texels, blocks + (by * across + bx) * BlockBytes);
+                var block = blocks + (by * across + bx) * BlockBytes;
+                // flat fills and gradients repeat a block along a row or down a column: the same texels encode the same
+                if (bx > 0 && Same(texels, left)) Copy(block - BlockBytes, block);
+                else if (by > 0 && SameAsAbove(rgba, width, height, bx, by, texels)) Copy(block - across * BlockBytes, block);
+                else EncodeBlock(texels, block);
+                var spare = left;
+                left = texels;
+                texels = spare;
             }
+    }
+
+    private static bool Same(uint* a, uint* b)
+    {
+        var x = (ulong*)a;
+        var y = (ulong*)b;
+        for (var i = 0; i < 8; i++)
+            if (x[i] != y[i]) return false;
+        return true;
+    }
+
+    /// <summary>Whether the block's texels are those of the block above it (blocks on the right or bottom edge are not compared).</summary>
+    private static bool SameAsAbove(uint* rgba, int width, int height, int bx, int by, uint* texels)
+    {
+        int column = bx * 4, top = by * 4 - 4;
+        if (column + 4 > width || top + 8 > height) return false;
+        for (var y = 0; y < 4; y++)
+        {
+            var above = (ulong*)(rgba + (top + y) * width + column);
+            var here = (ulong*)(texels + y * 4);
+            if (above[0] != here[0] || above[1] != here[1]) return false;
+        }
+        return true;
+    }
+
+    private static void Copy(byte* from, byte* to)
+    {
+        ((ulong*)to)[0] = ((ulong*)from)[0];
+        ((ulong*)to)[1] = ((ulong*)from)[1];
     }
 
     /// <summary>One block from 16 texels, row by row (R in the lowest byte, A in the highest).</summary>

@@ -105,4 +105,30 @@ public sealed class Dxt5EncoderTests
         }
         Assert.True(WorstError(texels, decoded) <= mostError, $"{what}: a channel is off by {WorstError(texels, decoded)}");
     }
+
+    /// <summary>
+    /// A picture whose blocks repeat along its rows and down its columns (a flat fill, a gradient across, a gradient down,
+    /// ragged right and bottom edges) comes out exactly as its blocks encoded one by one.
+    /// </summary>
+    [Fact]
+    public unsafe void RepeatedBlocksEncodeAsTheirBlocksAlone()
+    {
+        const int width = 22, height = 18;
+        uint Texel(int x, int y) => y < 8 ? Teal : y < 12 ? Rgba(10 * x, 90, 40, 255) : Covered(Brown, 40 + 12 * y - 2 * (x % 3));
+        var rgba = new uint[width * height];
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++) rgba[y * width + x] = Texel(x, y);
+        int across = Dxt5Encoder.Blocks(width), down = Dxt5Encoder.Blocks(height);
+        var whole = new byte[across * down * Dxt5Encoder.BlockBytes];
+        fixed (uint* pixels = rgba)
+        fixed (byte* blocks = whole)
+            Dxt5Encoder.Encode(pixels, width, height, blocks);
+        for (var by = 0; by < down; by++)
+            for (var bx = 0; bx < across; bx++)
+            {
+                var alone = RoundTrip(Block((x, y) => bx * 4 + x < width && by * 4 + y < height ? Texel(bx * 4 + x, by * 4 + y) : 0)).Bytes;
+                var start = (by * across + bx) * Dxt5Encoder.BlockBytes;
+                Assert.True(alone.AsSpan().SequenceEqual(whole.AsSpan(start, Dxt5Encoder.BlockBytes)), $"block ({bx}, {by}) differs");
+            }
+    }
 }
