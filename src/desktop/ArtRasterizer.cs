@@ -133,7 +133,9 @@ public sealed unsafe class ArtRasterizer
             var layout = AtlasLayout.Pack(pictures.Select(p => new Vector2(p.Crop.Width, p.Crop.Height)).ToList(), font?.PictureSizes.ToList() ?? new List<Vector2>());
             font?.Place(layout.GlyphSlots);
             Seconds = clock.Elapsed.TotalSeconds;
-            cache.Trim(keys.Keys.ToHashSet());
+            // listing the cache folder takes tens of milliseconds the art need not wait for
+            var inUse = keys.Keys.ToHashSet();
+            System.Threading.Tasks.Task.Run(() => cache.Trim(inUse));
             return new RasterizedArt(layout, pictures, Scale, font, problems.ToArray());
         }
         catch

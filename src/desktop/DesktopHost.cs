@@ -12,6 +12,11 @@ public sealed class DesktopHost(DesktopOptions options, Task<(string? Problem, S
 {
     public const int ExitOk = 0, ExitNoDisplay = 1, ExitNoArt = 1, ExitScriptFailed = 3;
     private const float FixedStep = 1f / 60f;
+    /// <summary>
+    /// The loading bar moves at this rate in every run: drawn as fast as the machine goes, it took the cores the art is
+    /// made on, and a fifth of a second longer to make it.
+    /// </summary>
+    private const int LoadingFps = 60;
     /// <summary>The art is made again once the view is this much bigger or smaller than the art was made for.</summary>
     private const float RescaleThreshold = 0.25f;
 
@@ -63,8 +68,7 @@ public sealed class DesktopHost(DesktopOptions options, Task<(string? Problem, S
         window.Place(settings);
         window.Show();
         Raylib.SetExitKey(KeyboardKey.Null);
-        // a fixed-step run is a test or a recording: it goes as fast as the machine draws
-        Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
+        Raylib.SetTargetFPS(LoadingFps);
         if (FullScreenAtStart) Raylib.ToggleBorderlessWindowed();
         try
         {
@@ -129,6 +133,8 @@ public sealed class DesktopHost(DesktopOptions options, Task<(string? Problem, S
             Console.Error.WriteLine(failure);
             return false;
         }
+        // a fixed-step run is a test or a recording: it plays as fast as the machine draws
+        Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
         UseArt(art);
         Raylib.BeginDrawing();
         LoadingScreen.Draw(View(), 1);
