@@ -50,4 +50,14 @@ public sealed class AudioSource : Component
     {
         if (IsPlaying) Stop();
     }
+
+    /// <summary>
+    /// A source that is gone lets go of what the host holds for it even when its sound has ended: kept, it held the host's
+    /// voice and, through the source, the whole scene it came from, one scene after another.
+    /// </summary>
+    internal void OnRemoved()
+    {
+        endsAt = double.NegativeInfinity;
+        Engine.Audio.Stop(this);
+    }
 }

@@ -260,7 +260,7 @@ public sealed partial class Engine
             behaviours.Remove(b);
             Invokes.DropFor(x => x == b);
         }
-        if (c is AudioSource a) a.OnObjectGone();
+        if (c is AudioSource a) a.OnRemoved();
         c.IsRemoved = true;
         Physics.Unregister(c);
         if (c is UiButton ui) uiButtons.Remove(ui);
