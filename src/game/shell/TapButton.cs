@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 using System.Numerics;
 using ToyWorkshop.Platform;
@@ -202,9 +203,21 @@ public sealed class TapButton : Behaviour
         if (id != -1) sprite?.SetSprite(id);
     }
 
+    // Over a copy, so a listener may add or remove listeners; the copy is lent from a pool, so a tap makes no garbage for it.
     private void Notify(List<Action<TapButton>> listeners)
     {
-        foreach (var listener in listeners.ToArray()) listener(this);
+        if (listeners.Count == 0) return;
+        var count = listeners.Count;
+        var copy = ArrayPool<Action<TapButton>>.Shared.Rent(count);
+        listeners.CopyTo(copy);
+        try
+        {
+            for (var i = 0; i < count; i++) copy[i](this);
+        }
+        finally
+        {
+            ArrayPool<Action<TapButton>>.Shared.Return(copy, clearArray: true);
+        }
     }
 
     /// <summary>Hiding the object stops its press cycle; the button comes back at rest, ready for the next tap.</summary>
