@@ -51,7 +51,7 @@ public static class CommandLine
         "                   [--script FILE] [--autoplay] [--settings FILE] [--log-level debug|info|warning|error]\n" +
         "                   [--log-file FILE] [--ads on|off|failing] [--mute] [--fullscreen] [--bench] [--list-scenes]";
 
-    public static DesktopOptions Parse(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames)
+    public static DesktopOptions Parse(IReadOnlyList<string> args, Func<IReadOnlyList<string>> sceneNames)
     {
         var o = new DesktopOptions();
         for (var i = 0; i < args.Count; i++)
@@ -60,7 +60,7 @@ public static class CommandLine
             string Value() => ++i < args.Count ? args[i] : throw new UsageError($"{name} needs a value");
             o = name switch
             {
-                "--scene" => o with { Scene = Scene(Value(), sceneNames) },
+                "--scene" => o with { Scene = Scene(Value(), sceneNames()) },
                 "--seed" => o with { Seed = Integer(name, Value(), int.MinValue) },
                 "--offline" => o with { Offline = true },
                 "--fixed-step" => o with { FixedStep = true },

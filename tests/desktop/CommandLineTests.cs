@@ -30,7 +30,7 @@ public sealed class CommandLineTests : IDisposable
             "--scene", "Demo", "--seed", "-7", "--offline", "--fixed-step", "--frames", "120", "--screenshot", shot,
             "--script", script, "--autoplay", "--settings", Path.Combine(folder, "s.json"), "--log-level", "info",
             "--log-file", Path.Combine(folder, "game.log"), "--ads", "failing", "--mute", "--fullscreen", "--bench", "--list-scenes",
-        }, Scenes);
+        }, () => Scenes);
 
         Assert.Equal("Demo", o.Scene);
         Assert.Equal(-7, o.Seed);
@@ -47,7 +47,7 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void NoOptionsMeansThePlayersDefaults()
     {
-        var o = CommandLine.Parse(Array.Empty<string>(), Scenes);
+        var o = CommandLine.Parse(Array.Empty<string>(), () => Scenes);
         Assert.Equal((null, null, null, LogLevel.Warning, AdsMode.On, false), (o.Scene, o.Seed, o.Frames, o.LogLevel, o.Ads, o.Scripted));
         Assert.Equal(FileSettings.DefaultPath(), o.SettingsPath);
     }
@@ -57,7 +57,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("0")]
     [InlineData("2")]
     public void ScenesAreKnownByNameOrIndex(string scene) =>
-        Assert.Equal(scene, CommandLine.Parse(new[] { "--scene", scene }, Scenes).Scene);
+        Assert.Equal(scene, CommandLine.Parse(new[] { "--scene", scene }, () => Scenes).Scene);
 
     [Theory]
     [InlineData("unknown option '--bogus'", "--bogus")]
@@ -76,7 +76,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("its folder does not exist", "--log-file", "no-such-folder/game.log")]
     public void BadCommandLinesAreRefusedWithAReason(string reason, params string[] args)
     {
-        var e = Assert.Throws<UsageError>(() => CommandLine.Parse(args, Scenes));
+        var e = Assert.Throws<UsageError>(() => CommandLine.Parse(args, () => Scenes));
         Assert.Contains(reason, e.Message);
         Assert.DoesNotContain('\n', e.Message);
     }
@@ -84,8 +84,8 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void FoldersAreNotFiles()
     {
-        Assert.Contains("is a folder", Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--screenshot", folder }, Scenes)).Message);
-        Assert.Contains("is a folder", Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--settings", folder }, Scenes)).Message);
+        Assert.Contains("is a folder", Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--screenshot", folder }, () => Scenes)).Message);
+        Assert.Contains("is a folder", Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--settings", folder }, () => Scenes)).Message);
     }
 
     [Theory]
@@ -95,7 +95,7 @@ public sealed class CommandLineTests : IDisposable
     public void ABadScriptLineIsNamedByFileAndLine(string message, params string[] lines)
     {
         var script = Write("play.txt", lines);
-        var e = Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--script", script }, Scenes));
+        var e = Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--script", script }, () => Scenes));
         Assert.EndsWith(message, e.Message);
     }
 
@@ -106,7 +106,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--script")]
     public void AnEmptyFileNameIsRefused(string option)
     {
-        var e = Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { option, "" }, Scenes));
+        var e = Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { option, "" }, () => Scenes));
         Assert.Equal($"{option} needs a file name, not an empty one", e.Message);
     }
 
@@ -118,7 +118,7 @@ public sealed class CommandLineTests : IDisposable
     {
         // the machine's own null device is safe here: parsing touches nothing, and the game is not started
         var path = kind switch { "device" => "/dev/null", "pipe" => HostileFiles.Pipe(Path.Combine(folder, "fifo")), _ => folder };
-        var e = Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--settings", path }, Scenes));
+        var e = Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--settings", path }, () => Scenes));
         Assert.Equal($"--settings '{path}' is a {kind}, not a settings file", e.Message);
     }
 
@@ -131,8 +131,8 @@ public sealed class CommandLineTests : IDisposable
         var dangling = Path.Combine(folder, "later.json");
         File.CreateSymbolicLink(dangling, Path.Combine(folder, "not-yet.json"));
 
-        Assert.Equal(link, CommandLine.Parse(new[] { "--settings", link }, Scenes).SettingsPath);
-        Assert.Equal(dangling, CommandLine.Parse(new[] { "--settings", dangling }, Scenes).SettingsPath);
+        Assert.Equal(link, CommandLine.Parse(new[] { "--settings", link }, () => Scenes).SettingsPath);
+        Assert.Equal(dangling, CommandLine.Parse(new[] { "--settings", dangling }, () => Scenes).SettingsPath);
     }
 
     [Theory]
@@ -144,7 +144,7 @@ public sealed class CommandLineTests : IDisposable
         var file = Path.Combine(locked, "out.png");
         using (HostileFiles.Unwritable(locked))
         {
-            var e = Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { option, file }, Scenes));
+            var e = Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { option, file }, () => Scenes));
             Assert.StartsWith($"{option} '{file}' cannot be written: ", e.Message);
         }
         Assert.Empty(Directory.GetFileSystemEntries(locked));
@@ -156,7 +156,7 @@ public sealed class CommandLineTests : IDisposable
         var log = Write("old.log", "an earlier run");
         var before = File.GetLastWriteTimeUtc(log);
 
-        Assert.Equal(log, CommandLine.Parse(new[] { "--log-file", log, "--screenshot", Path.Combine(folder, "new.png") }, Scenes).LogFilePath);
+        Assert.Equal(log, CommandLine.Parse(new[] { "--log-file", log, "--screenshot", Path.Combine(folder, "new.png") }, () => Scenes).LogFilePath);
         Assert.Equal("an earlier run" + Environment.NewLine, File.ReadAllText(log));
         Assert.Equal(before, File.GetLastWriteTimeUtc(log));
         Assert.False(File.Exists(Path.Combine(folder, "new.png")));
@@ -171,7 +171,7 @@ public sealed class CommandLineTests : IDisposable
     public void AScriptThatWouldNeverEndIsRefused(string message, params string[] lines)
     {
         var script = Write("play.txt", lines);
-        var e = Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--script", script }, Scenes));
+        var e = Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--script", script }, () => Scenes));
         Assert.EndsWith(message, e.Message);
     }
 
@@ -179,7 +179,7 @@ public sealed class CommandLineTests : IDisposable
     public void AScriptOfAnHourIsStillFine()
     {
         var script = Write("play.txt", "wait 3600", "frames 216000");
-        Assert.Equal(2, CommandLine.Parse(new[] { "--script", script }, Scenes).Script.Count);
+        Assert.Equal(2, CommandLine.Parse(new[] { "--script", script }, () => Scenes).Script.Count);
     }
 
     [Fact]
@@ -187,7 +187,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var script = Path.Combine(folder, "picture.png");
         File.WriteAllBytes(script, [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 0x0D, (byte)'I', (byte)'H', 0x1B, (byte)'[', (byte)'2', (byte)'J']);
-        var e = Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--script", script }, Scenes));
+        var e = Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--script", script }, () => Scenes));
 
         Assert.Equal($"{script}:1: not a line of text (is the script a binary file?)", e.Message);
     }
@@ -198,6 +198,6 @@ public sealed class CommandLineTests : IDisposable
     public void AScriptMustBeAFile(string path, string reason)
     {
         if (path == "folder") path = folder;
-        Assert.Contains(reason, Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--script", path }, Scenes)).Message);
+        Assert.Contains(reason, Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--script", path }, () => Scenes)).Message);
     }
 }
