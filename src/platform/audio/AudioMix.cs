@@ -3,7 +3,8 @@ namespace ToyWorkshop.Platform;
 /// <summary>One volume over every sound of the game: it scales what is played and re-levels what is playing when it changes.</summary>
 public sealed class AudioMix(IAudioOutput output) : IAudioOutput
 {
-    private readonly Dictionary<AudioSource, float> playing = new();
+    // room for every source a scene plays, so a new one playing does not grow the table in the middle of play
+    private readonly Dictionary<AudioSource, float> playing = new(64);
     private float volume = 1f;
 
     /// <summary>From 0 (silent) to 1 (as the scenes set each sound).</summary>
