@@ -6,20 +6,12 @@ namespace ToyWorkshop.Desktop;
 /// A cropped picture as DXT5 blocks in native memory, made on the worker that drew it: a quarter of its RGBA to hold
 /// while the rest of the art is made, and a quarter to upload. Texels past its right and bottom edges fill the last blocks, clear.
 /// </summary>
-public sealed unsafe class CompressedPicture : IDisposable
+public sealed unsafe class CompressedPicture : NativePicture
 {
-    private byte* blocks;
-
-    private CompressedPicture(byte* blocks, PictureCrop crop)
-    {
-        this.blocks = blocks;
-        Crop = crop;
-    }
-
-    public PictureCrop Crop { get; }
+    private CompressedPicture(byte* blocks, PictureCrop crop) : base(blocks, crop) { }
 
     /// <summary>The blocks, row by row; null once disposed.</summary>
-    public byte* Blocks => blocks;
+    public byte* Blocks => Memory;
 
     /// <summary>Encodes the picture's kept pixels and frees them.</summary>
     public static CompressedPicture From(CroppedPicture picture)
@@ -38,10 +30,4 @@ public sealed unsafe class CompressedPicture : IDisposable
 
     /// <summary>Takes over blocks already made for <paramref name="crop"/> (read back from the art cache).</summary>
     public static CompressedPicture Kept(byte* blocks, PictureCrop crop) => new(blocks, crop);
-
-    public void Dispose()
-    {
-        NativeMemory.Free(blocks);
-        blocks = null;
-    }
 }

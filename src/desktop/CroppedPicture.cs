@@ -9,25 +9,17 @@ public readonly record struct PictureCrop(int Left, int Top, int Width, int Heig
 /// A rasterized picture cut down to its visible pixels in native memory, with a band of its clear margin kept round them,
 /// so filtering at the cut blends with clear pixels as it did with the whole margin.
 /// </summary>
-public sealed unsafe class CroppedPicture : IDisposable
+public sealed unsafe class CroppedPicture : NativePicture
 {
     private const uint Alpha = 0xFF000000u;
     private const uint AnyAlpha = 0x01000000u;
     /// <summary>With a band of one pixel a faint seam showed at some cuts under the software GL; three leave nothing to see.</summary>
     public const int ClearBand = 3;
 
-    private byte* pixels;
-
-    private CroppedPicture(byte* pixels, PictureCrop crop)
-    {
-        this.pixels = pixels;
-        Crop = crop;
-    }
-
-    public PictureCrop Crop { get; }
+    private CroppedPicture(byte* pixels, PictureCrop crop) : base(pixels, crop) { }
 
     /// <summary>The kept pixels, rows packed tightly; null once disposed.</summary>
-    public byte* Pixels => pixels;
+    public byte* Pixels => Memory;
 
     /// <summary>Takes over <paramref name="full"/> (tightly packed premultiplied RGBA of width × height) and shrinks it in place to the kept rectangle.</summary>
     public static CroppedPicture From(byte* full, int width, int height)
@@ -55,11 +47,5 @@ public sealed unsafe class CroppedPicture : IDisposable
             rows.Slice((top + y) * width + left, keptWidth).CopyTo(rows.Slice(y * keptWidth, keptWidth));
         var kept = (byte*)NativeMemory.Realloc(full, (nuint)keptWidth * (nuint)keptHeight * 4);
         return new CroppedPicture(kept, new PictureCrop(left, top, keptWidth, keptHeight, width, height, opaque));
-    }
-
-    public void Dispose()
-    {
-        NativeMemory.Free(pixels);
-        pixels = null;
     }
 }

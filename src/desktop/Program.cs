@@ -7,7 +7,7 @@ NativeHeap.MapBigBlocksAlone();
 DesktopOptions options;
 try
 {
-        // the scene names are only looked at for --scene: the game's code need not load before the window opens
+    // the scene names are only looked at for --scene: the game's code need not load before the window opens
     options = CommandLine.Parse(args, GameApp.SceneNames);
 }
 catch (UsageError e)

@@ -207,11 +207,17 @@ public sealed class TextDrawer(IQuadSink batch)
     private void Line(in LinePicture picture, uint texture, Vector2 origin, float scale, in Matrix3x2 transform, float alpha)
     {
         float x0 = origin.X + picture.Left * scale, y0 = origin.Y + picture.Bottom * scale;
-        float x1 = x0 + picture.Width * scale, y1 = y0 + picture.Height * scale;
-        batch.Use(texture, blend);
-        batch.Quad(Vector2.Transform(new Vector2(x0, y0), transform), Vector2.Transform(new Vector2(x1, y0), transform),
-            Vector2.Transform(new Vector2(x1, y1), transform), Vector2.Transform(new Vector2(x0, y1), transform),
-            picture.Uv.X, picture.Uv.Y, picture.Uv.Z, picture.Uv.W, SpriteDrawer.Premultiplied(ToyWorkshop.Platform.Color.White.WithAlpha(alpha)));
+        var box = new Vector4(x0, y0, x0 + picture.Width * scale, y0 + picture.Height * scale);
+        Quad(batch, texture, box, transform, picture.Uv, SpriteDrawer.Premultiplied(ToyWorkshop.Platform.Color.White.WithAlpha(alpha)));
+    }
+
+    /// <summary>A box (left, bottom, right, top) of the text's space as one quad on the window.</summary>
+    private void Quad(IQuadSink sink, uint texture, Vector4 box, in Matrix3x2 transform, Vector4 uv, Raylib_cs.Color colour)
+    {
+        sink.Use(texture, blend);
+        sink.Quad(Vector2.Transform(new Vector2(box.X, box.Y), transform), Vector2.Transform(new Vector2(box.Z, box.Y), transform),
+            Vector2.Transform(new Vector2(box.Z, box.W), transform), Vector2.Transform(new Vector2(box.X, box.W), transform),
+            uv.X, uv.Y, uv.Z, uv.W, colour);
     }
 
     /// <summary>Left, bottom, right and top of the text's painted glyphs in face pixels, from the start of the line's top edge.</summary>
@@ -259,14 +265,7 @@ public sealed class TextDrawer(IQuadSink batch)
         foreach (var c in text)
         {
             ref readonly var g = ref GlyphOf(set, c);
-            if (Painted(g, c))
-            {
-                var box = Box(g, x, origin, scale);
-                sink.Use(g.Texture, blend);
-                sink.Quad(Vector2.Transform(new Vector2(box.X, box.Y), transform), Vector2.Transform(new Vector2(box.Z, box.Y), transform),
-                    Vector2.Transform(new Vector2(box.Z, box.W), transform), Vector2.Transform(new Vector2(box.X, box.W), transform),
-                    g.Uv.X, g.Uv.Y, g.Uv.Z, g.Uv.W, colour);
-            }
+            if (Painted(g, c)) Quad(sink, g.Texture, Box(g, x, origin, scale), transform, g.Uv, colour);
             x += Advance(g) * scale;
         }
     }

@@ -13,12 +13,11 @@ public sealed class ToyShelfView : Behaviour
     public static class Names
     {
         public const string ToyShelf = "ToyShelf";
+        /// <summary>The dimmed backdrop behind a shown certificate: a tap on it puts the certificate away.</summary>
+        public const string CertificateVeil = "CertificateVeil";
     }
 
     public ToyShelf? Shelf;
-    /// <summary>The dimmed backdrop behind a shown certificate: a tap on it puts the certificate away.</summary>
-    public const string CertificateVeil = "CertificateVeil";
-
     public SceneObject? Card;
     public TextMesh? ToyName;
     public TextMesh? YourName;

@@ -40,7 +40,7 @@ public static class ToyShelfPart
 
         var card = CertificateCard.Add(hud, "ShelfCertificate", 60);
         card.Root.At(0, 0, -2).Hidden();
-        card.Root.Add(ToyShelfView.CertificateVeil).At(0, 0, 0.5f).Scaled(10f, 7f).Art("dim", 59).Touchable()
+        card.Root.Add(ToyShelfView.Names.CertificateVeil).At(0, 0, 0.5f).Scaled(10f, 7f).Art("dim", 59).Touchable()
             .Button(holder, nameof(ToyShelfView.CloseCertificate), sounds.Get(PlayroomSounds.Pop));
         view.Shelf = shelf;
         view.Card = card.Root;

@@ -206,8 +206,8 @@ public sealed class TapButton : Behaviour
     // Over a copy, so a listener may add or remove listeners; the copy is lent from a pool, so a tap makes no garbage for it.
     private void Notify(List<Action<TapButton>> listeners)
     {
-        if (listeners.Count == 0) return;
         var count = listeners.Count;
+        if (count == 0) return;
         var copy = ArrayPool<Action<TapButton>>.Shared.Rent(count);
         listeners.CopyTo(copy);
         try

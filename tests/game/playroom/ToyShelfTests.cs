@@ -110,7 +110,7 @@ public sealed class ToyShelfTests : IDisposable
 
         game.Play("down RightBtn", "wait 4", "up", "wait 0.2", $"tap {ToyShelfView.Names.ToyShelf}/{slot}", "wait 0.6",
             $"expect-text ShelfCertificate/Line1 {name}", "expect-text ShelfCertificate/Line2 Mia", "expect-text ShelfCertificate/Line3 5",
-            $"tap ShelfCertificate/{ToyShelfView.CertificateVeil}", "wait 0.2", "expect-inactive ShelfCertificate");
+            $"tap ShelfCertificate/{ToyShelfView.Names.CertificateVeil}", "wait 0.2", "expect-inactive ShelfCertificate");
     }
 
     [Fact]
