@@ -24,9 +24,10 @@ public class XDisplay : IDisposable
                 : throw new InvalidOperationException("no display: install Xvfb (package xvfb) to run the window tests");
             return;
         }
-        // -displayfd makes Xvfb choose a free display and write its number once it accepts clients
+        // -displayfd makes Xvfb choose a free display and write its number once it accepts clients; -noreset keeps it from
+        // resetting when its last client leaves, which refuses a game connecting in that moment (two copies started together)
         var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-noreset", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
         server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
