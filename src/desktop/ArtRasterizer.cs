@@ -98,11 +98,16 @@ public sealed unsafe class ArtRasterizer
     /// </summary>
     public static void WarmUp() => warmUp ??= System.Threading.Tasks.Task.Run(() =>
     {
-        using var svg = new SKSvg();
-        var picture = svg.FromSvg(WarmUpPicture);
-        using var bitmap = new SKBitmap(8, 8);
-        using var canvas = new SKCanvas(bitmap);
-        if (picture != null) canvas.DrawPicture(picture);
+        // a library that cannot draw even this fails every real picture the same way, and each says why there
+        try
+        {
+            using var svg = new SKSvg();
+            var picture = svg.FromSvg(WarmUpPicture);
+            using var bitmap = new SKBitmap(8, 8);
+            using var canvas = new SKCanvas(bitmap);
+            if (picture != null) canvas.DrawPicture(picture);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException) { }
     });
 
     /// <summary>The longest side in pixels a picture may have on a page; a bigger one is shrunk to it.</summary>
@@ -181,6 +186,8 @@ public sealed unsafe class ArtRasterizer
 
     private static CroppedPicture Draw(string file, float designWidth, float designHeight, float scale)
     {
+        // every worker meeting the set-up at once spent five times its cost, on locks and on compiling the same code
+        warmUp?.Wait();
         using var svg = new SKSvg();
         var picture = svg.Load(file) ?? throw new InvalidDataException("the SVG library read no picture from it");
         int width = PixelsFor(designWidth, scale), height = PixelsFor(designHeight, scale);

@@ -32,6 +32,8 @@ if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(display) && !XServer.Answ
     return DesktopHost.ExitNoDisplay;
 }
 
+// the SVG library's set-up takes a fifth of a second on a thread of its own: done while the window opens, the art starts at once
+ArtRasterizer.WarmUp();
 using var sinks = new LogSinks();
 sinks.Add(new WriterLogSink(Console.Error, options.LogLevel));
 if (options.LogFilePath != null)
