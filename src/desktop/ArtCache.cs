@@ -1,6 +1,5 @@
 using System.IO.Hashing;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 using ToyWorkshop.Platform;
 
@@ -31,10 +30,11 @@ public sealed unsafe class ArtCache(string folder)
         byte[] svg;
         try { svg = File.ReadAllBytes(file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(Encoding.UTF8.GetBytes($"{Version} {width} {height} "));
-        hash.AppendData(svg);
-        return Convert.ToHexStringLower(hash.GetHashAndReset());
+        // the folder is the player's own, so a fast hash serves; a cryptographic one loaded the system's crypto library at start
+        var hash = new XxHash128();
+        hash.Append(Encoding.UTF8.GetBytes($"{Version} {width} {height} "));
+        hash.Append(svg);
+        return Convert.ToHexStringLower(hash.GetCurrentHash());
     }
 
     /// <summary>The picture kept under <paramref name="key"/>, or null.</summary>

@@ -124,16 +124,23 @@ public sealed unsafe class ArtRasterizer
         // biggest first, one file at a time: a worker that drew a chunk of backgrounds in a row would finish long after the rest
         var biggestFirst = Enumerable.Range(0, sprites.Count).OrderByDescending(i => sprites[i].PixelWidth * sprites[i].PixelHeight).ToArray();
         // one core stays free for the main thread, which is opening the window and drawing the loading bar meanwhile
-        var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        var workers = new System.Threading.Tasks.Task[Math.Max(1, Environment.ProcessorCount - 1)];
         // the glyphs are made on one thread of their own meanwhile: made after the pictures, they were the phase's tail
         var fontMade = System.Threading.Tasks.Task.Run(() => fontPath.Result is { } path ? FontSheet.Load(path, Scale) : null);
         try
         {
-            Parallel.ForEach(Partitioner.Create(biggestFirst, EnumerablePartitionerOptions.NoBuffering), workers, i =>
+            // plain tasks taking the next file in turn: the library's parallel loop took some 15 ms of a start to set itself up
+            var next = -1;
+            void Work()
             {
-                pictures[i] = Draw(sprites[i]);
-                Interlocked.Increment(ref done);
-            });
+                for (int k; (k = Interlocked.Increment(ref next)) < biggestFirst.Length;)
+                {
+                    pictures[biggestFirst[k]] = Draw(sprites[biggestFirst[k]]);
+                    Interlocked.Increment(ref done);
+                }
+            }
+            for (var w = 0; w < workers.Length; w++) workers[w] = System.Threading.Tasks.Task.Run(Work);
+            System.Threading.Tasks.Task.WaitAll(workers);
             var font = fontMade.Result;
             var layout = AtlasLayout.Pack(pictures.Select(p => new Vector2(p.Crop.Width, p.Crop.Height)).ToList(), font?.PictureSizes.ToList() ?? new List<Vector2>());
             font?.Place(layout.GlyphSlots);
