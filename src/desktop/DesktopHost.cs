@@ -106,7 +106,6 @@ public sealed class DesktopHost(DesktopOptions options, Task<(string? Problem, S
     {
         failure = null;
         ArtRasterizer? art = null;
-        var glWarmedUp = false;
         while (art == null || !art.Task.IsCompleted)
         {
             if (Raylib.WindowShouldClose()) return false;
@@ -114,13 +113,7 @@ public sealed class DesktopHost(DesktopOptions options, Task<(string? Problem, S
             Raylib.BeginDrawing();
             // the first frame is the wall alone, so it comes as soon as a bare window's; the bar follows in the next
             if (art == null) LoadingScreen.DrawWall(View());
-            else
-            {
-                // under the bar, which covers the window
-                if (!glWarmedUp) renderer.WarmUpGl(View(), pageGl!, pageShader);
-                glWarmedUp = true;
-                LoadingScreen.Draw(View(), art.Progress);
-            }
+            else LoadingScreen.Draw(View(), art.Progress);
             Raylib.EndDrawing();
             if (art != null) continue;
             bench.FirstFrameSeconds = BenchReport.SinceProcessStart();

@@ -20,39 +20,9 @@ public sealed class DrawListRenderer
     public int TextureSwitches => batch.TextureSwitches;
 
     /// <summary>
-    /// Draws each way the pages' shader is used once, clear, with a page and a line canvas of one block made for it: a quad
-    /// from the page onto the window, one painted onto the canvas and one from the canvas. The software GL builds its code
-    /// for each the first time it meets it, a fifth of a second or more; the main thread has it to spare while the art
-    /// is made on the other cores, and the art is ready that much sooner.
-    /// </summary>
-    public void WarmUpGl(Viewport view, PageGl gl, Shader shader)
-    {
-        const int Block = Dxt5Encoder.BlockSize;
-        var page = gl.MakePages(1, Block);
-        try
-        {
-            using var canvas = new LineCanvas(gl, page, shader, Block, Block);
-            ClearQuad(canvas.Begin(wipe: true), page, Vector2.Zero, 0);
-            canvas.End(0, 0, Block, Block);
-            batch.BeginFrame(view, page, shader);
-            var corner = new Vector2(view.X, view.Y);
-            ClearQuad(batch, page, corner, 0);
-            ClearQuad(batch, page, corner, PageShader.LineV);
-            batch.EndFrame();
-            Rlgl.DrawRenderBatchActive();
-        }
-        finally { gl.Delete(page); }
-    }
-
-    private static void ClearQuad(IQuadSink sink, uint page, Vector2 corner, float v)
-    {
-        sink.Use(page, BlendMode.AlphaPremultiply);
-        sink.Quad(corner + Vector2.UnitY, corner + Vector2.One, corner + Vector2.UnitX, corner, 0, v, 0.001f, v + 0.001f, default);
-    }
-
-    /// <summary>
-    /// The real pages and line canvas once, under the loading screen, with a line of text: the first frames of play then
-    /// find the text code and the canvas's first painting done.
+    /// A clear quad from the pages and a near-clear line of text: the software GL builds its code for each kind of
+    /// drawing the first time it meets it (the pages' shader, painting a line, sampling the lines), frames of 20-200 ms
+    /// better spent under the loading screen than in the first frames of play.
     /// </summary>
     public void WarmUp(Viewport view, ArtAtlas atlas)
     {
@@ -61,7 +31,9 @@ public sealed class DrawListRenderer
         line[0] = new DrawItem { Kind = DrawKind.Text, Text = "Aa", FontSize = 1, World = Matrix3x2.Identity, Color = new Platform.Color(1, 1, 1, 1 / 255f) };
         Text.Prepare(line, toWindow);
         batch.BeginFrame(view, atlas.PagesTexture, atlas.Shader);
-        ClearQuad(batch, atlas.PagesTexture, new Vector2(view.X, view.Y), 0);
+        batch.Use(atlas.PagesTexture, BlendMode.AlphaPremultiply);
+        var corner = new Vector2(view.X, view.Y);
+        batch.Quad(corner + Vector2.UnitY, corner + Vector2.One, corner + Vector2.UnitX, corner, 0, 0, 0.001f, 0.001f, default);
         Text.Draw(line[0], toWindow);
         batch.EndFrame();
     }

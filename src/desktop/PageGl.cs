@@ -78,13 +78,13 @@ public sealed unsafe class PageGl
     }
 
     /// <summary>An array texture of <paramref name="layers"/> square pages in DXT5, filtered, bound to <see cref="Unit"/>; its texels start undefined.</summary>
-    public uint MakePages(int layers, int size = AtlasLayout.PageSize)
+    public uint MakePages(int layers)
     {
         uint id;
         genTextures(1, &id);
         activeTexture(Texture0 + Unit);
         bindTexture(Texture2DArray, id);
-        texStorage3D(Texture2DArray, 1, Dxt5, size, size, layers);
+        texStorage3D(Texture2DArray, 1, Dxt5, AtlasLayout.PageSize, AtlasLayout.PageSize, layers);
         texParameteri(Texture2DArray, MinFilter, Linear);
         texParameteri(Texture2DArray, MagFilter, Linear);
         texParameteri(Texture2DArray, WrapS, ClampToEdge);
