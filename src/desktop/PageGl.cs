@@ -108,8 +108,9 @@ public sealed unsafe class PageGl
     }
 
     /// <summary>
-    /// Frees the pages at once: the software GL keeps a texture a frame still being drawn uses until that frame is done,
-    /// and the next set of art made meanwhile held both sets at once.
+    /// Deletes the pages once the frames drawing from them are done: deleted while in use, they stayed with the software
+    /// GL until those frames were, and the next set of art made meanwhile held both sets at once. Even so, that GL hands
+    /// their memory back only after a frame has been drawn with other pages.
     /// </summary>
     public void Delete(uint pages)
     {
