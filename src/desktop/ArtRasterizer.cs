@@ -193,7 +193,7 @@ public sealed unsafe class ArtRasterizer
 
     private static CroppedPicture Draw(string file, float designWidth, float designHeight, float scale)
     {
-        // every worker meeting the set-up at once spent five times its cost, on locks and on compiling the same code
+        // every worker meeting the set-up at once spent five times its cost between them
         warmUp?.Wait();
         using var svg = new SKSvg();
         var picture = svg.Load(file) ?? throw new InvalidDataException("the SVG library read no picture from it");
