@@ -9,7 +9,8 @@ namespace ToyWorkshop.Platform;
 public sealed partial class ChainTweener
 {
     private readonly Engine engine;
-    private readonly RunningPool<ChainMotion> motions = new(static t => t.IsActive, static t => t.Retire());
+    // the busiest scene runs three at once
+    private readonly RunningPool<ChainMotion> motions = new(static t => t.IsActive, static t => t.Retire(), ready: 8);
 
     internal ChainTweener(Engine engine) => this.engine = engine;
 

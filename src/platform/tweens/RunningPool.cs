@@ -1,11 +1,14 @@
 namespace ToyWorkshop.Platform;
 
-/// <summary>The motions running now and the finished ones kept for reuse, so starting a motion allocates nothing once warm.</summary>
-internal sealed class RunningPool<T>(Func<T, bool> isRunning, Action<T> retire) where T : new()
+/// <summary>
+/// The motions running now and the finished ones kept for reuse. <paramref name="ready"/> motions are made up front, as
+/// many as the busiest scene runs at once, so starting one in a running scene allocates nothing even the first time.
+/// </summary>
+internal sealed class RunningPool<T>(Func<T, bool> isRunning, Action<T> retire, int ready) where T : new()
 {
-    private readonly Stack<T> pool = new();
+    private readonly Stack<T> pool = new(Enumerable.Range(0, ready).Select(_ => new T()));
 
-    public List<T> Running { get; } = new();
+    public List<T> Running { get; } = new(ready);
 
     /// <summary>A finished motion to reuse, or a new one; it runs from now on.</summary>
     public T Start()

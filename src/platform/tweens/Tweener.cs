@@ -8,7 +8,8 @@ namespace ToyWorkshop.Platform;
 public sealed partial class Tweener
 {
     private readonly Engine engine;
-    private readonly RunningPool<TableTween> motions = new(static t => t.Alive, static t => t.Clear());
+    // the busiest scene runs ten at once
+    private readonly RunningPool<TableTween> motions = new(static t => t.Alive, static t => t.Clear(), ready: 32);
 
     internal Tweener(Engine engine) => this.engine = engine;
 
