@@ -20,23 +20,34 @@ public sealed class DrawListRenderer
     public int TextureSwitches => batch.TextureSwitches;
 
     /// <summary>
-    /// A clear quad from the pages and a near-clear line of text: the software GL builds its code for each kind of
-    /// drawing the first time it meets it (the pages' shader, painting a line, sampling the lines), frames of 20-200 ms
-    /// better spent under the loading screen than in the first frames of play.
+    /// Clear quads from a stand-in page, painted on a stand-in line canvas and drawn in the window, while the art is still
+    /// being made: the software GL builds its code for each kind of drawing the first time it meets it (a fifth of a second
+    /// on a first start, on the main thread), and stand-ins of the real ones' formats, a few pixels in size, build the code
+    /// the art is drawn with.
     /// </summary>
-    public void WarmUp(Viewport view, ArtAtlas atlas)
+    public void WarmUp(Viewport view, PageGl gl, Shader shader)
     {
-        var toWindow = Matrix3x2.CreateScale(40) * Matrix3x2.CreateTranslation(view.X + view.Width / 2f, view.Y + view.Height / 2f);
-        var line = new DrawItem[1];
-        line[0] = new DrawItem { Kind = DrawKind.Text, Text = "Aa", FontSize = 1, World = Matrix3x2.Identity, Color = new Platform.Color(1, 1, 1, 1 / 255f) };
-        Text.Prepare(line, toWindow);
-        batch.BeginFrame(view, atlas.PagesTexture, atlas.Shader);
-        batch.Use(atlas.PagesTexture, BlendMode.AlphaPremultiply);
-        var corner = new Vector2(view.X, view.Y);
-        batch.Quad(corner + Vector2.UnitY, corner + Vector2.One, corner + Vector2.UnitX, corner, 0, 0, 0.001f, 0.001f, default);
-        Text.Draw(line[0], toWindow);
-        batch.EndFrame();
+        const int Side = Dxt5Encoder.BlockSize;
+        var standIn = gl.MakePages(1, Side);
+        try
+        {
+            // the window's quad comes while the stand-in canvas is bound, as the real one is when the art is drawn
+            using var lines = new LineCanvas(gl, standIn, shader, Side, Side);
+            var painting = lines.Begin(wipe: false);
+            painting.Use(standIn, BlendMode.AlphaPremultiply);
+            ClearQuad(painting, Vector2.Zero, PageShader.GlyphV);
+            lines.End(0, 0, 1, 1);
+            batch.BeginFrame(view, standIn, shader);
+            batch.Use(standIn, BlendMode.AlphaPremultiply);
+            ClearQuad(batch, new Vector2(view.X, view.Y), 0);
+            batch.EndFrame();
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally { gl.Delete(standIn); }
     }
+
+    private static void ClearQuad(IQuadSink sink, Vector2 corner, float v) =>
+        sink.Quad(corner + Vector2.UnitY, corner + Vector2.One, corner + Vector2.UnitX, corner, 0, v, 0.001f, v + 0.001f, default);
 
     public void Draw(DrawList list, Viewport view, Camera? camera, ArtAtlas atlas)
     {

@@ -22,9 +22,13 @@ public sealed unsafe class LineCanvas : ILineCanvas, IDisposable
     private (int X, int Y, int Width, int Height) viewportBefore;
     private Matrix4x4 projectionBefore, modelViewBefore;
 
-    public LineCanvas(PageGl gl, uint pagesTexture, Shader shader)
+    public LineCanvas(PageGl gl, uint pagesTexture, Shader shader) : this(gl, pagesTexture, shader, 2048, 1024) { }
+
+    /// <summary>A canvas of its own size: the GL's warm-up paints on one a few pixels across.</summary>
+    public LineCanvas(PageGl gl, uint pagesTexture, Shader shader, int width, int height)
     {
         (this.gl, pages, this.shader) = (gl, pagesTexture, shader);
+        (Width, Height) = (width, height);
         painted = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
         shown = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
         Rlgl.TextureParameters(shown, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
@@ -41,8 +45,8 @@ public sealed unsafe class LineCanvas : ILineCanvas, IDisposable
         gl.BindLines(shown);
     }
 
-    public int Width => 2048;
-    public int Height => 1024;
+    public int Width { get; }
+    public int Height { get; }
 
     public IQuadSink Begin(bool wipe)
     {

@@ -9,15 +9,28 @@ namespace ToyWorkshop.Desktop;
 /// </summary>
 public static partial class NativeHeap
 {
-    private const int MmapThreshold = -3;
+    private const int TrimThreshold = -1, MmapThreshold = -3;
     /// <summary>Glibc's own starting threshold: every picture buffer is bigger, so each is mapped alone and unmapped when freed.</summary>
     private const int OwnMappingFrom = 128 * 1024;
+    /// <summary>
+    /// Free memory the main heap keeps at its end. At glibc's own 128 KB, and depending on where earlier blocks happened to
+    /// land, the GL's per-frame buffers were handed back and faulted in again every frame, for up to a third more
+    /// main-thread time a frame; a megabyte holds them.
+    /// </summary>
+    private const int KeptAtTheEnd = 1024 * 1024;
 
-    /// <summary>Keeps the threshold fixed, so freed pictures always go back to the system (glibc on Linux; elsewhere nothing to do).</summary>
-    public static void MapBigBlocksAlone()
+    /// <summary>
+    /// Fixes both thresholds, so freed pictures always go back to the system and a frame's buffers stay (glibc on Linux;
+    /// elsewhere nothing to do). <see cref="GiveBack"/> still hands back all that is free after each set of art.
+    /// </summary>
+    public static void FixThresholds()
     {
         if (!OperatingSystem.IsLinux()) return;
-        try { _ = mallopt(MmapThreshold, OwnMappingFrom); }
+        try
+        {
+            _ = mallopt(MmapThreshold, OwnMappingFrom);
+            _ = mallopt(TrimThreshold, KeptAtTheEnd);
+        }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 

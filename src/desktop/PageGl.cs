@@ -78,13 +78,16 @@ public sealed unsafe class PageGl
     }
 
     /// <summary>An array texture of <paramref name="layers"/> square pages in DXT5, filtered, bound to <see cref="Unit"/>; its texels start undefined.</summary>
-    public uint MakePages(int layers)
+    public uint MakePages(int layers) => MakePages(layers, AtlasLayout.PageSize);
+
+    /// <summary>The same with pages <paramref name="side"/> texels square: the GL's warm-up draws from one a few texels across.</summary>
+    public uint MakePages(int layers, int side)
     {
         uint id;
         genTextures(1, &id);
         activeTexture(Texture0 + Unit);
         bindTexture(Texture2DArray, id);
-        texStorage3D(Texture2DArray, 1, Dxt5, AtlasLayout.PageSize, AtlasLayout.PageSize, layers);
+        texStorage3D(Texture2DArray, 1, Dxt5, side, side, layers);
         texParameteri(Texture2DArray, MinFilter, Linear);
         texParameteri(Texture2DArray, MagFilter, Linear);
         texParameteri(Texture2DArray, WrapS, ClampToEdge);

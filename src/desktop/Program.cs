@@ -3,7 +3,7 @@ using ToyWorkshop.Game;
 using ToyWorkshop.Game.Art;
 using ToyWorkshop.Platform;
 
-NativeHeap.MapBigBlocksAlone();
+NativeHeap.FixThresholds();
 DesktopOptions options;
 try
 {
