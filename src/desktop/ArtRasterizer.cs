@@ -50,7 +50,7 @@ public sealed unsafe class RasterizedArt(AtlasLayout layout, CompressedPicture[]
 /// <summary>
 /// Rasterizes every SVG of the catalogue at the view's scale on the thread pool (a picture too big for a page at that scale
 /// is shrunk alone, with a warning; one that cannot be drawn is left clear, with a warning), crops each to its visible pixels, then packs the crops into atlas pages.
-/// Each file gets its own Skia objects and pixels, so the threads share nothing but the pages' disjoint rectangles.
+/// Each file gets its own Skia objects and each worker its own pixels, so the threads share nothing but the pages' disjoint rectangles.
 /// </summary>
 public sealed unsafe class ArtRasterizer
 {
@@ -133,9 +133,10 @@ public sealed unsafe class ArtRasterizer
             var next = -1;
             void Work()
             {
+                using var pixels = new DrawingPixels();
                 for (int k; (k = Interlocked.Increment(ref next)) < biggestFirst.Length;)
                 {
-                    pictures[biggestFirst[k]] = Draw(sprites[biggestFirst[k]]);
+                    pictures[biggestFirst[k]] = Draw(sprites[biggestFirst[k]], pixels);
                     Interlocked.Increment(ref done);
                 }
             }
@@ -158,7 +159,7 @@ public sealed unsafe class ArtRasterizer
         }
     }
 
-    private CompressedPicture Draw(Sprite sprite)
+    private CompressedPicture Draw(Sprite sprite, DrawingPixels pixels)
     {
         var file = catalog.FileOf(sprite);
         var scale = ScaleOf(sprite, Scale);
@@ -177,7 +178,7 @@ public sealed unsafe class ArtRasterizer
         }
         try
         {
-            var picture = CompressedPicture.From(Draw(file, sprite.PixelWidth, sprite.PixelHeight, scale));
+            var picture = Draw(file, sprite.PixelWidth, sprite.PixelHeight, scale, pixels);
             if (key != null) cache.Write(key, picture);
             return picture;
         }
@@ -185,20 +186,21 @@ public sealed unsafe class ArtRasterizer
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             problems.Enqueue($"picture {file} could not be drawn ({e.Message.Split('\n')[0].Trim().TrimEnd('.')}); it is left out");
-            return CompressedPicture.From(CroppedPicture.From((byte*)NativeMemory.AllocZeroed(4), 1, 1));
+            var clear = pixels.Clear(1, 1);
+            return CompressedPicture.From(clear, PictureCrop.Find(clear, 1, 1));
         }
     }
 
     private static int PixelsFor(float designPixels, float scale) => Math.Max(1, (int)MathF.Ceiling(designPixels * scale));
 
-    private static CroppedPicture Draw(string file, float designWidth, float designHeight, float scale)
+    private static CompressedPicture Draw(string file, float designWidth, float designHeight, float scale, DrawingPixels drawing)
     {
         // every worker meeting the set-up at once spent five times its cost between them
         warmUp?.Wait();
         using var svg = new SKSvg();
         var picture = svg.Load(file) ?? throw new InvalidDataException("the SVG library read no picture from it");
         int width = PixelsFor(designWidth, scale), height = PixelsFor(designHeight, scale);
-        var pixels = (byte*)NativeMemory.AllocZeroed((nuint)width * (nuint)height * 4);
+        var pixels = drawing.Clear(width, height);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using (var bitmap = new SKBitmap())
         {
@@ -208,6 +210,6 @@ public sealed unsafe class ArtRasterizer
             canvas.DrawPicture(picture);
             canvas.Flush();
         }
-        return CroppedPicture.From(pixels, width, height);
+        return CompressedPicture.From(pixels, PictureCrop.Find(pixels, width, height));
     }
 }

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace ToyWorkshop.Desktop;
 
 /// <summary>
-/// A cropped picture as DXT5 blocks in native memory, made on the worker that drew it: a quarter of its RGBA to hold
+/// A picture's kept pixels as DXT5 blocks in native memory, made on the worker that drew it: a quarter of their RGBA to hold
 /// while the rest of the art is made, and a quarter to upload. Texels past its right and bottom edges fill the last blocks, clear.
 /// </summary>
 public sealed unsafe class CompressedPicture : NativePicture
@@ -13,16 +13,12 @@ public sealed unsafe class CompressedPicture : NativePicture
     /// <summary>The blocks, row by row; null once disposed.</summary>
     public byte* Blocks => Memory;
 
-    /// <summary>Encodes the picture's kept pixels and frees them.</summary>
-    public static CompressedPicture From(CroppedPicture picture)
+    /// <summary>Encodes the rectangle <paramref name="crop"/> keeps of a drawn picture (tightly packed RGBA, left as it is).</summary>
+    public static CompressedPicture From(uint* full, PictureCrop crop)
     {
-        using (picture)
-        {
-            var crop = picture.Crop;
-            var blocks = (byte*)NativeMemory.Alloc((nuint)BytesFor(crop));
-            Dxt5Encoder.Encode((uint*)picture.Pixels, crop.Width, crop.Height, blocks);
-            return new CompressedPicture(blocks, crop);
-        }
+        var blocks = (byte*)NativeMemory.Alloc((nuint)BytesFor(crop));
+        Dxt5Encoder.Encode(full + crop.Top * crop.FullWidth + crop.Left, crop.Width, crop.Height, crop.FullWidth, blocks);
+        return new CompressedPicture(blocks, crop);
     }
 
     /// <summary>The size of the blocks of a picture cropped to <paramref name="crop"/>.</summary>

@@ -23,7 +23,10 @@ public static unsafe class Dxt5Encoder
     public static int Blocks(int pixels) => (pixels + BlockSize - 1) / BlockSize;
 
     /// <summary>Encodes tightly packed RGBA (width x height) into rows of blocks; texels past the right and bottom edges are clear.</summary>
-    public static void Encode(uint* rgba, int width, int height, byte* blocks)
+    public static void Encode(uint* rgba, int width, int height, byte* blocks) => Encode(rgba, width, height, width, blocks);
+
+    /// <summary>The same for a rectangle of a wider picture, whose rows lie <paramref name="stride"/> texels apart.</summary>
+    public static void Encode(uint* rgba, int width, int height, int stride, byte* blocks)
     {
         // plain pointers and comparisons throughout: the debug build runs this over every picture too, unoptimized
         var texels = stackalloc uint[16];
@@ -36,12 +39,12 @@ public static unsafe class Dxt5Encoder
                 {
                     int row = by * 4 + y, column = bx * 4;
                     for (var x = 0; x < 4; x++)
-                        texels[y * 4 + x] = row < height && column + x < width ? rgba[row * width + column + x] : 0;
+                        texels[y * 4 + x] = row < height && column + x < width ? rgba[row * stride + column + x] : 0;
                 }
                 var block = blocks + (by * across + bx) * BlockBytes;
                 // flat fills and gradients repeat a block along a row or down a column: the same texels encode the same
                 if (bx > 0 && Same(texels, left)) Copy(block - BlockBytes, block);
-                else if (by > 0 && SameAsAbove(rgba, width, height, bx, by, texels)) Copy(block - across * BlockBytes, block);
+                else if (by > 0 && SameAsAbove(rgba, width, height, stride, bx, by, texels)) Copy(block - across * BlockBytes, block);
                 else EncodeBlock(texels, block);
                 var spare = left;
                 left = texels;
@@ -59,13 +62,13 @@ public static unsafe class Dxt5Encoder
     }
 
     /// <summary>Whether the block's texels are those of the block above it (blocks on the right or bottom edge are not compared).</summary>
-    private static bool SameAsAbove(uint* rgba, int width, int height, int bx, int by, uint* texels)
+    private static bool SameAsAbove(uint* rgba, int width, int height, int stride, int bx, int by, uint* texels)
     {
         int column = bx * 4, top = by * 4 - 4;
         if (column + 4 > width || top + 8 > height) return false;
         for (var y = 0; y < 4; y++)
         {
-            var above = (ulong*)(rgba + (top + y) * width + column);
+            var above = (ulong*)(rgba + (top + y) * stride + column);
             var here = (ulong*)(texels + y * 4);
             if (above[0] != here[0] || above[1] != here[1]) return false;
         }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using ToyWorkshop.Desktop;
 
 namespace ToyWorkshop.Desktop.Tests;
@@ -13,10 +12,10 @@ public sealed unsafe class ArtCacheTests : IDisposable
     private static CompressedPicture Picture()
     {
         const int width = 6, height = 5;
-        var full = (uint*)NativeMemory.AllocZeroed(width * height * 4);
+        var full = stackalloc uint[width * height];
         full[2 * width + 3] = 0xFF336699;
         full[3 * width + 2] = 0x80102030;
-        return CompressedPicture.From(CroppedPicture.From((byte*)full, width, height));
+        return CompressedPicture.From(full, PictureCrop.Find(full, width, height));
     }
 
     private static byte[] BlocksOf(CompressedPicture p) => new ReadOnlySpan<byte>(p.Blocks, (int)CompressedPicture.BytesFor(p.Crop)).ToArray();

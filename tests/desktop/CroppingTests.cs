@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using ToyWorkshop.Desktop;
 
 namespace ToyWorkshop.Desktop.Tests;
@@ -9,29 +8,20 @@ public sealed unsafe class CroppingTests
 {
     private const uint Clear = 0, Faint = 0x01000000, Solid = 0xFF336699;
 
-    private static (PictureCrop Crop, uint[] Kept) Crop(uint[] pixels, int width)
+    private static PictureCrop Crop(uint[] pixels, int width)
     {
-        var full = (uint*)NativeMemory.Alloc((nuint)pixels.Length * 4);
-        pixels.CopyTo(new Span<uint>(full, pixels.Length));
-        using var picture = CroppedPicture.From((byte*)full, width, pixels.Length / width);
-        return (picture.Crop, new ReadOnlySpan<uint>(picture.Pixels, picture.Crop.Width * picture.Crop.Height).ToArray());
+        fixed (uint* full = pixels) return PictureCrop.Find(full, width, pixels.Length / width);
     }
 
     [Fact]
     public void TheVisiblePixelsAreKeptWithABandOfClearPixelsRoundThem()
     {
-        const int width = 14, height = 16, band = CroppedPicture.ClearBand;
+        const int width = 14, height = 16, band = PictureCrop.ClearBand;
         var pixels = new uint[width * height];
         pixels[5 * width + 4] = Faint;
         pixels[9 * width + 6] = Solid;
 
-        var (crop, kept) = Crop(pixels, width);
-
-        Assert.Equal(new PictureCrop(4 - band, 5 - band, 3 + 2 * band, 5 + 2 * band, width, height, Opaque: false), crop);
-        var expected = new uint[kept.Length];
-        expected[band * crop.Width + band] = Faint;
-        expected[(band + 4) * crop.Width + band + 2] = Solid;
-        Assert.Equal(expected, kept);
+        Assert.Equal(new PictureCrop(4 - band, 5 - band, 3 + 2 * band, 5 + 2 * band, width, height, Opaque: false), Crop(pixels, width));
     }
 
     public static TheoryData<string, uint[], PictureCrop> Wholes => new()
@@ -45,7 +35,7 @@ public sealed unsafe class CroppingTests
     [MemberData(nameof(Wholes))]
     public void APictureWithNoMarginToCutStaysWhole(string why, uint[] pixels, PictureCrop expected)
     {
-        Assert.True(expected == Crop(pixels, 3).Crop, why);
+        Assert.True(expected == Crop(pixels, 3), why);
     }
 
     [Fact]

@@ -108,27 +108,46 @@ public sealed class Dxt5EncoderTests
 
     /// <summary>
     /// A picture whose blocks repeat along its rows and down its columns (a flat fill, a gradient across, a gradient down,
-    /// ragged right and bottom edges) comes out exactly as its blocks encoded one by one.
+    /// ragged right and bottom edges, and other pixels below it) comes out exactly as its blocks encoded one by one.
     /// </summary>
     [Fact]
     public unsafe void RepeatedBlocksEncodeAsTheirBlocksAlone()
     {
-        const int width = 22, height = 18;
-        uint Texel(int x, int y) => y < 8 ? Teal : y < 12 ? Rgba(10 * x, 90, 40, 255) : Covered(Brown, 40 + 12 * y - 2 * (x % 3));
-        var rgba = new uint[width * height];
-        for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++) rgba[y * width + x] = Texel(x, y);
+        const int width = RepeatingWidth, height = RepeatingHeight;
+        var whole = EncodeRepeating(stride: width);
         int across = Dxt5Encoder.Blocks(width), down = Dxt5Encoder.Blocks(height);
-        var whole = new byte[across * down * Dxt5Encoder.BlockBytes];
-        fixed (uint* pixels = rgba)
-        fixed (byte* blocks = whole)
-            Dxt5Encoder.Encode(pixels, width, height, blocks);
         for (var by = 0; by < down; by++)
             for (var bx = 0; bx < across; bx++)
             {
-                var alone = RoundTrip(Block((x, y) => bx * 4 + x < width && by * 4 + y < height ? Texel(bx * 4 + x, by * 4 + y) : 0)).Bytes;
+                var alone = RoundTrip(Block((x, y) => bx * 4 + x < width && by * 4 + y < height ? RepeatingTexel(bx * 4 + x, by * 4 + y) : 0)).Bytes;
                 var start = (by * across + bx) * Dxt5Encoder.BlockBytes;
                 Assert.True(alone.AsSpan().SequenceEqual(whole.AsSpan(start, Dxt5Encoder.BlockBytes)), $"block ({bx}, {by}) differs");
             }
+    }
+
+    /// <summary>A picture's kept rectangle is encoded where the picture was drawn: what lies beside it and below it never leaks in.</summary>
+    [Fact]
+    public void ARectangleOfAWiderPictureEncodesAsThatRectangleAlone()
+    {
+        Assert.Equal(EncodeRepeating(stride: RepeatingWidth), EncodeRepeating(stride: RepeatingWidth + 7));
+    }
+
+    private const int RepeatingWidth = 22, RepeatingHeight = 18;
+
+    private static uint RepeatingTexel(int x, int y) =>
+        y < 8 ? Teal : y < 12 ? Rgba(10 * x, 90, 40, 255) : Covered(Brown, 40 + 12 * y - 2 * (x % 3));
+
+    /// <summary>The repeating picture, drawn at the top left of rows <paramref name="stride"/> texels long with solid brown round it, encoded.</summary>
+    private static unsafe byte[] EncodeRepeating(int stride)
+    {
+        var rgba = new uint[stride * (RepeatingHeight + 3)];
+        Array.Fill(rgba, Brown);
+        for (var y = 0; y < RepeatingHeight; y++)
+            for (var x = 0; x < RepeatingWidth; x++) rgba[y * stride + x] = RepeatingTexel(x, y);
+        var encoded = new byte[Dxt5Encoder.Blocks(RepeatingWidth) * Dxt5Encoder.Blocks(RepeatingHeight) * Dxt5Encoder.BlockBytes];
+        fixed (uint* pixels = rgba)
+        fixed (byte* blocks = encoded)
+            Dxt5Encoder.Encode(pixels, RepeatingWidth, RepeatingHeight, stride, blocks);
+        return encoded;
     }
 }
