@@ -125,7 +125,8 @@ public sealed class DesktopHost(DesktopOptions options, Task<(string? Problem, S
             sounds = SoundBank.Standard();
             soundsMade = Task.Run(() => { foreach (var name in sounds.Names) sounds.Get(name); });
             StartSound();
-            // the GL builds its code for drawing from the pages meanwhile: built once the art was made, it held the art back by a fifth of a second
+            // the GL builds its code for drawing from the pages meanwhile: built once the art was made, it held the art
+            // back by a fifth of a second
             renderer.WarmUp(View(), pageGl!, pageShader);
         }
         if (art.Task.Exception?.InnerException is { } e)
