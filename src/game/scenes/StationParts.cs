@@ -22,10 +22,15 @@ public static class StationParts
         return controller;
     }
 
-    /// <summary>A button that calls <paramref name="routine"/> on <paramref name="target"/> when tapped.</summary>
+    /// <summary>
+    /// A button that calls <paramref name="routine"/> on <paramref name="target"/> when tapped. One with a sound gets its
+    /// speaker with the scene: the button would add it as it first shows, allocating in a running scene.
+    /// </summary>
     public static SceneObject Button(this SceneObject button, SceneObject target, string routine, AudioClip? sound, int number = 0,
-        Action<TapButton>? setup = null) =>
-        button.With<TapButton>(b =>
+        Action<TapButton>? setup = null)
+    {
+        if (sound != null && button.GetComponent<AudioSource>() == null) button.With<AudioSource>();
+        return button.With<TapButton>(b =>
         {
             b.targetObject = target;
             b.TouchUp = routine;
@@ -33,6 +38,7 @@ public static class StationParts
             b.buttonPressedSound = sound;
             setup?.Invoke(b);
         });
+    }
 
     /// <summary>Next waits below the view until the station jumps it in.</summary>
     public static SceneObject Next(Engine engine, SceneObject controller, string routine, SoundBank sounds) =>

@@ -6,6 +6,11 @@ namespace ToyWorkshop.Game.Shell;
 /// <summary>The opening logo chain: three words pop one after another, the hat plays, then the menu slides in.</summary>
 public sealed class Logo : Behaviour
 {
+    // made once, with the scene: the method turned into a delegate as the hat plays would allocate in the running menu
+    private Action<SpriteAnimator, SpriteAnimationClip>? hatDone;
+
+    public override void Awake() => hatDone = LoadNextObject;
+
     public void StartLogo() => Pop("LogoWord1", nameof(ScaleLogoWord2));
 
     public void ScaleLogoWord2() => Pop("LogoWord2", nameof(ScaleLogoWord3));
@@ -17,7 +22,7 @@ public sealed class Logo : Behaviour
         var hat = Engine.Find("HatAnim")!.GetComponent<SpriteAnimator>()!;
         hat.Object.GetComponent<AudioSource>()?.Play();
         hat.Play();
-        hat.AnimationCompleted = LoadNextObject;
+        hat.AnimationCompleted = hatDone;
     }
 
     public void LoadNextObject(SpriteAnimator animator, SpriteAnimationClip clip) =>

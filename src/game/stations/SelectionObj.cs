@@ -17,6 +17,10 @@ public sealed class SelectionObj : StationController
     public List<SceneObject> Btns = new();
     public List<SceneObject> Racks = new();
 
+    // The walk-in's waits and the routine itself are made with the scene, so the loader's finish allocates nothing.
+    private static readonly Wait WalkingIn = Wait.ForSeconds(4.51f);
+    private static readonly Wait Settling = Wait.ForSeconds(0.51f);
+    private IEnumerator? walkIn;
     private bool chosen;
 
     // Where a toy of each rack hops to, in the rack's space, and how far it spins on the way.
@@ -32,6 +36,7 @@ public sealed class SelectionObj : StationController
         StationDisplay.SetUp(Engine);
         StartLoader();
         RandChrcrt = DrawCharacter();
+        walkIn = ChrctrWork();
     }
 
     public override void Update()
@@ -40,7 +45,7 @@ public sealed class SelectionObj : StationController
         RunLoader();
     }
 
-    protected override void OnLoaderFinished() => StartSequence(ChrctrWork());
+    protected override void OnLoaderFinished() => StartSequence(walkIn!);
 
     public IEnumerator ChrctrWork()
     {
@@ -53,9 +58,9 @@ public sealed class SelectionObj : StationController
         character.SetActive(true);
         Engine.Tweens.MoveTo(characters, new TweenArgs { X = -0.14f, Y = -0.94f, Time = 4.5f, Ease = Ease.Linear, IsLocal = true });
         Engine.Tweens.ScaleTo(characters, new TweenArgs { X = 1, Y = 1, Time = 4.5f, Ease = Ease.Linear, IsLocal = true });
-        yield return Wait.ForSeconds(4.51f);
+        yield return WalkingIn;
         character.GetChild(0).GetComponent<Animator>()!.Enabled = false;
-        yield return Wait.ForSeconds(0.51f);
+        yield return Settling;
         CounterScene!.SetActive(true);
         Engine.Tweens.ScaleTo(CounterScene, new TweenArgs { X = 1, Y = 1, Time = 0.4f, Ease = Ease.EaseOutCirc, IsLocal = true });
     }

@@ -12,7 +12,6 @@ namespace ToyWorkshop.Platform;
 public abstract class Behaviour : Component
 {
     private bool enabled = true;
-    private List<Sequence>? sequences;
 
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
@@ -47,25 +46,9 @@ public abstract class Behaviour : Component
     public GameTime Time => Engine.Time;
 
     /// <summary>Starts a timed sequence owned by this behaviour; it stops when the object is deactivated or destroyed.</summary>
-    public Sequence StartSequence(IEnumerator routine)
-    {
-        var s = new Sequence(this, routine);
-        (sequences ??= new()).Add(s);
-        Engine.Sequences.Add(s);
-        s.Step(Engine.Time);
-        return s;
-    }
+    public void StartSequence(IEnumerator routine) => Engine.Sequences.Start(this, routine, Engine.Time);
 
-    public void StopSequence(Sequence? s) => s?.Stop();
-
-    public void StopAllSequences()
-    {
-        if (sequences == null) return;
-        foreach (var s in sequences) s.Stop();
-        sequences.Clear();
-    }
-
-    internal void ForgetSequence(Sequence s) => sequences?.Remove(s);
+    public void StopAllSequences() => Engine.Sequences.StopOwnedBy(this);
 
     /// <summary>Calls the public routine <paramref name="routine"/> of this object after <paramref name="seconds"/> of game time.</summary>
     public void Invoke(string routine, float seconds) => Engine.Invokes.Add(this, routine, seconds);
@@ -76,7 +59,6 @@ public abstract class Behaviour : Component
 
     protected override void OnCloned()
     {
-        sequences = null;
         Awoken = Started = IsEnabledCalled = false;
     }
 }

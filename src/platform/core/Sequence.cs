@@ -10,8 +10,9 @@ public sealed class Wait
 {
     // Enough for every length the game's routines name; lengths past it (computed ones, say) are made afresh each time.
     private const int SharedLengths = 128;
-    // a plain dictionary under a lock: it costs far less to set up, in the frame that first waits, than a concurrent one
-    private static readonly Dictionary<(float Seconds, bool Real), Wait> Shared = new();
+    // a plain dictionary under a lock: it costs far less to set up, in the frame that first waits, than a concurrent one;
+    // made full size, so that a new length in a running scene costs its wait alone
+    private static readonly Dictionary<(float Seconds, bool Real), Wait> Shared = new(SharedLengths);
 
     private readonly bool kept;
 
@@ -49,33 +50,41 @@ public sealed class Wait
     }
 }
 
-/// <summary>A running iterator owned by a behaviour. Yielding another IEnumerator runs it to its end first.</summary>
-public sealed class Sequence
+/// <summary>
+/// A running iterator owned by a behaviour. Yielding another IEnumerator runs it to its end first. Finished sequences are
+/// reused, so nobody outside the engine holds one.
+/// </summary>
+internal sealed class Sequence
 {
-    private readonly Stack<IEnumerator> stack = new();
+    // deep enough for every routine the game nests, so that nesting allocates nothing
+    private readonly Stack<IEnumerator> stack = new(4);
     private double resumeAt;
     private bool resumeOnRealTime;
     private bool waitingFrame;
 
-    internal Sequence(Behaviour owner, IEnumerator routine)
+    public Behaviour Owner { get; private set; } = null!;
+    public bool IsRunning { get; private set; }
+
+    public void Begin(Behaviour owner, IEnumerator routine)
     {
         Owner = owner;
+        IsRunning = true;
+        waitingFrame = false;
+        resumeAt = 0;
         stack.Push(routine);
     }
 
-    public Behaviour Owner { get; }
-    public bool IsRunning { get; private set; } = true;
-
     public void Stop()
     {
-        if (!IsRunning) return;
         IsRunning = false;
         stack.Clear();
-        Owner.ForgetSequence(this);
     }
 
-    /// <summary>Resumes the sequence if its wait is over. The first step runs at once, inside StartSequence.</summary>
-    internal void Step(GameTime time)
+    /// <summary>Lets go of the owner once the sequence is back in the pool, so a removed behaviour is not kept alive.</summary>
+    public void Retire() => Owner = null!;
+
+    /// <summary>Resumes the sequence if its wait is over. The first step runs at once, as the sequence starts.</summary>
+    public void Step(GameTime time)
     {
         if (!IsRunning) return;
         if (waitingFrame) waitingFrame = false;
@@ -105,9 +114,6 @@ public sealed class Sequence
                 case IEnumerator nested:
                     stack.Push(nested);
                     continue;
-                case Sequence other:
-                    stack.Push(WaitFor(other));
-                    continue;
                 default:
                     waitingFrame = true;
                     return;
@@ -115,46 +121,48 @@ public sealed class Sequence
         }
         if (stack.Count == 0) Stop();
     }
-
-    private static IEnumerator WaitFor(Sequence other)
-    {
-        while (other.IsRunning) yield return null;
-    }
 }
 
 /// <summary>All running sequences; walked over a copy so sequences may start or stop others.</summary>
 internal sealed class SequenceRunner
 {
-    private readonly List<Sequence> running = new();
-    private readonly List<Sequence> snapshot = new();
+    // as many as the busiest scene runs at once, with room to spare
+    private const int Ready = 32;
 
-    public int Count => running.Count;
+    private readonly RunningPool<Sequence> sequences = new(static s => s.IsRunning, static s => s.Retire(), Ready);
+    private readonly List<Sequence> snapshot = new(Ready);
 
-    public void Add(Sequence s) => running.Add(s);
+    public void Start(Behaviour owner, IEnumerator routine, GameTime time)
+    {
+        var s = sequences.Start();
+        s.Begin(owner, routine);
+        s.Step(time);
+    }
 
     public void StepAll(GameTime time)
     {
         snapshot.Clear();
-        snapshot.AddRange(running);
+        snapshot.AddRange(sequences.Running);
         foreach (var s in snapshot)
         {
             if (!s.IsRunning) continue;
             if (!s.Owner.Object.ActiveInHierarchy || s.Owner.IsRemoved) { s.Stop(); continue; }
             s.Step(time);
         }
-        running.RemoveAll(static s => !s.IsRunning);
+        // only here, with no walk over them under way, do finished sequences go back to the pool
+        sequences.Compact();
     }
 
     public void StopOwnedBy(SceneObject root)
     {
-        foreach (var s in running)
-            if (IsInside(s.Owner.Object, root)) s.Stop();
+        foreach (var s in sequences.Running)
+            if (s.IsRunning && IsInside(s.Owner.Object, root)) s.Stop();
     }
 
-    public void StopAll()
+    public void StopOwnedBy(Behaviour owner)
     {
-        foreach (var s in running) s.Stop();
-        running.Clear();
+        foreach (var s in sequences.Running)
+            if (s.IsRunning && s.Owner == owner) s.Stop();
     }
 
     private static bool IsInside(SceneObject o, SceneObject root)

@@ -42,12 +42,19 @@ public sealed class Animator : Behaviour
 
     public void Play(string clipName)
     {
-        Current = Clips.Find(c => c.Name == clipName) ?? throw new KeyNotFoundException($"no clip {clipName} on {Object.Name}");
+        Current = Clip(clipName) ?? throw new KeyNotFoundException($"no clip {clipName} on {Object.Name}");
         ClipTime = 0;
         basePosition = Transform.LocalPosition;
         baseScale = Transform.LocalScale;
         baseRotation = Transform.LocalEulerAngles.Z;
         hasBase = true;
+    }
+
+    // a loop, not a lookup with a lambda: an animator first shown in a running scene would allocate the lambda's capture
+    private AnimationClip? Clip(string name)
+    {
+        foreach (var c in Clips) if (c.Name == name) return c;
+        return null;
     }
 
     public override void Update()

@@ -14,6 +14,15 @@ public sealed class Ticker : Behaviour
             Ticks++;
         }
     }
+
+    public IEnumerator TickEveryFrame()
+    {
+        while (true)
+        {
+            yield return null;
+            Ticks++;
+        }
+    }
 }
 
 /// <summary>Waits one length after another with a single kept wait, noting the game time each wait ends at.</summary>
@@ -64,6 +73,19 @@ public class SequenceTests
         parent.SetActive(true);
         engine.Run(2f);
         Assert.Equal(1, ticker.Ticks);
+    }
+
+    [Fact]
+    public void A_sequence_started_after_one_stopped_mid_wait_keeps_nothing_of_that_wait()
+    {
+        // the stopped sequence is reused for the next one started
+        var (engine, parent, ticker) = Running();
+        parent.SetActive(false);
+        engine.Steps(1);
+        parent.SetActive(true);
+        ticker.StartSequence(ticker.TickEveryFrame());
+        engine.Steps(3);
+        Assert.Equal(3, ticker.Ticks);
     }
 
     [Fact]

@@ -1,8 +1,8 @@
 namespace ToyWorkshop.Platform;
 
 /// <summary>
-/// The motions running now and the finished ones kept for reuse. <paramref name="ready"/> motions are made up front, as
-/// many as the busiest scene runs at once, so starting one in a running scene allocates nothing even the first time.
+/// The motions (or sequences) running now and the finished ones kept for reuse. <paramref name="ready"/> of them are made up
+/// front, as many as the busiest scene runs at once, so starting one in a running scene allocates nothing even the first time.
 /// </summary>
 internal sealed class RunningPool<T>(Func<T, bool> isRunning, Action<T> retire, int ready) where T : new()
 {
