@@ -37,33 +37,52 @@ public sealed unsafe class ArtCache(string folder)
         return Convert.ToHexStringLower(hash.GetCurrentHash());
     }
 
-    /// <summary>The picture kept under <paramref name="key"/>, or null.</summary>
-    public CompressedPicture? Read(string key)
+    /// <summary>
+    /// The crop of the picture kept under <paramref name="key"/>, from its header alone, or null. Its blocks are read only as
+    /// they go to their page (<see cref="ReadBlocks"/>): read with the header, every picture's were held at once.
+    /// </summary>
+    public PictureCrop? Find(string key)
     {
-        var path = PathOf(key);
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            Span<byte> header = stackalloc byte[HeaderBytes];
-            file.ReadExactly(header);
-            var words = MemoryMarshal.Cast<byte, int>(header[..32]);
-            if ((uint)words[0] != Magic || words[1] != Version) return null;
-            var crop = new PictureCrop(words[2], words[3], words[4], words[5], words[6], words[7], header[32] != 0);
-            var length = BitConverter.ToInt64(header[33..]);
-            if (crop.Width <= 0 || crop.Height <= 0 || length != CompressedPicture.BytesFor(crop) || file.Length != HeaderBytes + length + 8) return null;
-            var blocks = (byte*)NativeMemory.Alloc((nuint)length);
-            var kept = new Span<byte>(blocks, (int)length);
+            using var file = Open(key);
+            return HeaderOf(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException) { return null; }
+    }
+
+    /// <summary>
+    /// Reads the blocks kept under <paramref name="key"/> into <paramref name="into"/>, which has room for the blocks of
+    /// <paramref name="crop"/>; false when the file is gone, no longer holds that crop or fails its checksum.
+    /// </summary>
+    public bool ReadBlocks(string key, PictureCrop crop, byte* into)
+    {
+        try
+        {
+            using var file = Open(key);
+            if (HeaderOf(file) != crop) return false;
+            var kept = new Span<byte>(into, (int)CompressedPicture.BytesFor(crop));
             Span<byte> sum = stackalloc byte[8];
             file.ReadExactly(kept);
             file.ReadExactly(sum);
-            if (XxHash3.HashToUInt64(kept) != BitConverter.ToUInt64(sum))
-            {
-                NativeMemory.Free(blocks);
-                return null;
-            }
-            return CompressedPicture.Kept(blocks, crop);
+            return XxHash3.HashToUInt64(kept) == BitConverter.ToUInt64(sum);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException) { return null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException) { return false; }
+    }
+
+    private FileStream Open(string key) => new(PathOf(key), FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+
+    /// <summary>The crop a file's header names, when the header is this version's and the file is exactly as long as it says.</summary>
+    private static PictureCrop? HeaderOf(FileStream file)
+    {
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        file.ReadExactly(header);
+        var words = MemoryMarshal.Cast<byte, int>(header[..32]);
+        if ((uint)words[0] != Magic || words[1] != Version) return null;
+        var crop = new PictureCrop(words[2], words[3], words[4], words[5], words[6], words[7], header[32] != 0);
+        var length = BitConverter.ToInt64(header[33..]);
+        if (crop.Width <= 0 || crop.Height <= 0 || length != CompressedPicture.BytesFor(crop) || file.Length != HeaderBytes + length + 8) return null;
+        return crop;
     }
 
     /// <summary>Keeps the picture under <paramref name="key"/>; false when it could not be written (nothing half-written stays).</summary>

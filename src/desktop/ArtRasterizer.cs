@@ -11,10 +11,33 @@ using ToyWorkshop.Platform;
 namespace ToyWorkshop.Desktop;
 
 /// <summary>
-/// Every picture cropped and compressed in native memory, with its place on the atlas pages; the main thread uploads each
-/// straight into its page and frees it, so the pages never exist outside the GL.
+/// A picture made for the pages: drawn just now, its blocks held in memory, or found in the art cache, where its blocks stay
+/// until they go to their page.
 /// </summary>
-public sealed unsafe class RasterizedArt(AtlasLayout layout, CompressedPicture[] pictures, float scale, FontSheet? font, string[] problems) : IDisposable
+public sealed class MadePicture
+{
+    private MadePicture(PictureCrop crop, CompressedPicture? drawn, string? cacheKey)
+    {
+        Crop = crop;
+        Drawn = drawn;
+        CacheKey = cacheKey;
+    }
+
+    public PictureCrop Crop { get; }
+    public CompressedPicture? Drawn { get; }
+    public string? CacheKey { get; }
+
+    public static MadePicture Of(CompressedPicture drawn) => new(drawn.Crop, drawn, null);
+    public static MadePicture InCache(string key, PictureCrop crop) => new(crop, null, key);
+}
+
+/// <summary>
+/// Every picture cropped, and compressed in native memory or kept in the art cache, with its place on the atlas pages; the
+/// main thread puts each straight into its page, freeing or reading it only then, so the pages never exist outside the GL
+/// and the cached pictures are never all in memory at once.
+/// </summary>
+public sealed unsafe class RasterizedArt(AtlasLayout layout, MadePicture[] pictures, float scale, FontSheet? font, string[] problems,
+    ArtCache cache, Func<int, string, CompressedPicture> drawAgain) : IDisposable
 {
     /// <summary>What went wrong with single pictures (left out, or capped in size), one line each, for the main thread to log.</summary>
     public string[] Problems { get; } = problems;
@@ -26,24 +49,50 @@ public sealed unsafe class RasterizedArt(AtlasLayout layout, CompressedPicture[]
     public FontSheet? Font { get; } = font;
     public int PageCount => Layout.PageHeights.Length;
 
-    /// <summary>Makes the pages and puts every picture into its slot, freeing each as soon as it is there.</summary>
+    /// <summary>
+    /// Makes the pages and puts every picture into its slot. A cached picture is read into one buffer that each reuses; one
+    /// that can no longer be read (its file removed or damaged since it was found) is drawn again here, as it was at first.
+    /// </summary>
     public AtlasPages Upload(PageGl gl)
     {
         var pages = new AtlasPages(gl, PageCount);
         var slots = Layout.Slots;
-        for (var i = 0; i < pictures.Length; i++)
+        var readBack = (byte*)NativeMemory.Alloc((nuint)pictures.Where(p => p.CacheKey != null).Select(p => CompressedPicture.BytesFor(p.Crop)).DefaultIfEmpty(0).Max());
+        try
         {
-            pages.Put(slots[i], pictures[i].Blocks);
-            pictures[i].Dispose();
+            for (var i = 0; i < pictures.Length; i++)
+            {
+                if (pictures[i] is { Drawn: { } drawn })
+                {
+                    pages.Put(slots[i], drawn.Blocks);
+                    drawn.Dispose();
+                }
+                else if (cache.ReadBlocks(pictures[i].CacheKey!, pictures[i].Crop, readBack)) pages.Put(slots[i], readBack);
+                else PutDrawnAgain(pages, i, readBack);
+            }
         }
+        finally { NativeMemory.Free(readBack); }
         Font?.UploadTo(pages);
         return pages;
+    }
+
+    /// <summary>The same file at the same size draws the same pixels, so they fit the slot; should they not, the slot stays clear.</summary>
+    private void PutDrawnAgain(AtlasPages pages, int i, byte* clear)
+    {
+        using var again = drawAgain(i, pictures[i].CacheKey!);
+        if (again.Crop == pictures[i].Crop)
+        {
+            pages.Put(Layout.Slots[i], again.Blocks);
+            return;
+        }
+        NativeMemory.Clear(clear, (nuint)CompressedPicture.BytesFor(pictures[i].Crop));
+        pages.Put(Layout.Slots[i], clear);
     }
 
     public void Dispose()
     {
         Font?.Dispose();
-        foreach (var picture in pictures) picture.Dispose();
+        foreach (var picture in pictures) picture.Drawn?.Dispose();
     }
 }
 
@@ -120,7 +169,7 @@ public sealed unsafe class ArtRasterizer
     {
         var clock = Stopwatch.StartNew();
         var sprites = catalog.All;
-        var pictures = new CompressedPicture[sprites.Count];
+        var pictures = new MadePicture[sprites.Count];
         // biggest first, one file at a time: a worker that drew a chunk of backgrounds in a row would finish long after the rest
         var biggestFirst = Enumerable.Range(0, sprites.Count).OrderByDescending(i => sprites[i].PixelWidth * sprites[i].PixelHeight).ToArray();
         // one core stays free for the main thread, which is opening the window and drawing the loading bar meanwhile
@@ -149,17 +198,27 @@ public sealed unsafe class ArtRasterizer
             // listing the cache folder takes tens of milliseconds the art need not wait for
             var inUse = keys.Keys.ToHashSet();
             System.Threading.Tasks.Task.Run(() => cache.Trim(inUse));
-            return new RasterizedArt(layout, pictures, Scale, font, problems.ToArray());
+            return new RasterizedArt(layout, pictures, Scale, font, problems.ToArray(), cache, DrawAgain);
         }
         catch
         {
             if (fontMade.IsCompletedSuccessfully) fontMade.Result?.Dispose();
-            foreach (var picture in pictures) picture?.Dispose();
+            foreach (var picture in pictures) picture?.Drawn?.Dispose();
             throw;
         }
     }
 
-    private CompressedPicture Draw(Sprite sprite, DrawingPixels pixels)
+    /// <summary>A picture whose cache file failed as it was read for its page: drawn on the calling thread, and kept again.</summary>
+    private CompressedPicture DrawAgain(int sprite, string key)
+    {
+        Interlocked.Decrement(ref fromCache);
+        using var pixels = new DrawingPixels();
+        var picture = Drawn(catalog.All[sprite], pixels);
+        cache.Write(key, picture);
+        return picture;
+    }
+
+    private MadePicture Draw(Sprite sprite, DrawingPixels pixels)
     {
         var file = catalog.FileOf(sprite);
         var scale = ScaleOf(sprite, Scale);
@@ -170,17 +229,23 @@ public sealed unsafe class ArtRasterizer
         if (key != null)
         {
             keys.TryAdd(key, 0);
-            if (cache.Read(key) is { } kept)
+            if (cache.Find(key) is { } kept)
             {
                 Interlocked.Increment(ref fromCache);
-                return kept;
+                return MadePicture.InCache(key, kept);
             }
         }
+        var picture = Drawn(sprite, pixels);
+        if (key != null) cache.Write(key, picture);
+        return MadePicture.Of(picture);
+    }
+
+    private CompressedPicture Drawn(Sprite sprite, DrawingPixels pixels)
+    {
+        var file = catalog.FileOf(sprite);
         try
         {
-            var picture = Draw(file, sprite.PixelWidth, sprite.PixelHeight, scale, pixels);
-            if (key != null) cache.Write(key, picture);
-            return picture;
+            return Draw(file, sprite.PixelWidth, sprite.PixelHeight, ScaleOf(sprite, Scale), pixels);
         }
         // a damaged file can make the SVG library throw nearly anything; it costs that one picture, never the game
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -20,6 +20,14 @@ public sealed unsafe class ArtCacheTests : IDisposable
 
     private static byte[] BlocksOf(CompressedPicture p) => new ReadOnlySpan<byte>(p.Blocks, (int)CompressedPicture.BytesFor(p.Crop)).ToArray();
 
+    /// <summary>The kept picture's blocks, or null when the cache does not give them back.</summary>
+    private static byte[]? ReadBack(ArtCache cache, string key)
+    {
+        if (cache.Find(key) is not { } crop) return null;
+        var blocks = new byte[CompressedPicture.BytesFor(crop)];
+        fixed (byte* into = blocks) return cache.ReadBlocks(key, crop, into) ? blocks : null;
+    }
+
     [Fact]
     public void AKeptPictureComesBackWithItsCropAndPixels()
     {
@@ -27,11 +35,9 @@ public sealed unsafe class ArtCacheTests : IDisposable
         using var picture = Picture();
 
         Assert.True(cache.Write("k", picture));
-        using var back = cache.Read("k");
 
-        Assert.NotNull(back);
-        Assert.Equal(picture.Crop, back.Crop);
-        Assert.Equal(BlocksOf(picture), BlocksOf(back));
+        Assert.Equal(picture.Crop, cache.Find("k"));
+        Assert.Equal(BlocksOf(picture), ReadBack(cache, "k"));
         Assert.Equal(new[] { "k.pic" }, Directory.GetFiles(folder).Select(Path.GetFileName));
     }
 
@@ -52,7 +58,7 @@ public sealed unsafe class ArtCacheTests : IDisposable
         using (var picture = Picture()) cache.Write("k", picture);
         damage(Path.Combine(folder, "k.pic"));
 
-        Assert.Null(cache.Read("k"));
+        Assert.Null(ReadBack(cache, "k"));
     }
 
     [Fact]
@@ -64,7 +70,7 @@ public sealed unsafe class ArtCacheTests : IDisposable
         using var picture = Picture();
 
         Assert.False(cache.Write("k", picture));
-        Assert.Null(cache.Read("k"));
+        Assert.Null(cache.Find("k"));
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public sealed class WindowTests(XDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void ASecondStartReadsThePicturesBackAndDrawsTheSameFrame()
+    public void ASecondStartReadsThePicturesBackAndDrawsTheSameFrame_EvenFromDamagedFiles()
     {
         var launch = new GameProcess.Launch(display.Name, folder) { Environment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = Path.Combine(folder, "cache") } };
         string[] Start(string shot) => new[] { "--fixed-step", "--frames", "120", "--screenshot", shot, "--scene", "3HearMe", "--mute", "--ads", "off", "--bench", "--seed", "5" };
@@ -53,6 +53,22 @@ public sealed class WindowTests(XDisplay display) : IDisposable
         using var before = SKBitmap.Decode(Path.Combine(folder, "first.png"));
         using var after = SKBitmap.Decode(Path.Combine(folder, "second.png"));
         Assert.Equal(before.Bytes, after.Bytes);
+
+        // a block changed in every file, as a cut in the power might leave them: found whole, and failing only as they are read
+        var kept = Directory.GetFiles(Path.Combine(folder, "cache", "toy-workshop", "art")).ToDictionary(f => f, File.ReadAllBytes);
+        foreach (var (file, bytes) in kept)
+        {
+            var damaged = bytes.ToArray();
+            damaged[^9] ^= 0x5A;
+            File.WriteAllBytes(file, damaged);
+        }
+        var third = launch.Run(Start(Path.Combine(folder, "third.png")));
+
+        Assert.True(third.ExitCode == 0, third.Errors);
+        Assert.Contains(" 0 of them read from the art cache", third.Output);
+        using var redrawn = SKBitmap.Decode(Path.Combine(folder, "third.png"));
+        Assert.Equal(before.Bytes, redrawn.Bytes);
+        foreach (var (file, bytes) in kept) Assert.Equal(bytes, File.ReadAllBytes(file));
     }
 
     [WindowFact]
