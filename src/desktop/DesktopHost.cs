@@ -7,8 +7,8 @@ using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Desktop;
 
-/// <summary>The game in a window: open it, show the loading bar while the art is made, play, then close everything.</summary>
-public sealed class DesktopHost(DesktopOptions options, Task<(string? Problem, SvgSpriteCatalog? Catalog)> art, ArtCache artCache, Task<FileSettings> settingsRead, LogSinks sinks, GameLog log)
+/// <summary>The game in its window (opened, still hidden): show the loading bar while the art is made, play, then close everything.</summary>
+public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<(string? Problem, SvgSpriteCatalog? Catalog)> art, ArtCache artCache, Task<FileSettings> settingsRead, LogSinks sinks, GameLog log)
 {
     public const int ExitOk = 0, ExitNoDisplay = 1, ExitNoArt = 1, ExitScriptFailed = 3;
     private const float FixedStep = 1f / 60f;
@@ -21,7 +21,6 @@ public sealed class DesktopHost(DesktopOptions options, Task<(string? Problem, S
     private const float RescaleThreshold = 0.25f;
 
     private readonly BenchReport bench = new();
-    private readonly GameWindow window = new(log);
     private readonly DrawListRenderer renderer = new();
     private SvgSpriteCatalog catalog = null!;
     private ISettings settings = null!;
@@ -40,18 +39,16 @@ public sealed class DesktopHost(DesktopOptions options, Task<(string? Problem, S
 
     public int Run()
     {
-        Raylib.SetTraceLogLevel(options.LogLevel == LogLevel.Debug ? TraceLogLevel.Info : TraceLogLevel.Error);
-        var opened = window.Open();
         settings = settingsRead.Result;
         // the window is still hidden: art the game cannot start without stops it before anything shows
         var (artProblem, read) = art.Result;
         if (artProblem != null)
         {
             Console.Error.WriteLine($"toy-workshop: {artProblem}");
-            if (opened) window.Close();
+            if (window.IsOpen) window.Close();
             return ExitNoArt;
         }
-        if (!opened)
+        if (!window.IsOpen)
         {
             Console.Error.WriteLine("toy-workshop: could not open a window (no display or no OpenGL 3.3)");
             return ExitNoDisplay;
@@ -68,7 +65,6 @@ public sealed class DesktopHost(DesktopOptions options, Task<(string? Problem, S
         window.Place(settings);
         window.Show();
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(LoadingFps);
         if (FullScreenAtStart) Raylib.ToggleBorderlessWindowed();
         try
         {
@@ -117,6 +113,8 @@ public sealed class DesktopHost(DesktopOptions options, Task<(string? Problem, S
             Raylib.EndDrawing();
             if (art != null) continue;
             bench.FirstFrameSeconds = BenchReport.SinceProcessStart();
+            // set before the first frame, the rate held it back until a frame's time after the window opened
+            Raylib.SetTargetFPS(LoadingFps);
             fontPath = Task.Run(TextDrawer.FindSystemFont);
             window.MakeIcon();
             art = Rasterize(View().Scale);

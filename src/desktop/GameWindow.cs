@@ -13,14 +13,17 @@ public sealed class GameWindow(GameLog log)
     private ScreenRect windowed;
     private Task<(int Size, byte[] Pixels)[]>? icon;
 
-    /// <summary>False when no window could be opened. Hidden until <see cref="Show"/>, so it never shows at the wrong size first.</summary>
-    public bool Open()
+    /// <summary>False when no window could be opened.</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>Hidden until <see cref="Show"/>, so it never shows at the wrong size first. A debugging run keeps the window library's own lines.</summary>
+    public void Open(LogLevel logLevel)
     {
+        Raylib.SetTraceLogLevel(logLevel == LogLevel.Debug ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(WindowPlacement.MinWidth, WindowPlacement.MinHeight, Title);
-        if (!Raylib.IsWindowReady()) return false;
-        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        return true;
+        IsOpen = Raylib.IsWindowReady();
+        if (IsOpen) Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
     }
 
     /// <summary>Moves the open window where <paramref name="remembering"/> says the player left it; it keeps its place there at close.</summary>

@@ -34,32 +34,29 @@ if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(display) && !XServer.Answ
 
 // the SVG library's set-up takes a fifth of a second on a thread of its own: done while the window opens, the art starts at once
 ArtRasterizer.WarmUp();
-using var sinks = new LogSinks();
-sinks.Add(new WriterLogSink(Console.Error, options.LogLevel));
-if (options.LogFilePath != null)
-{
-    try
-    {
-        sinks.AddFile(options.LogFilePath, (LogLevel)Math.Min((int)options.LogLevel, (int)LogLevel.Info));
-    }
-    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-    {
-        Console.Error.WriteLine($"toy-workshop: --log-file {options.LogFilePath} could not be opened: {e.Message}");
-        return 2;
-    }
-}
 var log = new GameLog();
-log.AddSink(sinks);
-
-SystemNetwork.AskEarly();
-// both are read while the window opens: it opens hidden, and is placed and shown only once they are in
-var art = ArtFolder.StartOpening(SvgSpriteCatalog.DefaultFolder());
-var settings = Task.Run(() => new FileSettings(options.SettingsPath, log));
+// opening the window takes most of the start, and only this thread may open it: the rest of the start is made meanwhile
+// on another, so the first frame waits for the slower of the two, not for both
+var starting = Task.Run(() => StartUp.Begin(options, log));
+var window = new GameWindow(log);
+window.Open(options.LogLevel);
+StartUp start;
 try
 {
-    return new DesktopHost(options, art, new ArtCache(ArtCache.DefaultFolder()), settings, sinks, log).Run();
+    start = starting.GetAwaiter().GetResult();
+}
+catch (UsageError e)
+{
+    if (window.IsOpen) window.Close();
+    Console.Error.WriteLine($"toy-workshop: {e.Message}");
+    return 2;
+}
+using var sinks = start.Sinks;
+try
+{
+    return new DesktopHost(options, window, start.Art, new ArtCache(ArtCache.DefaultFolder()), start.Settings, sinks, log).Run();
 }
 finally
 {
-    settings.Result.Dispose();
+    start.Settings.Result.Dispose();
 }
