@@ -192,7 +192,7 @@ public sealed unsafe class ArtRasterizer
     {
         Interlocked.Decrement(ref fromCache);
         using var pixels = new DrawingPixels();
-        var picture = Drawn(catalog.All[sprite], pixels);
+        if (Drawn(catalog.All[sprite], pixels) is not { } picture) return LeftOut(pixels);
         cache.Write(key, picture);
         return picture;
     }
@@ -214,12 +214,14 @@ public sealed unsafe class ArtRasterizer
                 return MadePicture.InCache(key, kept);
             }
         }
-        var picture = Drawn(sprite, pixels);
+        // a picture left out is never kept: every start tries it again, and says again that it could not be drawn
+        if (Drawn(sprite, pixels) is not { } picture) return MadePicture.Of(LeftOut(pixels));
         if (key != null) cache.Write(key, picture);
         return MadePicture.Of(picture);
     }
 
-    private CompressedPicture Drawn(Sprite sprite, DrawingPixels pixels)
+    /// <summary>Null when the picture could not be drawn (the problem is queued).</summary>
+    private CompressedPicture? Drawn(Sprite sprite, DrawingPixels pixels)
     {
         var file = catalog.FileOf(sprite);
         try
@@ -230,9 +232,14 @@ public sealed unsafe class ArtRasterizer
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             problems.Enqueue($"picture {file} could not be drawn ({e.Message.Split('\n')[0].Trim().TrimEnd('.')}); it is left out");
-            var clear = pixels.Clear(1, 1);
-            return CompressedPicture.From(clear, PictureCrop.Find(clear, 1, 1));
+            return null;
         }
+    }
+
+    private static CompressedPicture LeftOut(DrawingPixels pixels)
+    {
+        var clear = pixels.Clear(1, 1);
+        return CompressedPicture.From(clear, PictureCrop.Find(clear, 1, 1));
     }
 
     private static int PixelsFor(float designPixels, float scale) => Math.Max(1, (int)MathF.Ceiling(designPixels * scale));

@@ -128,18 +128,21 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void ATruncatedPictureIsLeftOutWithOneWarningNamingIt()
+    public void ATruncatedPictureIsLeftOutWithOneWarningNamingIt_AtEveryStart()
     {
         using var copy = new GameCopy();
         var panel = copy.Art("shapes-board");
         var text = File.ReadAllText(panel);
         File.WriteAllText(panel, text[..(text.IndexOf('>') + 1 + (text.Length - text.IndexOf('>')) / 2)]);
+        // an art cache of the test's own: the second start finds every other picture kept by the first
+        var game = Game with { Executable = copy.Executable, Environment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = Path.Combine(folder, "cache") } };
 
-        var run = PlayedOn((Game with { Executable = copy.Executable }).Run(ShortRoom));
-
-        var said = Assert.Single(run.GameLines, l => l.Contains("shapes-board", StringComparison.Ordinal));
-        Assert.Equal($"warning: picture {panel} could not be drawn", said[..said.IndexOf(" (", StringComparison.Ordinal)]);
-        Assert.EndsWith("it is left out", said);
+        foreach (var run in new[] { PlayedOn(game.Run(ShortRoom)), PlayedOn(game.Run(ShortRoom)) })
+        {
+            var said = Assert.Single(run.GameLines, l => l.Contains("shapes-board", StringComparison.Ordinal));
+            Assert.Equal($"warning: picture {panel} could not be drawn", said[..said.IndexOf(" (", StringComparison.Ordinal)]);
+            Assert.EndsWith("it is left out", said);
+        }
     }
 
     [WindowFact]
