@@ -7,7 +7,7 @@ using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Desktop;
 
-/// <summary>The game in its window (opened, still hidden): show the loading bar while the art is made, play, then close everything.</summary>
+/// <summary>The game in the window the caller opened (hidden, or not at all when it could not): show the loading bar while the art is made, play, then close everything.</summary>
 public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<(string? Problem, SvgSpriteCatalog? Catalog)> art, ArtCache artCache, Task<FileSettings> settingsRead, LogSinks sinks, GameLog log)
 {
     public const int ExitOk = 0, ExitNoDisplay = 1, ExitNoArt = 1, ExitScriptFailed = 3;
@@ -45,7 +45,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
         if (artProblem != null)
         {
             Console.Error.WriteLine($"toy-workshop: {artProblem}");
-            if (window.IsOpen) window.Close();
+            window.Close();
             return ExitNoArt;
         }
         if (!window.IsOpen)

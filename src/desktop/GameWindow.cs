@@ -63,9 +63,11 @@ public sealed class GameWindow(GameLog log)
         else WindowIcon.Show(made.Result);
     }
 
-    /// <summary>A window closed before it was placed (the game could not start) leaves the remembered place as it was.</summary>
+    /// <summary>A window closed before it was placed (the game could not start) leaves the remembered place as it was; one never opened has nothing to close.</summary>
     public void Close()
     {
+        if (!IsOpen) return;
+        IsOpen = false;
         if (settings != null && Raylib.IsWindowReady()) WindowMemory.Keep(settings, windowed, FullScreen);
         Raylib.CloseWindow();
     }

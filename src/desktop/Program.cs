@@ -47,7 +47,7 @@ try
 }
 catch (UsageError e)
 {
-    if (window.IsOpen) window.Close();
+    window.Close();
     Console.Error.WriteLine($"toy-workshop: {e.Message}");
     return 2;
 }
