@@ -41,8 +41,9 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
         // the player's own place for the settings, so the game finds the folder there itself (the command line refuses one)
         var settings = Directory.CreateDirectory(Path.Combine(folder, "config", "toy-workshop")).FullName;
         var path = Path.Combine(settings, "settings.json");
-        if (machine == "full disk") HostileFiles.FullDisk(path + ".tmp");
         if (machine.StartsWith("a folder")) Directory.CreateDirectory(path);
+        using var disk = machine == "full disk" ? HostileFiles.FullDisk(settings) : null;
+        if (machine == "full disk" && disk == null) return; // a disk of its own needs root
         var game = Game with { NamesSettings = false, Environment = new Dictionary<string, string> { ["XDG_CONFIG_HOME"] = Path.Combine(folder, "config") } };
         GameProcess.Result run;
         using (machine.StartsWith("read-only") ? HostileFiles.Unwritable(settings) : null)
