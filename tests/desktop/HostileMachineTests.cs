@@ -56,6 +56,30 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
     }
 
     [WindowFact]
+    public void ANearlyFullCacheDiskRunsTheGlWithoutItsCacheAndSaysSoOnce()
+    {
+        var cache = Directory.CreateDirectory(Path.Combine(folder, "cache")).FullName;
+        using var disk = HostileFiles.FullDisk(cache);
+        if (disk == null) return; // a disk of its own needs root
+
+        var run = PlayedOn((Game with { Environment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = cache } }).Run(ShortRoom));
+
+        Assert.Single(run.GameLines, l => l.StartsWith($"warning: the disk of {cache}/mesa_shader_cache is nearly full", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
+    public void AKilledRunLeavesNothingOfTheRuntimeInTheTemporaryFolder()
+    {
+        var temp = Directory.CreateDirectory(Path.Combine(folder, "temp")).FullName;
+        using var game = (Game with { Environment = new Dictionary<string, string> { ["TMPDIR"] = temp + "/" } }).Start("--scene", "ShapeMatch", "--mute");
+        Eventually.Until(() => File.Exists(SettingsPath) && Stored().ContainsKey(RatePopup.LaunchesKey), done => done);
+        Process.GetProcessById(game.Id).Kill();
+        game.Finish();
+
+        Assert.Empty(Directory.GetFileSystemEntries(temp));
+    }
+
+    [WindowFact]
     public void TwoCopiesAtOnceNeitherCrashNorInterleaveAndTheSecondSaysWhy()
     {
         // not a fixed step: each copy lives two seconds at 60 frames a second, so the two surely overlap
