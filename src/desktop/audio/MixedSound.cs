@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using ToyWorkshop.Platform;
 
-namespace ToyWorkshop.Desktop;
+namespace ToyWorkshop.Desktop.Audio;
 
 /// <summary>
 /// The game's sound: one mix of every playing sound, streamed to the sound device (when there is one) and written to a

@@ -1,4 +1,4 @@
-namespace ToyWorkshop.Desktop;
+namespace ToyWorkshop.Desktop.Audio;
 
 /// <summary>Samples on their way between the game's thread and the sound device's, oldest first; what does not fit is dropped.</summary>
 public sealed class SampleRing(int capacity)

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using ToyWorkshop.Platform;
 
-namespace ToyWorkshop.Desktop;
+namespace ToyWorkshop.Desktop.Audio;
 
 /// <summary>
 /// The mix as it is played, written to a 16-bit mono PCM WAV file as it comes; the sizes in the header are filled in when the
