@@ -1,4 +1,4 @@
-namespace ToyWorkshop.Desktop;
+namespace ToyWorkshop.Desktop.StartUp;
 
 /// <summary>
 /// The .NET runtime opens a diagnostics socket and a debugger's two pipes in the temporary folder for every process, and only

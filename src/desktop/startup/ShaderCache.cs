@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace ToyWorkshop.Desktop;
+namespace ToyWorkshop.Desktop.StartUp;
 
 /// <summary>
 /// The software GL keeps the drawing code it builds in files it maps into memory under the cache folder: on a disk too full
