@@ -1,5 +1,5 @@
 using SkiaSharp;
-using ToyWorkshop.Desktop;
+using ToyWorkshop.Desktop.Text;
 
 namespace ToyWorkshop.Desktop.Tests;
 
