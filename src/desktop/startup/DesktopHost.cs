@@ -31,7 +31,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
     private readonly DrawListRenderer renderer = new();
     private SvgSpriteCatalog catalog = null!;
     private ISettings settings = null!;
-    private RaylibAudioOutput? sound;
+    private MixedSound? sound;
     private ArtAtlas? atlas;
     private PageGl? pageGl;
     private Shader pageShader;
@@ -160,13 +160,11 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
         // a debugging run keeps the sound library's own lines, which say why no device was found
         if (options.LogLevel != LogLevel.Debug) QuietSound.Silence();
         Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            log.Warning("no sound device: the game runs silent");
-            return;
-        }
-        sound = new RaylibAudioOutput();
-        sound.SetMuted(options.Mute);
+        var device = Raylib.IsAudioDeviceReady();
+        if (!device) log.Warning("no sound device: the game runs silent");
+        var recording = options.RecordAudioPath is { } path ? new WavRecording(path, AudioMixer.SampleRate, log) : null;
+        // with neither a device nor a recording nothing would hear the mix
+        if (device || recording != null) sound = new MixedSound(device, options.FixedStep || options.Scripted, recording, options.Mute);
     }
 
     /// <summary>Swaps in freshly made art, its text glyphs included (GL work, so here on the main thread).</summary>
@@ -216,8 +214,9 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
                 DesktopInput.Pointer(engine.Input, view);
                 DesktopInput.Keys(engine.Input);
             }
-            engine.Step(step || autoplayed ? FixedStep : Raylib.GetFrameTime());
-            sound?.Update();
+            var seconds = step || autoplayed ? FixedStep : Raylib.GetFrameTime();
+            engine.Step(seconds);
+            sound?.AfterFrame(seconds);
             if (engine.Device.CursorVisible != cursorShown) ShowCursor(cursorShown = engine.Device.CursorVisible);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(LoadingScreen.Bars);
@@ -241,7 +240,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) device.FullScreen = !device.FullScreen;
         if (device.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.M) && !input.TakesText) sound?.SetMuted(!sound.Muted);
+        if (Raylib.IsKeyPressed(KeyboardKey.M) && !input.TakesText) sound?.Muted = !sound.Muted;
     }
 
     private static void ShowCursor(bool shown)
