@@ -114,11 +114,9 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
     [WindowFact]
     public void AFontLookupThatHangsHoldsTheGameTwoSecondsAtMost()
     {
-        var fakes = Directory.CreateDirectory(Path.Combine(folder, "bin")).FullName;
-        var hanging = Path.Combine(fakes, "fc-match");
-        File.WriteAllText(hanging, "#!/bin/sh\nsleep 40\n");
-        File.SetUnixFileMode(hanging, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        var game = Game with { Environment = new Dictionary<string, string> { ["PATH"] = fakes + ":" + Environment.GetEnvironmentVariable("PATH") } };
+        // fontconfig reads its configuration first: from a pipe nobody writes to, it waits for ever
+        var hanging = HostileFiles.Pipe(Path.Combine(folder, "fonts.conf"));
+        var game = Game with { Environment = new Dictionary<string, string> { ["FONTCONFIG_FILE"] = hanging } };
 
         var clock = Stopwatch.StartNew();
         var run = PlayedOn(game.Run(ShortRoom));

@@ -37,7 +37,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
     private Shader pageShader;
     private ArtRasterizer? rebuild;
     private float artMadeFor;
-    private Task<string?>? fontPath;
+    private Task<SystemFont?>? font;
     private SoundBank? sounds;
     private Task? soundsMade;
     private string? scriptShot;
@@ -82,6 +82,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
         finally
         {
             atlas?.Dispose();
+            if (font is { IsCompletedSuccessfully: true }) font.Result?.Dispose();
             if (pageShader.Id != 0) Raylib.UnloadShader(pageShader);
             sound?.Dispose();
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
@@ -95,7 +96,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
     private ArtRasterizer Rasterize(float scale)
     {
         artMadeFor = scale;
-        return new ArtRasterizer(catalog, scale, fontPath!, artCache);
+        return new ArtRasterizer(catalog, scale, font!, artCache);
     }
 
     private static Viewport View() => Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -122,7 +123,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
             bench.FirstFrameSeconds = BenchReport.SinceProcessStart();
             // set before the first frame, the rate held it back until a frame's time after the window opened
             Raylib.SetTargetFPS(LoadingFps);
-            fontPath = Task.Run(TextDrawer.FindSystemFont);
+            font = SystemFont.FindWithin(SystemFont.LookupLimit, SystemFont.Preferred);
             window.MakeIcon();
             art = Rasterize(View().Scale);
             // compiling a shader takes the software GL a frame's time: not before the first frame
@@ -178,7 +179,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
         // the old pages go first, so the GL never holds two sets of art at once
         atlas?.Dispose();
         var made = atlas = new ArtAtlas(result, pageGl!, pageShader);
-        renderer.Text.Use(made, fontPath!.Result, log);
+        renderer.Text.Use(made, log);
         NativeHeap.GiveBack();
         log.Info($"art made for a view scale of {made.Scale:0.###} on {made.PageCount} atlas page(s)");
     }

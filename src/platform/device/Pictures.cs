@@ -29,9 +29,8 @@ public static class PictureFolder
         return Path.Combine(home, "Pictures");
     }
 
-    /// <summary>The folder of the user's own machine, found the usual way.</summary>
-    public static string FindForUser() =>
-        Find(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"));
+    /// <summary>The folder of the user's own machine, found the way its system's games find it.</summary>
+    public static string FindForUser() => UserFolders.Pictures();
 
     /// <summary>Reads XDG_PICTURES_DIR="$HOME/…" or an absolute path; anything else counts as not named.</summary>
     public static string? FromUserDirs(IEnumerable<string> lines, string home)
