@@ -52,16 +52,12 @@ public sealed class DressMeObj : StationController
         Engine.Find(Names.WearSound)?.GetComponent<AudioSource>()?.Play();
     }
 
-    public override void Start()
+    protected override void OnStationStart()
     {
-        StationDisplay.SetUp(Engine);
         var toy = GameManager.Instance.ToyNmbr;
         Engine.Find(Names.Toy)!.GetChild(toy).SetActive(true);
         Engine.Find(Names.PopUp)!.GetChild(toy).SetActive(true);
-        StartLoader();
     }
-
-    public override void Update() => RunLoader();
 
     // Dressing is a choice, not a task: Next comes in as soon as the room is open.
     protected override void OnLoaderFinished() => NextButton.JumpIn(Engine);
