@@ -27,7 +27,7 @@ public sealed class FluffMeScene(GameContext context) : GameScene(context)
         var station = StationParts.Controller<FluffMeObj>(engine, "FluffMeObj");
         station.Rate = Context.Rate;
 
-        var toys = ToyKit.AddToys(engine.CreateObject("Platform").At(0, ToyY).Scaled(ToyScale), ToyParts.Group, ToyLook.Sewn, 10);
+        var toys = ToyKit.AddToys(engine.CreateObject("Platform").At(0, ToyY).Scaled(ToyScale), ToyParts.Group, ToyLook.Sewn, 10).Alive(Sounds);
         foreach (var toy in toys.Children)
             toy.Add(FurSoftening.Names.Fur).Art($"{toy.Name.ToLowerInvariant()}-fur", 19);
 
@@ -71,7 +71,7 @@ public sealed class FluffMeScene(GameContext context) : GameScene(context)
                 p.SortingOrder = 21;
             });
 
-        var twinkles = StationParts.Celebration(engine, FurSoftening.Names.Twinkles, "fluff-sparkle", Sounds, p =>
+        var twinkles = StationParts.Celebration(engine, FurSoftening.Names.Twinkles, "fluff-sparkle", Sounds, toys, p =>
         {
             p.Loop = true;
             p.Burst = 10;
