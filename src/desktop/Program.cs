@@ -1,6 +1,7 @@
-using ToyWorkshop.Desktop;
-using ToyWorkshop.Game;
-using ToyWorkshop.Game.Art;
+using ToyWorkshop.Desktop.Art;
+using ToyWorkshop.Desktop.StartUp;
+using ToyWorkshop.Desktop.Window;
+using ToyWorkshop.Game.App;
 using ToyWorkshop.Platform;
 
 NativeHeap.FixThresholds();

@@ -1,5 +1,5 @@
-using ToyWorkshop.Desktop;
-using ToyWorkshop.Game;
+using ToyWorkshop.Desktop.StartUp;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Platform;
 using ToyWorkshop.Tests;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using SkiaSharp;
+using ToyWorkshop.Desktop.Window;
 
 namespace ToyWorkshop.Desktop.Tests;
 

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using ToyWorkshop.Desktop.Window;
 
 namespace ToyWorkshop.Desktop.Tests;
 

@@ -1,10 +1,12 @@
 using ToyWorkshop.Game.Ads;
+using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.GrownUps;
 using ToyWorkshop.Game.Scenes;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Scenes.Parts;
 using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Platform;
 
-namespace ToyWorkshop.Game;
+namespace ToyWorkshop.Game.App;
 
 /// <summary>Puts the game together on an engine: the scene list, the device as the options say, and the first scene.</summary>
 public static class GameApp

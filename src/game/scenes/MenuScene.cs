@@ -1,7 +1,9 @@
 using System.Numerics;
-using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Game.Effects;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.GrownUps;
+using ToyWorkshop.Game.Menu;
+using ToyWorkshop.Game.Scenes.Parts;
 using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Platform;
 

@@ -1,9 +1,9 @@
 using ToyWorkshop.Game.Effects;
-using System.Numerics;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Playroom;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Scenes.Parts;
 using ToyWorkshop.Game.Sound;
-using ToyWorkshop.Game.Stations;
+using System.Numerics;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Scenes;

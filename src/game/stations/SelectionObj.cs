@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using ToyWorkshop.Game.Ads;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Stations;

@@ -1,6 +1,5 @@
 using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Platform;
-using ToyWorkshop.Game.Tests.Shell;
 
 namespace ToyWorkshop.Game.Tests.Ads;
 

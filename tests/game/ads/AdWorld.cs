@@ -1,11 +1,11 @@
 using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Game.Ads.House;
 using ToyWorkshop.Game.Art;
+using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.Scenes.Parts;
 using ToyWorkshop.Game.Sound;
-using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Platform;
 
-using ToyWorkshop.Game.Tests.Shell;
 
 namespace ToyWorkshop.Game.Tests.Ads;
 

@@ -1,10 +1,10 @@
 using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Game.Ads.House;
-using ToyWorkshop.Game.Scenes;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.Menu.Prompts;
+using ToyWorkshop.Game.Scenes.Parts;
 using ToyWorkshop.Platform;
 
-using ToyWorkshop.Game.Tests.Shell;
 
 namespace ToyWorkshop.Game.Tests.Ads;
 

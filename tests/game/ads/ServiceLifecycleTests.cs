@@ -1,8 +1,7 @@
 using ToyWorkshop.Game.Ads;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Platform;
 
-using ToyWorkshop.Game.Tests.Shell;
 
 namespace ToyWorkshop.Game.Tests.Ads;
 
@@ -148,7 +147,7 @@ public class ServiceLifecycleTests
         world.Engine.Device.LaunchLink = _ => { };
         // the menu takes one finger only, as the gate's pad expects
         world.Engine.Device.MultiTouchEnabled = false;
-        Game.Scenes.GrownUpParts.AddGate(world.Engine);
+        Game.Scenes.Parts.GrownUpParts.AddGate(world.Engine);
         world.Frames(1);
         world.Service.RateUs();
         Assert.Empty(world.Engine.Device.OpenedLinks);

@@ -1,3 +1,6 @@
+using ToyWorkshop.Game.App;
+using ToyWorkshop.Game.Floor;
+
 namespace ToyWorkshop.Game.Tests.Exerciser;
 
 /// <summary>How one game of a run began: its seed, the network and the settings it found, enough to start it again the same way.</summary>

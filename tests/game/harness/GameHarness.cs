@@ -1,5 +1,6 @@
-using ToyWorkshop.Game;
+using ToyWorkshop.Game.App;
 using ToyWorkshop.Game.Art;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Scripting;
 using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Platform;

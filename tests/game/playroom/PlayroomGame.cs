@@ -1,7 +1,5 @@
 using System.Numerics;
-using ToyWorkshop.Game.Scenes;
-using ToyWorkshop.Game.Shell;
-using ToyWorkshop.Game.Tests.Shell;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Tests.Playroom;

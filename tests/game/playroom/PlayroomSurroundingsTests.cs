@@ -1,8 +1,7 @@
 using System.Numerics;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Playroom;
 using ToyWorkshop.Game.Scenes;
-using ToyWorkshop.Game.Shell;
-using ToyWorkshop.Game.Tests.Shell;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Tests.Playroom;

@@ -1,6 +1,5 @@
 using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Game.Playroom;
-using ToyWorkshop.Game.Tests.Shell;
 
 namespace ToyWorkshop.Game.Tests.Playroom;
 

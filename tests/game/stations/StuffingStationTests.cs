@@ -1,5 +1,5 @@
 using System.Numerics;
-using ToyWorkshop.Game.Scenes;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
 
@@ -27,7 +27,7 @@ public class StuffingStationTests
         Assert.True(game.Find("Machine/Chain2").ActiveSelf);
         Assert.Equal(Vector3.Zero, toy.Transform.LocalPosition);
         Assert.True(game.Find("RotateBtn").ActiveInHierarchy);
-        Assert.False(game.Find("StartBtn").Get<ToyWorkshop.Game.Shell.TapButton>().Enabled);
+        Assert.False(game.Find("StartBtn").Get<ToyWorkshop.Game.Floor.TapButton>().Enabled);
     }
 
     [Fact]
@@ -123,16 +123,16 @@ public class StuffingStationTests
     public void When_Next_lands_the_toy_is_admired_then_the_rate_box_holds_Next_until_answered_unless_the_game_is_rated(bool rated, bool offered)
     {
         var (game, station, _) = Started();
-        if (rated) game.Settings.SetInt(ToyWorkshop.Game.Shell.SettingKeys.Rated, 1);
+        if (rated) game.Settings.SetInt(ToyWorkshop.Game.Floor.SettingKeys.Rated, 1);
         station.RotaterDown();
         game.Frames(StuffMeObj.FramesPerStage * ToyParts.Stages.Length);
         game.Seconds(0.6f);
-        var next = game.Find(NextButton.Name).Get<ToyWorkshop.Game.Shell.TapButton>();
+        var next = game.Find(NextButton.Name).Get<ToyWorkshop.Game.Floor.TapButton>();
         Assert.Equal(NextButton.Place, next.Transform.LocalPosition);
         Assert.Null(game.Engine.Find("RateUsBox"));
         Assert.Equal(!offered, next.Enabled);
 
-        game.Seconds(ToyWorkshop.Game.Shell.RateBoxOffer.AdmireSeconds);
+        game.Seconds(ToyWorkshop.Game.Menu.Prompts.RateBoxOffer.AdmireSeconds);
         Assert.Equal(offered, game.Engine.Find("RateUsBox") != null);
         if (!offered) return;
 
