@@ -64,7 +64,7 @@ public sealed class ToyLife : Behaviour
         lids = Object.FindChild($"{ToyParts.Face}/{Names.Blink}");
         armLeft = Object.FindChild(Names.ArmLeft);
         armRight = Object.FindChild(Names.ArmRight);
-        sparkle = Object.FindChild(Names.Sparkle)?.GetComponent<ParticleEmitter>();
+        sparkle = Object.FindChild($"{ToyParts.Face}/{Names.Sparkle}")?.GetComponent<ParticleEmitter>();
         voice = Object.Get<AudioSource>();
         animator = Object.GetComponent<Animator>();
         nextBlink = (float)Time.TimeSinceStart + Engine.Random.Range(1.5f, 4f);
@@ -136,7 +136,9 @@ public sealed class ToyLife : Behaviour
     {
         if (MovedByOthers())
         {
+            // Whatever the toy was doing, the station's move comes first; it rests where that move leaves it.
             hasRest = false;
+            if (Move != ToyMove.Wave) Move = ToyMove.Idle;
             return;
         }
         if (!hasRest) TakeRest();

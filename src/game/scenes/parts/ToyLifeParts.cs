@@ -23,7 +23,8 @@ public static class ToyLifeParts
             var order = toy.Get<SpriteRenderer>().SortingOrder;
             var face = toy.FindChild(ToyParts.Face)!;
             if (face.FindChild(ToyLife.Names.Blink) == null) face.Add(ToyLife.Names.Blink).Art($"{name}-blink", order + 8).Hidden();
-            Sparkle(toy.Add(ToyLife.Names.Sparkle).At(0, 0.4f, -0.5f), toy.Engine, order + 20);
+            // Under the face, the toy's last child, so the stations' count of the toy's parts stays as it is.
+            Sparkle(face.Add(ToyLife.Names.Sparkle).At(0, 0.2f, -0.5f), toy.Engine, order + 20);
             if (tappable) toy.With<BoxCollider>(c => { c.Size = BodySize; c.Center = BodyCentre; });
             Life(toy, name, sounds);
         }
