@@ -25,6 +25,7 @@ public sealed record DesktopOptions
     public string? LogFilePath { get; init; }
     public AdsMode Ads { get; init; } = AdsMode.On;
     public bool Mute { get; init; }
+    public string? RecordAudioPath { get; init; }
     public bool Fullscreen { get; init; }
     public bool Bench { get; init; }
     public bool Help { get; init; }
@@ -49,7 +50,8 @@ public static class CommandLine
     public const string Usage =
         "usage: ToyWorkshop [--scene NAME|INDEX] [--seed N] [--offline] [--fixed-step] [--frames N] [--screenshot FILE]\n" +
         "                   [--script FILE] [--autoplay] [--settings FILE] [--log-level debug|info|warning|error]\n" +
-        "                   [--log-file FILE] [--ads on|off|failing] [--mute] [--fullscreen] [--bench] [--list-scenes]";
+        "                   [--log-file FILE] [--ads on|off|failing] [--mute] [--record-audio FILE] [--fullscreen] [--bench]\n" +
+        "                   [--list-scenes]";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args, Func<IReadOnlyList<string>> sceneNames)
     {
@@ -73,6 +75,7 @@ public static class CommandLine
                 "--log-file" => o with { LogFilePath = OutputFile(name, Value()) },
                 "--ads" => o with { Ads = Ads(Value()) },
                 "--mute" => o with { Mute = true },
+                "--record-audio" => o with { RecordAudioPath = OutputFile(name, Value()) },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--bench" => o with { Bench = true },
                 "--help" or "-h" => o with { Help = true },

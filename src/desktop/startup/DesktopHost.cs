@@ -31,13 +31,13 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
     private readonly DrawListRenderer renderer = new();
     private SvgSpriteCatalog catalog = null!;
     private ISettings settings = null!;
-    private RaylibAudioOutput? sound;
+    private MixedSound? sound;
     private ArtAtlas? atlas;
     private PageGl? pageGl;
     private Shader pageShader;
     private ArtRasterizer? rebuild;
     private float artMadeFor;
-    private Task<string?>? fontPath;
+    private Task<SystemFont?>? font;
     private SoundBank? sounds;
     private Task? soundsMade;
     private string? scriptShot;
@@ -82,6 +82,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
         finally
         {
             atlas?.Dispose();
+            if (font is { IsCompletedSuccessfully: true }) font.Result?.Dispose();
             if (pageShader.Id != 0) Raylib.UnloadShader(pageShader);
             sound?.Dispose();
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
@@ -95,7 +96,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
     private ArtRasterizer Rasterize(float scale)
     {
         artMadeFor = scale;
-        return new ArtRasterizer(catalog, scale, fontPath!, artCache);
+        return new ArtRasterizer(catalog, scale, font!, artCache);
     }
 
     private static Viewport View() => Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -122,7 +123,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
             bench.FirstFrameSeconds = BenchReport.SinceProcessStart();
             // set before the first frame, the rate held it back until a frame's time after the window opened
             Raylib.SetTargetFPS(LoadingFps);
-            fontPath = Task.Run(TextDrawer.FindSystemFont);
+            font = SystemFont.FindWithin(SystemFont.LookupLimit, SystemFont.Preferred);
             window.MakeIcon();
             art = Rasterize(View().Scale);
             // compiling a shader takes the software GL a frame's time: not before the first frame
@@ -159,13 +160,11 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
         // a debugging run keeps the sound library's own lines, which say why no device was found
         if (options.LogLevel != LogLevel.Debug) QuietSound.Silence();
         Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            log.Warning("no sound device: the game runs silent");
-            return;
-        }
-        sound = new RaylibAudioOutput();
-        sound.SetMuted(options.Mute);
+        var device = Raylib.IsAudioDeviceReady();
+        if (!device) log.Warning("no sound device: the game runs silent");
+        var recording = options.RecordAudioPath is { } path ? new WavRecording(path, AudioMixer.SampleRate, log) : null;
+        // with neither a device nor a recording nothing would hear the mix
+        if (device || recording != null) sound = new MixedSound(device, options.FixedStep || options.Scripted, recording, options.Mute);
     }
 
     /// <summary>Swaps in freshly made art, its text glyphs included (GL work, so here on the main thread).</summary>
@@ -180,7 +179,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
         // the old pages go first, so the GL never holds two sets of art at once
         atlas?.Dispose();
         var made = atlas = new ArtAtlas(result, pageGl!, pageShader);
-        renderer.Text.Use(made, fontPath!.Result, log);
+        renderer.Text.Use(made, log);
         NativeHeap.GiveBack();
         log.Info($"art made for a view scale of {made.Scale:0.###} on {made.PageCount} atlas page(s)");
     }
@@ -215,8 +214,9 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
                 DesktopInput.Pointer(engine.Input, view);
                 DesktopInput.Keys(engine.Input);
             }
-            engine.Step(step || autoplayed ? FixedStep : Raylib.GetFrameTime());
-            sound?.Update();
+            var seconds = step || autoplayed ? FixedStep : Raylib.GetFrameTime();
+            engine.Step(seconds);
+            sound?.AfterFrame(seconds);
             if (engine.Device.CursorVisible != cursorShown) ShowCursor(cursorShown = engine.Device.CursorVisible);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(LoadingScreen.Bars);
@@ -240,7 +240,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) device.FullScreen = !device.FullScreen;
         if (device.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.M) && !input.TakesText) sound?.SetMuted(!sound.Muted);
+        if (Raylib.IsKeyPressed(KeyboardKey.M) && !input.TakesText) sound?.Muted = !sound.Muted;
     }
 
     private static void ShowCursor(bool shown)
