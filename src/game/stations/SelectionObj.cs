@@ -33,6 +33,7 @@ public sealed class SelectionObj : StationController
 
     protected override void OnStationStart()
     {
+        GameManager.Instance.StartRound();
         RandChrcrt = DrawCharacter();
         walkIn = ChrctrWork();
     }
