@@ -57,7 +57,7 @@ public sealed class ToyShelfTests : IDisposable
     [InlineData("{\"toys\": null}")]
     [InlineData("{\"toys\": [null]}")]
     [InlineData("{\"toys\": [{\"toy\": 7, \"shirt\": 0, \"shoes\": 0, \"toyName\": \"A\", \"yourName\": \"B\", \"age\": \"3\"}]}")]
-    [InlineData("{\"toys\": [{\"toy\": 0, \"shirt\": -1, \"shoes\": 0, \"toyName\": \"A\", \"yourName\": \"B\", \"age\": \"3\"}]}")]
+    [InlineData("{\"toys\": [{\"toy\": 0, \"shirt\": -2, \"shoes\": 0, \"toyName\": \"A\", \"yourName\": \"B\", \"age\": \"3\"}]}")]
     public void A_damaged_shelf_is_set_aside_with_one_line_and_the_shelf_starts_empty(string content)
     {
         File.WriteAllText(ShelfPath, content);
