@@ -8,6 +8,7 @@ using ToyWorkshop.Desktop.Text;
 using ToyWorkshop.Desktop.Window;
 using ToyWorkshop.Game.App;
 using ToyWorkshop.Game.Art;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Scripting;
 using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Platform;
@@ -30,7 +31,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
     private readonly BenchReport bench = new();
     private readonly DrawListRenderer renderer = new();
     private SvgSpriteCatalog catalog = null!;
-    private ISettings settings = null!;
+    private FileSettings settings = null!;
     private MixedSound? sound;
     private ArtAtlas? atlas;
     private PageGl? pageGl;
@@ -190,9 +191,11 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
         if (options.Scripted) sinks.Add(memory = new MemoryLogSink());
         var game = options.ToGameOptions();
         NewRun.Reset();
-        var engine = GameApp.Create(new EngineServices(settings, new ForgivingCatalog(catalog, log), (IAudioOutput?)sound ?? new SilentAudioOutput(), game.Seed), game, sounds, sinks);
-        engine.Device.FullScreen = FullScreenAtStart;
-        engine.Device.Pictures = new DesktopPictures(renderer, () => atlas!, View);
+        var services = new EngineServices(settings, new ForgivingCatalog(catalog, log), (IAudioOutput?)sound ?? new SilentAudioOutput(), game.Seed)
+        {
+            Device = new DeviceServices { Pictures = new DesktopPictures(renderer, () => atlas!, View), FullScreen = FullScreenAtStart },
+        };
+        var engine = GameApp.Create(services, game, sounds, sinks, FileToyShelf.Beside(settings, log));
         var runner = memory == null ? null : new ScriptRunner(engine, memory, path => scriptShot = path, FixedStep) { Autoplay = options.Autoplay };
         runner?.Enqueue(options.Script);
         using var handOver = runner == null ? new AutoplayHandOver(engine, sinks) : null;

@@ -47,11 +47,9 @@ public sealed class FileToyShelf : ToyShelf
         return new(target, log, saves ?? Always, Load(target, throughLink: target != full, log));
     }
 
-    /// <summary>The shelf for a run: beside the settings file when there is one, in memory otherwise.</summary>
-    public static ToyShelf Beside(ISettings settings, GameLog log) =>
-        settings is FileSettings file
-            ? Open(Path.Combine(Path.GetDirectoryName(file.FilePath) ?? ".", FileName), log, () => file.SaveProblem == null)
-            : new ToyShelf();
+    /// <summary>The shelf kept beside the settings file, written while this copy saves the settings.</summary>
+    public static FileToyShelf Beside(FileSettings settings, GameLog log) =>
+        Open(Path.Combine(Path.GetDirectoryName(settings.FilePath) ?? ".", FileName), log, () => settings.SaveProblem == null);
 
     private static bool Always() => true;
 

@@ -1,6 +1,6 @@
 namespace ToyWorkshop.Game.Floor;
 
-/// <summary>A toy a child took home: which toy, what it wears, and the names on its certificate.</summary>
+/// <summary>A toy a child took home: which toy, what it wears (<see cref="ToyParts.NoClothes"/> for none), and the names on its certificate.</summary>
 public sealed record KeptToy(int Toy, int Shirt, int Shoes, string ToyName, string YourName, string Age)
 {
     /// <summary>The most letters the name keyboard takes for a name, and digits for an age.</summary>
@@ -11,7 +11,8 @@ public sealed record KeptToy(int Toy, int Shirt, int Shoes, string ToyName, stri
     /// and the age digits, as the name keyboard types them, none longer than it takes.
     /// </summary>
     public bool IsOneTheGameMakes() =>
-        Toy >= 0 && Toy < ToyParts.Toys.Length && Shirt >= 0 && Shirt < ToyParts.ShirtCount && Shoes >= 0 && Shoes < ToyParts.ShoesCount
+        Toy >= 0 && Toy < ToyParts.Toys.Length && Shirt >= ToyParts.NoClothes && Shirt < ToyParts.ShirtCount
+        && Shoes >= ToyParts.NoClothes && Shoes < ToyParts.ShoesCount
         && Typed(ToyName, char.IsAsciiLetterUpper) && Typed(YourName, char.IsAsciiLetterUpper) && Typed(Age, char.IsAsciiDigit);
 
     private static bool Typed(string? text, Func<char, bool> key) => text is { Length: <= NameLength } && text.All(key);

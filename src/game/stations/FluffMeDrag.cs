@@ -72,6 +72,7 @@ public sealed class FluffMeDrag : DragPiece
         {
             brush.SetActive(false);
             working.Get<SpriteRenderer>().Enabled = true;
+            working.Get<BoxCollider>().Enabled = true;
             working.AddComponent<FluffMeDrag>();
         });
     }
