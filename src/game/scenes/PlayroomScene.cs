@@ -161,7 +161,8 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
     {
         b.ButtonDownEvent.Add(_ => pressed());
         b.ButtonUpEvent.Add(_ => released());
-        b.buttonPressedSound = Sounds.Get(PlayroomSounds.Pop);
+        // a button held down answers as the finger lands, not when it lifts
+        b.buttonDownSound = Sounds.Get(PlayroomSounds.Pop);
     }
 
     private void Bind(TapButton b, SceneObject target, string up, string down = "", int number = 0, string sound = PlayroomSounds.Pop)
