@@ -99,16 +99,16 @@ public sealed unsafe class ArtRasterizer
     private static Task? warmUp;
 
     private readonly SvgSpriteCatalog catalog;
-    private readonly Task<string?> fontPath;
+    private readonly Task<SystemFont?> font;
     private readonly ArtCache cache;
     private readonly ConcurrentQueue<string> problems = new();
     private readonly ConcurrentDictionary<string, byte> keys = new();
     private int done, fromCache;
 
-    public ArtRasterizer(SvgSpriteCatalog catalog, float scale, Task<string?> fontPath, ArtCache cache)
+    public ArtRasterizer(SvgSpriteCatalog catalog, float scale, Task<SystemFont?> font, ArtCache cache)
     {
         this.catalog = catalog;
-        this.fontPath = fontPath;
+        this.font = font;
         this.cache = cache;
         Scale = scale;
         Task = System.Threading.Tasks.Task.Run(Rasterize);
@@ -156,7 +156,7 @@ public sealed unsafe class ArtRasterizer
         // one core stays free for the main thread, which is opening the window and drawing the loading bar meanwhile
         var workers = new System.Threading.Tasks.Task[Math.Max(1, Environment.ProcessorCount - 1)];
         // the glyphs are made on one thread of their own meanwhile: made after the pictures, they were the phase's tail
-        var fontMade = System.Threading.Tasks.Task.Run(() => fontPath.Result is { } path ? FontSheet.Load(path, Scale) : null);
+        var fontMade = System.Threading.Tasks.Task.Run(() => font.Result is { } system ? FontSheet.Load(system, Scale) : null);
         try
         {
             // plain tasks taking the next file in turn: the library's parallel loop took some 15 ms of a start to set itself up
@@ -172,14 +172,14 @@ public sealed unsafe class ArtRasterizer
             }
             for (var w = 0; w < workers.Length; w++) workers[w] = System.Threading.Tasks.Task.Run(Work);
             System.Threading.Tasks.Task.WaitAll(workers);
-            var font = fontMade.Result;
-            var layout = AtlasLayout.Pack(pictures.Select(p => new Vector2(p.Crop.Width, p.Crop.Height)).ToList(), font?.PictureSizes.ToList() ?? new List<Vector2>());
-            font?.Place(layout.GlyphSlots);
+            var sheet = fontMade.Result;
+            var layout = AtlasLayout.Pack(pictures.Select(p => new Vector2(p.Crop.Width, p.Crop.Height)).ToList(), sheet?.PictureSizes.ToList() ?? new List<Vector2>());
+            sheet?.Place(layout.GlyphSlots);
             Seconds = clock.Elapsed.TotalSeconds;
             // listing the cache folder takes tens of milliseconds the art need not wait for
             var inUse = keys.Keys.ToHashSet();
             System.Threading.Tasks.Task.Run(() => cache.Trim(inUse));
-            return new RasterizedArt(layout, pictures, Scale, font, problems.ToArray(), cache, DrawAgain);
+            return new RasterizedArt(layout, pictures, Scale, sheet, problems.ToArray(), cache, DrawAgain);
         }
         catch
         {

@@ -8,6 +8,7 @@ using ToyWorkshop.Desktop.Text;
 using ToyWorkshop.Desktop.Window;
 using ToyWorkshop.Game.App;
 using ToyWorkshop.Game.Art;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Scripting;
 using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Platform;
@@ -30,14 +31,14 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
     private readonly BenchReport bench = new();
     private readonly DrawListRenderer renderer = new();
     private SvgSpriteCatalog catalog = null!;
-    private ISettings settings = null!;
+    private FileSettings settings = null!;
     private MixedSound? sound;
     private ArtAtlas? atlas;
     private PageGl? pageGl;
     private Shader pageShader;
     private ArtRasterizer? rebuild;
     private float artMadeFor;
-    private Task<string?>? fontPath;
+    private Task<SystemFont?>? font;
     private SoundBank? sounds;
     private Task? soundsMade;
     private string? scriptShot;
@@ -82,6 +83,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
         finally
         {
             atlas?.Dispose();
+            if (font is { IsCompletedSuccessfully: true }) font.Result?.Dispose();
             if (pageShader.Id != 0) Raylib.UnloadShader(pageShader);
             sound?.Dispose();
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
@@ -95,7 +97,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
     private ArtRasterizer Rasterize(float scale)
     {
         artMadeFor = scale;
-        return new ArtRasterizer(catalog, scale, fontPath!, artCache);
+        return new ArtRasterizer(catalog, scale, font!, artCache);
     }
 
     private static Viewport View() => Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -122,7 +124,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
             bench.FirstFrameSeconds = BenchReport.SinceProcessStart();
             // set before the first frame, the rate held it back until a frame's time after the window opened
             Raylib.SetTargetFPS(LoadingFps);
-            fontPath = Task.Run(TextDrawer.FindSystemFont);
+            font = SystemFont.FindWithin(SystemFont.LookupLimit, SystemFont.Preferred);
             window.MakeIcon();
             art = Rasterize(View().Scale);
             // compiling a shader takes the software GL a frame's time: not before the first frame
@@ -178,7 +180,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
         // the old pages go first, so the GL never holds two sets of art at once
         atlas?.Dispose();
         var made = atlas = new ArtAtlas(result, pageGl!, pageShader);
-        renderer.Text.Use(made, fontPath!.Result, log);
+        renderer.Text.Use(made, log);
         NativeHeap.GiveBack();
         log.Info($"art made for a view scale of {made.Scale:0.###} on {made.PageCount} atlas page(s)");
     }
@@ -189,9 +191,11 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
         if (options.Scripted) sinks.Add(memory = new MemoryLogSink());
         var game = options.ToGameOptions();
         NewRun.Reset();
-        var engine = GameApp.Create(new EngineServices(settings, new ForgivingCatalog(catalog, log), (IAudioOutput?)sound ?? new SilentAudioOutput(), game.Seed), game, sounds, sinks);
-        engine.Device.FullScreen = FullScreenAtStart;
-        engine.Device.Pictures = new DesktopPictures(renderer, () => atlas!, View);
+        var services = new EngineServices(settings, new ForgivingCatalog(catalog, log), (IAudioOutput?)sound ?? new SilentAudioOutput(), game.Seed)
+        {
+            Device = new DeviceServices { Pictures = new DesktopPictures(renderer, () => atlas!, View), FullScreen = FullScreenAtStart },
+        };
+        var engine = GameApp.Create(services, game, sounds, sinks, FileToyShelf.Beside(settings, log));
         var runner = memory == null ? null : new ScriptRunner(engine, memory, path => scriptShot = path, FixedStep) { Autoplay = options.Autoplay };
         runner?.Enqueue(options.Script);
         using var handOver = runner == null ? new AutoplayHandOver(engine, sinks) : null;

@@ -7,10 +7,11 @@ namespace ToyWorkshop.Desktop.StartUp;
 /// <summary>What the game needs besides its window: made on another thread while the main one opens the window.</summary>
 public sealed record StartUp(LogSinks Sinks, Task<(string? Problem, SvgSpriteCatalog? Catalog)> Art, Task<FileSettings> Settings)
 {
-    /// <summary>The log's sinks join <paramref name="log"/> before anything is read that could warn.</summary>
+    /// <summary>The log's sinks join <paramref name="log"/> before anything is read that could warn, and then say <paramref name="warning"/>.</summary>
     /// <exception cref="UsageError">The log file the command line names cannot be opened.</exception>
-    public static StartUp Begin(DesktopOptions options, GameLog log)
+    public static StartUp Begin(DesktopOptions options, GameLog log, string? warning)
     {
+        RuntimeDiagnostics.SwitchOff();
         var sinks = new LogSinks();
         sinks.Add(new WriterLogSink(Console.Error, options.LogLevel));
         if (options.LogFilePath != null)
@@ -26,6 +27,7 @@ public sealed record StartUp(LogSinks Sinks, Task<(string? Problem, SvgSpriteCat
             }
         }
         log.AddSink(sinks);
+        if (warning != null) log.Warning(warning);
         SystemNetwork.AskEarly();
         // the window opens hidden, and is placed and shown only once the settings are in
         var art = ArtFolder.StartOpening(SvgSpriteCatalog.DefaultFolder());

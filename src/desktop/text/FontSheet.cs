@@ -1,21 +1,21 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
-using Raylib_cs;
+using SkiaSharp;
 using ToyWorkshop.Desktop.Art;
 
 namespace ToyWorkshop.Desktop.Text;
 
-/// <summary>One glyph of a font size: where its picture sits in the atlas (filled in by the layout) and how it is placed on the line.</summary>
+/// <summary>One glyph of a font size: where its picture sits in the atlas (filled in by the layout) and where it lies from the pen, the line's top edge above it.</summary>
 public struct Glyph
 {
-    public int OffsetX, OffsetY, AdvanceX, Width, Height;
+    public int OffsetX, OffsetY, Width, Height;
     public AtlasSlot Slot;
 }
 
 /// <summary>
-/// The Latin glyphs of the system font, rasterized off the main thread at the biggest size text needs and at half and a
-/// quarter of it, so small text is drawn from a size near its own (the atlas has no mipmaps) and all text shares the art's pages.
-/// Each glyph comes with its outline glyph, so outlined text costs two quads a letter.
+/// The Latin glyphs of the system font, drawn by the drawing library off the main thread at the biggest size text needs and
+/// at half and a quarter of it, so small text is drawn from a size near its own (the atlas has no mipmaps) and all text
+/// shares the art's pages. Each glyph comes with its outline glyph, so outlined text costs two quads a letter. Where the
+/// glyphs go on a line is the shaper's to say, from the same font.
 /// </summary>
 public sealed unsafe class FontSheet : IDisposable
 {
@@ -24,32 +24,26 @@ public sealed unsafe class FontSheet : IDisposable
     public const float OutlineWidth = 0.06f;
     private const int SizeCount = 3;
 
-    private readonly GlyphInfo*[] native;
+    /// <summary>Per size and glyph, the glyph's coverage, one byte a pixel, until it is compressed.</summary>
+    private byte[][][]? coverage;
     /// <summary>Per size and glyph, the glyph's and its outline's DXT5 blocks, made off the main thread, until they are uploaded.</summary>
     private byte[][][]? glyphBlocks, outlineBlocks;
 
-    private FontSheet(GlyphInfo*[] native, int[] baseSizes)
+    private FontSheet(string family, int[] baseSizes, float[] emSizes, Glyph[][] glyphs, byte[][][] coverage, LineShaper shaper)
     {
-        this.native = native;
-        BaseSizes = baseSizes;
-        Glyphs = new Glyph[native.Length][];
-        Outlines = new Glyph[native.Length][];
-        glyphBlocks = new byte[native.Length][][];
-        outlineBlocks = new byte[native.Length][][];
-        for (var s = 0; s < native.Length; s++)
+        (Family, BaseSizes, EmSizes, Glyphs, Shaper, this.coverage) = (family, baseSizes, emSizes, glyphs, shaper, coverage);
+        Outlines = new Glyph[glyphs.Length][];
+        glyphBlocks = new byte[glyphs.Length][][];
+        outlineBlocks = new byte[glyphs.Length][][];
+        for (var s = 0; s < glyphs.Length; s++)
         {
-            Glyphs[s] = new Glyph[CodepointCount];
             Outlines[s] = new Glyph[CodepointCount];
             glyphBlocks[s] = new byte[CodepointCount][];
             outlineBlocks[s] = new byte[CodepointCount][];
-            for (var i = 0; i < CodepointCount; i++)
-            {
-                var g = native[s][i];
-                Glyphs[s][i] = new Glyph { OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX, Width = g.Image.Width, Height = g.Image.Height };
-            }
         }
         // over half a million outline pixels at a common window size, all compressed: spread over the pool, idle once the pictures are drawn
-        Parallel.For(0, native.Length * CodepointCount, n => Prepare(n / CodepointCount, n % CodepointCount));
+        Parallel.For(0, glyphs.Length * CodepointCount, n => Prepare(n / CodepointCount, n % CodepointCount));
+        this.coverage = null;
     }
 
     private void Prepare(int size, int i)
@@ -62,10 +56,10 @@ public sealed unsafe class FontSheet : IDisposable
         }
         var width = OutlineWidth * BaseSizes[size];
         var pad = GlyphOutline.Pad(width);
-        var coverage = Coverage(native[size][i].Image);
+        var coverage = this.coverage![size][i];
         var outline = new Glyph
         {
-            OffsetX = g.OffsetX - pad, OffsetY = g.OffsetY - pad, AdvanceX = g.AdvanceX, Width = g.Width + 2 * pad, Height = g.Height + 2 * pad,
+            OffsetX = g.OffsetX - pad, OffsetY = g.OffsetY - pad, Width = g.Width + 2 * pad, Height = g.Height + 2 * pad,
         };
         glyphBlocks![size][i] = Compress(coverage, g.Width, g.Height);
         outlineBlocks![size][i] = Compress(GlyphOutline.Grow(coverage, g.Width, g.Height, width), outline.Width, outline.Height);
@@ -98,29 +92,67 @@ public sealed unsafe class FontSheet : IDisposable
     /// <summary>The glyph sizes, every size one after the other, then every outline size, for the layout.</summary>
     public IEnumerable<Vector2> PictureSizes => AllSets.SelectMany(size => size.Select(g => new Vector2(Math.Max(1, g.Width), Math.Max(1, g.Height))));
 
-    /// <summary>The sheet for text about as tall as the biggest text at this view scale; null when the file cannot be read as a font.</summary>
-    public static FontSheet? Load(string path, float viewScale)
+    /// <summary>The family the glyphs are drawn from, as the system names it.</summary>
+    public string Family { get; }
+
+    /// <summary>Per size, the pixels to the em it was drawn at: what the shaper's ems are multiplied by.</summary>
+    public float[] EmSizes { get; }
+
+    /// <summary>Sets lines in this font, kerned: the system font's, shared by every sheet made from it.</summary>
+    public LineShaper Shaper { get; }
+
+    /// <summary>The sheet for text about as tall as the biggest text at this view scale, drawn from <paramref name="font"/>.</summary>
+    public static FontSheet Load(SystemFont font, float viewScale)
     {
-        byte[] file;
-        try { file = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var typeface = font.Typeface;
         var biggest = (int)Math.Clamp(MathF.Round(96 * viewScale), 32, 256);
-        var codepoints = Enumerable.Range(FirstCodepoint, CodepointCount).ToArray();
-        var native = new GlyphInfo*[SizeCount];
+        // a size is the height from the font's ascent to its descent, as the game's text sizes are set
+        float emsPerLine;
+        using (var probe = new SKFont(typeface, 1000)) emsPerLine = 1000 / (probe.Metrics.Descent - probe.Metrics.Ascent);
         var sizes = new int[SizeCount];
-        fixed (byte* data = file)
-        fixed (int* points = codepoints)
+        var ems = new float[SizeCount];
+        var glyphs = new Glyph[SizeCount][];
+        var coverage = new byte[SizeCount][][];
+        Parallel.For(0, SizeCount, s =>
         {
-            for (var s = 0; s < SizeCount; s++)
+            sizes[s] = biggest >> s;
+            ems[s] = sizes[s] * emsPerLine;
+            (glyphs[s], coverage[s]) = Draw(typeface, ems[s]);
+        });
+        return new FontSheet(font.Family, sizes, ems, glyphs, coverage, font.Shaper);
+    }
+
+    /// <summary>Each codepoint's glyph at <paramref name="emSize"/> pixels to the em, as coverage; a codepoint the font lacks is left blank.</summary>
+    private static (Glyph[] Glyphs, byte[][] Coverage) Draw(SKTypeface typeface, float emSize)
+    {
+        using var font = new SKFont(typeface, emSize) { Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.None, Subpixel = true };
+        using var ink = new SKPaint { IsAntialias = true, Color = SKColors.White };
+        var top = MathF.Round(-font.Metrics.Ascent);
+        var glyphs = new Glyph[CodepointCount];
+        var coverage = new byte[CodepointCount][];
+        for (var i = 0; i < CodepointCount; i++)
+        {
+            coverage[i] = Array.Empty<byte>();
+            var id = font.GetGlyph(FirstCodepoint + i);
+            if (id == 0) continue;
+            using var path = font.GetGlyphPath(id);
+            if (path == null || path.IsEmpty) continue;
+            var bounds = path.TightBounds;
+            int x0 = (int)MathF.Floor(bounds.Left), y0 = (int)MathF.Floor(bounds.Top);
+            int width = (int)MathF.Ceiling(bounds.Right) - x0, height = (int)MathF.Ceiling(bounds.Bottom) - y0;
+            if (width <= 0 || height <= 0) continue;
+            var pixels = new byte[width * height];
+            fixed (byte* p = pixels)
             {
-                sizes[s] = biggest >> s;
-                native[s] = Raylib.LoadFontData(data, file.Length, sizes[s], points, CodepointCount, FontType.Default);
-                if (native[s] != null) continue;
-                for (var done = 0; done < s; done++) Raylib.UnloadFontData(native[done], CodepointCount);
-                return null;
+                using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul), (IntPtr)p, width);
+                surface.Canvas.Translate(-x0, -y0);
+                surface.Canvas.DrawPath(path, ink);
+                surface.Flush();
             }
+            glyphs[i] = new Glyph { OffsetX = x0, OffsetY = (int)top + y0, Width = width, Height = height };
+            coverage[i] = pixels;
         }
-        return new FontSheet(native, sizes);
+        return (glyphs, coverage);
     }
 
     /// <summary>Places the glyphs' slots, taken from the layout in <see cref="PictureSizes"/> order.</summary>
@@ -134,7 +166,7 @@ public sealed unsafe class FontSheet : IDisposable
     /// <summary>Puts every glyph and outline into its slot.</summary>
     public void UploadTo(AtlasPages pages)
     {
-        for (var s = 0; s < native.Length; s++)
+        for (var s = 0; s < Glyphs.Length; s++)
             for (var i = 0; i < CodepointCount; i++)
             {
                 Upload(glyphBlocks![s][i], Glyphs[s][i], pages);
@@ -149,25 +181,6 @@ public sealed unsafe class FontSheet : IDisposable
         fixed (byte* b = blocks) pages.Put(glyph.Slot, b);
     }
 
-    /// <summary>A glyph picture's coverage bytes, one a pixel: the space glyph comes as grey with alpha, every other glyph as coverage only.</summary>
-    private static byte[] Coverage(Image image)
-    {
-        var coverage = new byte[image.Width * image.Height];
-        if (image.Data == null) return coverage;
-        var stride = image.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 1;
-        var source = (byte*)image.Data + stride - 1;
-        for (var p = 0; p < coverage.Length; p++) coverage[p] = source[p * stride];
-        return coverage;
-    }
-
-    public void Dispose()
-    {
-        (glyphBlocks, outlineBlocks) = (null, null);
-        for (var s = 0; s < native.Length; s++)
-        {
-            if (native[s] == null) continue;
-            Raylib.UnloadFontData(native[s], CodepointCount);
-            native[s] = null;
-        }
-    }
+    /// <summary>Lets go of the glyphs' pixels; the shaper stays with the system font.</summary>
+    public void Dispose() => (coverage, glyphBlocks, outlineBlocks) = (null, null, null);
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using ToyWorkshop.Platform;
@@ -9,7 +8,8 @@ namespace ToyWorkshop.Desktop.Text;
 
 /// <summary>
 /// Text items as glyph quads, so text follows the item's full transform. Glyphs come from the atlas pages, at the
-/// sheet's size nearest above the text's size on screen; raylib's own font when there is no system font.
+/// sheet's size nearest above the text's size on screen, set on the line by the font's shaper; raylib's own font, set by its
+/// advances, when there is no system font.
 /// An outline is the whole text in outline glyphs under the fill; raylib's font has none, so there it is the text drawn
 /// first at eight small offsets.
 /// With the sheet's glyphs, each line is painted once into the line cache and drawn from then on as one quad: on a software
@@ -24,9 +24,10 @@ public sealed class TextDrawer(IQuadSink batch)
     private readonly record struct PlacedGlyph(uint Texture, Vector4 Uv, float OffsetX, float OffsetY, float Advance, float Width, float Height);
 
     /// <summary>One size of the font, indexed by codepoint minus the first one; its outline glyphs are indexed alike.</summary>
-    private sealed record Face(int BaseSize, PlacedGlyph[] Glyphs, PlacedGlyph[]? Outlines);
+    private sealed record Face(int BaseSize, float EmSize, PlacedGlyph[] Glyphs, PlacedGlyph[]? Outlines);
 
     private Face[] faces = Array.Empty<Face>();
+    private LineShaper? shaper;
     private BlendMode blend;
     private bool premultiplied;
     private LineCache? lines;
@@ -37,56 +38,19 @@ public sealed class TextDrawer(IQuadSink batch)
     private const int MostLinesPaintedAFrame = 4;
     private int paintable;
 
-    /// <summary>How long fontconfig may take to name a font; past it the built-in font is used and the loading screen goes on.</summary>
-    public static readonly TimeSpan FontLookupLimit = TimeSpan.FromSeconds(2);
-
-    public static string? FindSystemFont()
-    {
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) return AskFontconfig("fc-match", FontLookupLimit);
-        string[] known = OperatingSystem.IsWindows()
-            ? new[] { @"C:\Windows\Fonts\segoeuib.ttf", @"C:\Windows\Fonts\arialbd.ttf" }
-            : new[] { "/System/Library/Fonts/Supplemental/Arial Rounded Bold.ttf", "/System/Library/Fonts/Supplemental/Arial Bold.ttf" };
-        return Array.Find(known, File.Exists);
-    }
-
-    /// <summary>The font file <paramref name="program"/> (fontconfig's fc-match) names, or null when it names none within the limit.</summary>
-    public static string? AskFontconfig(string program, TimeSpan limit)
-    {
-        try
-        {
-            var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-f", "%{file}", "sans-serif:bold" }) start.ArgumentList.Add(a);
-            using var p = Process.Start(start);
-            if (p == null) return null;
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            // the answer is complete when the output closes: a lookup that hangs is stopped, children and all
-            var answer = p.StandardOutput.ReadToEndAsync();
-            if (!answer.Wait(limit))
-            {
-                try { p.Kill(entireProcessTree: true); }
-                catch (InvalidOperationException) { }
-                return null;
-            }
-            var file = answer.Result.Trim();
-            return file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) ? file : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
-    }
-
     /// <summary>Takes the glyphs of freshly made art; without them, raylib's built-in font (on its own texture, blended unpremultiplied).</summary>
-    public void Use(ArtAtlas atlas, string? fontPath, GameLog log)
+    public void Use(ArtAtlas atlas, GameLog log)
     {
         if (atlas.Font is { } sheet)
         {
+            log.Info($"text in {sheet.Family}");
             Use(sheet, atlas.GlyphPlace, atlas.Lines);
             return;
         }
-        log.Warning(fontPath == null ? "no system font found; using the built-in font" : $"font {fontPath} could not be loaded; using the built-in font");
-        faces = new[] { BuiltIn(Raylib.GetFontDefault()) };
+        log.Warning("no system font found; using the built-in font");
+        var builtIn = BuiltIn(Raylib.GetFontDefault());
+        faces = new[] { builtIn };
+        shaper = LineShaper.ByAdvances(c => Advance(GlyphOf(builtIn.Glyphs, c)) / builtIn.EmSize);
         (blend, premultiplied, lines) = (BlendMode.Alpha, false, null);
     }
 
@@ -99,11 +63,12 @@ public sealed class TextDrawer(IQuadSink batch)
         PlacedGlyph Placed(Glyph g)
         {
             var (texture, uv) = placeOf(g.Slot);
-            return new PlacedGlyph(texture, uv, g.OffsetX, g.OffsetY, g.AdvanceX, g.Width, g.Height);
+            return new PlacedGlyph(texture, uv, g.OffsetX, g.OffsetY, 0, g.Width, g.Height);
         }
         faces = new Face[sheet.BaseSizes.Length];
         for (var s = 0; s < faces.Length; s++)
-            faces[s] = new Face(sheet.BaseSizes[s], Array.ConvertAll(sheet.Glyphs[s], Placed), Array.ConvertAll(sheet.Outlines[s], Placed));
+            faces[s] = new Face(sheet.BaseSizes[s], sheet.EmSizes[s], Array.ConvertAll(sheet.Glyphs[s], Placed), Array.ConvertAll(sheet.Outlines[s], Placed));
+        shaper = sheet.Shaper;
         (blend, premultiplied) = (BlendMode.AlphaPremultiply, true);
         lines = canvas == null ? null : new LineCache(canvas);
     }
@@ -120,7 +85,7 @@ public sealed class TextDrawer(IQuadSink batch)
             glyphs[i] = new PlacedGlyph(font.Texture.Id, new Vector4(rec.X / w, rec.Y / h, (rec.X + rec.Width) / w, (rec.Y + rec.Height) / h),
                 info.OffsetX, info.OffsetY, info.AdvanceX, rec.Width, rec.Height);
         }
-        return new Face(font.BaseSize, glyphs, null);
+        return new Face(font.BaseSize, font.BaseSize, glyphs, null);
     }
 
     /// <summary>
@@ -147,11 +112,12 @@ public sealed class TextDrawer(IQuadSink batch)
             var (face, index, _) = Layout(item, item.World * worldToWindow);
             if (lines!.TryGet(item.Text, index, fill, outline, out _) || paintable == 0) continue;
             var outlined = item.Outline.A > 0;
-            var bounds = Bounds(face, item.Text, outlined);
+            var line = shaper!.Of(item.Text);
+            var bounds = Bounds(face, line, item.Text, outlined);
             if (bounds.X >= bounds.Z) continue;
             if (!lines.TryAdd(item.Text, index, fill, outline, bounds, out var sink, out var pen)) return false;
-            if (outlined) Glyphs(sink, face.Outlines!, item.Text, pen, 1, Matrix3x2.Identity, Unpack(outline));
-            Glyphs(sink, face.Glyphs, item.Text, pen, 1, Matrix3x2.Identity, Unpack(fill));
+            if (outlined) Glyphs(sink, face.Outlines!, face, line, item.Text, pen, 1, Matrix3x2.Identity, Unpack(outline));
+            Glyphs(sink, face.Glyphs, face, line, item.Text, pen, 1, Matrix3x2.Identity, Unpack(fill));
             paintable--;
         }
         return true;
@@ -163,7 +129,8 @@ public sealed class TextDrawer(IQuadSink batch)
         if (string.IsNullOrEmpty(text) || faces.Length == 0) return;
         var transform = item.World * worldToWindow;
         var (face, index, scale) = Layout(item, transform);
-        var width = Measure(face, text) * scale;
+        var line = shaper!.Of(text);
+        var width = line.Width * face.EmSize * scale;
         var left = item.Anchor switch { TextAnchor.Left => 0f, TextAnchor.Right => -width, _ => -width / 2 };
         var origin = new Vector2(left, item.FontSize / 2);
         if (lines != null && LineColours(item, out var fill, out var outline) && lines.TryGet(text, index, fill, outline, out var picture))
@@ -174,10 +141,12 @@ public sealed class TextDrawer(IQuadSink batch)
         if (item.Outline.A > 0)
         {
             var outlineColour = Colour(item.Outline);
-            if (face.Outlines is { } outlines) Glyphs(batch, outlines, text, origin, scale, transform, outlineColour);
-            else foreach (var d in OutlineDirections) Glyphs(batch, face.Glyphs, text, origin + d * (item.FontSize * FontSheet.OutlineWidth), scale, transform, outlineColour);
+            if (face.Outlines is { } outlines) Glyphs(batch, outlines, face, line, text, origin, scale, transform, outlineColour);
+            else
+                foreach (var d in OutlineDirections)
+                    Glyphs(batch, face.Glyphs, face, line, text, origin + d * (item.FontSize * FontSheet.OutlineWidth), scale, transform, outlineColour);
         }
-        Glyphs(batch, face.Glyphs, text, origin, scale, transform, Colour(item.Color));
+        Glyphs(batch, face.Glyphs, face, line, text, origin, scale, transform, Colour(item.Color));
     }
 
     /// <summary>The face the item's text is drawn from at its size on screen, its index, and its scale from face pixels to the item's units.</summary>
@@ -223,28 +192,30 @@ public sealed class TextDrawer(IQuadSink batch)
     }
 
     /// <summary>Left, bottom, right and top of the text's painted glyphs in face pixels, from the start of the line's top edge.</summary>
-    private static Vector4 Bounds(Face face, string text, bool outlined)
+    private static Vector4 Bounds(Face face, ShapedLine line, string text, bool outlined)
     {
         var bounds = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
-        if (outlined) Grow(ref bounds, face.Outlines!, text);
-        Grow(ref bounds, face.Glyphs, text);
+        if (outlined) Grow(ref bounds, face.Outlines!, face, line, text);
+        Grow(ref bounds, face.Glyphs, face, line, text);
         return bounds;
     }
 
-    private static void Grow(ref Vector4 bounds, PlacedGlyph[] set, string text)
+    private static void Grow(ref Vector4 bounds, PlacedGlyph[] set, Face face, ShapedLine line, string text)
     {
-        var x = 0f;
-        foreach (var c in text)
+        for (var i = 0; i < text.Length; i++)
         {
-            ref readonly var g = ref GlyphOf(set, c);
-            if (Painted(g, c))
-            {
-                var box = Box(g, x, Vector2.Zero, 1);
-                bounds = new Vector4(Math.Min(bounds.X, box.X), Math.Min(bounds.Y, box.Y), Math.Max(bounds.Z, box.Z), Math.Max(bounds.W, box.W));
-            }
-            x += Advance(g);
+            ref readonly var g = ref GlyphOf(set, text[i]);
+            if (!Painted(g, text[i])) continue;
+            var box = Box(g, Pen(face, line, i), Vector2.Zero, 1);
+            bounds = new Vector4(Math.Min(bounds.X, box.X), Math.Min(bounds.Y, box.Y), Math.Max(bounds.Z, box.Z), Math.Max(bounds.W, box.W));
         }
     }
+
+    /// <summary>
+    /// Where the shaper puts the line's <paramref name="i"/>th glyph, in face pixels: whole ones, so a line painted at the
+    /// face's own size keeps every glyph as sharp as it was drawn.
+    /// </summary>
+    private static float Pen(Face face, ShapedLine line, int i) => MathF.Round(line.Pens[i] * face.EmSize);
 
     /// <summary>The smallest size still at least as tall as the text on screen, so glyphs are never shrunk to less than half.</summary>
     private int FaceFor(float pixels)
@@ -254,21 +225,13 @@ public sealed class TextDrawer(IQuadSink batch)
         return 0;
     }
 
-    private static float Measure(Face face, string text)
+    private void Glyphs(IQuadSink sink, PlacedGlyph[] set, Face face, ShapedLine line, string text, Vector2 origin, float scale, in Matrix3x2 transform,
+        Raylib_cs.Color colour)
     {
-        var width = 0f;
-        foreach (var c in text) width += Advance(GlyphOf(face.Glyphs, c));
-        return width;
-    }
-
-    private void Glyphs(IQuadSink sink, PlacedGlyph[] set, string text, Vector2 origin, float scale, in Matrix3x2 transform, Raylib_cs.Color colour)
-    {
-        var x = origin.X;
-        foreach (var c in text)
+        for (var i = 0; i < text.Length; i++)
         {
-            ref readonly var g = ref GlyphOf(set, c);
-            if (Painted(g, c)) Quad(sink, g.Texture, Box(g, x, origin, scale), transform, g.Uv, colour);
-            x += Advance(g) * scale;
+            ref readonly var g = ref GlyphOf(set, text[i]);
+            if (Painted(g, text[i])) Quad(sink, g.Texture, Box(g, origin.X + Pen(face, line, i) * scale, origin, scale), transform, g.Uv, colour);
         }
     }
 
@@ -288,6 +251,7 @@ public sealed class TextDrawer(IQuadSink batch)
         return ref set[(uint)i < (uint)set.Length ? i : '?' - FontSheet.FirstCodepoint];
     }
 
+    /// <summary>A built-in glyph without an advance of its own moves the pen by its width.</summary>
     private static float Advance(in PlacedGlyph g) => g.Advance != 0 ? g.Advance : g.Width;
 
     private Raylib_cs.Color Colour(ToyWorkshop.Platform.Color c) =>

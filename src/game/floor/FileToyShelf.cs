@@ -23,9 +23,9 @@ public sealed class FileToyShelf : ToyShelf
 
     public static FileToyShelf Open(string path, GameLog log) => new(path, log, Load(path, log));
 
-    /// <summary>The shelf for a run: beside the settings file when there is one, in memory otherwise.</summary>
-    public static ToyShelf Beside(ISettings settings, GameLog log) =>
-        settings is FileSettings file ? Open(Path.Combine(Path.GetDirectoryName(file.FilePath) ?? ".", FileName), log) : new ToyShelf();
+    /// <summary>The shelf kept beside the settings file.</summary>
+    public static FileToyShelf Beside(FileSettings settings, GameLog log) =>
+        Open(Path.Combine(Path.GetDirectoryName(settings.FilePath) ?? ".", FileName), log);
 
     protected override void Saved(IReadOnlyList<KeptToy> shelf)
     {

@@ -16,4 +16,6 @@ public sealed class GameContext(GameOptions options, SoundBank sounds)
     public AudioMix? Mix { get; init; }
     /// <summary>The toys taken home, shown in the playroom.</summary>
     public ToyShelf Shelf { get; init; } = new();
+    /// <summary>The playroom as the child left it, for the rest of the run.</summary>
+    public PlayroomMemory Playroom { get; } = new();
 }

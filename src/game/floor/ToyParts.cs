@@ -31,9 +31,17 @@ public static class ToyParts
     /// <summary>The sleeve caps of a shirt, its only child: they cover the shoulders over the arms.</summary>
     public const string Sleeves = "Sleeves";
     public const int ShirtCount = 4;
+    /// <summary>The shirt or shoes index of a toy that wears none.</summary>
+    public const int NoClothes = -1;
     public const int ShoesCount = 4;
     public const string SeamOpen = "SeamOpen";
     public const string SeamClosed = "SeamClosed";
+
+    /// <summary>How far a toy's feet stand below its frame's centre (274 px of its frame), in its own units.</summary>
+    public const float FeetBelowCentre = 1.83f;
+
+    /// <summary>The hearts a child can give a toy, in the order of the heart station's basket; the chosen one travels on.</summary>
+    public static readonly string[] Hearts = { "heart-red", "heart-pink", "heart-gold" };
 
     /// <summary>Full height of a seam strip: the open seam starts at it, the closed seam grows to it.</summary>
     public const float SeamHeight = 0.84f;

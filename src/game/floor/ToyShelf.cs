@@ -1,11 +1,12 @@
 namespace ToyWorkshop.Game.Floor;
 
-/// <summary>A toy a child took home: which toy, what it wears, and the names on its certificate.</summary>
+/// <summary>A toy a child took home: which toy, what it wears (<see cref="ToyParts.NoClothes"/> for none), and the names on its certificate.</summary>
 public sealed record KeptToy(int Toy, int Shirt, int Shoes, string ToyName, string YourName, string Age)
 {
     /// <summary>Whether every index names a toy and clothes the game has.</summary>
     public bool IsValid =>
-        Toy >= 0 && Toy < ToyParts.Toys.Length && Shirt >= 0 && Shirt < ToyParts.ShirtCount && Shoes >= 0 && Shoes < ToyParts.ShoesCount
+        Toy >= 0 && Toy < ToyParts.Toys.Length && Shirt >= ToyParts.NoClothes && Shirt < ToyParts.ShirtCount
+        && Shoes >= ToyParts.NoClothes && Shoes < ToyParts.ShoesCount
         && ToyName != null && YourName != null && Age != null;
 }
 

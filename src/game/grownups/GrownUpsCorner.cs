@@ -1,5 +1,4 @@
 using ToyWorkshop.Platform;
-using ToyWorkshop.Game.Menu;
 
 namespace ToyWorkshop.Game.GrownUps;
 
@@ -18,6 +17,8 @@ public sealed class GrownUpsCorner : Behaviour
     public const int VolumeStep = 10;
 
     public SceneObject box = null!;
+    /// <summary>Told when the corner closes, so the room it opened over takes the back key again.</summary>
+    public Action? closed;
     public AudioMix? mix;
     public TextMesh volumeText = null!;
     public TextMesh musicText = null!;
@@ -30,7 +31,6 @@ public sealed class GrownUpsCorner : Behaviour
     public void Open()
     {
         box.SetActive(true);
-        ExitDialog.exitcheck = false;
         settingsPlace.Text = "Settings: " + (Settings is FileSettings file ? file.FilePath : "kept only while the game runs");
         picturesPlace.Text = "Saved pictures: " + PictureFolder.FindForUser();
         Show();
@@ -39,7 +39,7 @@ public sealed class GrownUpsCorner : Behaviour
     public void Close()
     {
         box.SetActive(false);
-        ExitDialog.exitcheck = true;
+        closed?.Invoke();
     }
 
     public void Quieter() => SetVolume(-VolumeStep);

@@ -67,7 +67,15 @@ public sealed class mainmenu : Behaviour
 
     public void weblink() => GrownUpGate.Ask(Engine, () => Engine.Device.OpenUrl(ReleaseSettings.MakerWebPage));
 
-    public void OpenCorner() => GrownUpGate.Ask(Engine, corner!.Open);
+    public void OpenCorner() => GrownUpGate.Ask(Engine, OpenCornerOverMenu);
+
+    /// <summary>The exit dialog waits while the corner is open, and may come again once it has closed.</summary>
+    private void OpenCornerOverMenu()
+    {
+        ExitDialog.exitcheck = false;
+        corner!.closed ??= () => ExitDialog.exitcheck = true;
+        corner.Open();
+    }
 
     public void privacyBtn()
     {

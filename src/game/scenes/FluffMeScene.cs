@@ -28,13 +28,15 @@ public sealed class FluffMeScene(GameContext context) : GameScene(context)
         var station = StationParts.Controller<FluffMeObj>(engine, "FluffMeObj");
         station.Rate = Context.Rate;
 
-        var toys = ToyKit.AddToys(engine.CreateObject("Platform").At(0, ToyY).Scaled(ToyScale), ToyParts.Group, ToyLook.Sewn, 10);
+        var toys = ToyKit.AddToys(engine.CreateObject("Platform").At(0, ToyY).Scaled(ToyScale), ToyParts.Group, ToyLook.Sewn, 10).Alive(Sounds);
         foreach (var toy in toys.Children)
             toy.Add(FurSoftening.Names.Fur).Art($"{toy.Name.ToLowerInvariant()}-fur", 19);
 
         engine.CreateObject(FluffMeDrag.Names.Brush).At(-3.45f, -1.45f).Scaled(0.8f).Art("brush", 30).Touchable().With<FluffMeDrag>();
-        engine.CreateObject(FluffMeDrag.Names.PBrush).At(0.35f, -1.3f).Scaled(0.8f).Art("brush", 30, r => r.Enabled = false).Touchable()
-            .Add(FurSoftening.Names.Puffs).With<ParticleEmitter>(p =>
+        // The working brush takes no touch until it has landed: till then a tap there is a tap on the toy.
+        var working = engine.CreateObject(FluffMeDrag.Names.PBrush).At(0.35f, -1.3f).Scaled(0.8f).Art("brush", 30, r => r.Enabled = false).Touchable();
+        working.Get<BoxCollider>().Enabled = false;
+        working.Add(FurSoftening.Names.Puffs).With<ParticleEmitter>(p =>
             {
                 p.Sprite = engine.Sprites.Get("fluff-puff");
                 p.Loop = true;
@@ -74,7 +76,7 @@ public sealed class FluffMeScene(GameContext context) : GameScene(context)
                 p.SortingOrder = 21;
             });
 
-        var twinkles = StationParts.Celebration(engine, FurSoftening.Names.Twinkles, "fluff-sparkle", Sounds, p =>
+        var twinkles = StationParts.Celebration(engine, FurSoftening.Names.Twinkles, "fluff-sparkle", Sounds, toys, p =>
         {
             p.Loop = true;
             p.Burst = 10;

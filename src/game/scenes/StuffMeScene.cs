@@ -29,7 +29,7 @@ public sealed class StuffMeScene(GameContext context) : GameScene(context)
         engine.CreateObject(StuffMeObj.Names.Pipe).At(0.75f, -1.03f).Art("stuffing-pipe", 14, r => r.Enabled = false);
         engine.CreateObject(StuffMeObj.Names.MacSound).Sound(Sounds.Get(StationSounds.MachineHum), loop: true, volume: 0.7f);
 
-        var toys = ToyKit.AddToys(engine.CreateObject("Bench").At(1.25f, -0.55f).Scaled(0.72f), ToyParts.Group, ToyLook.Unstuffed, 15);
+        var toys = ToyKit.AddToys(engine.CreateObject("Bench").At(1.25f, -0.55f).Scaled(0.72f), ToyParts.Group, ToyLook.Unstuffed, 15).Alive(Sounds);
         foreach (var toy in toys.Children) toy.At(5.5f, 0.4f);
 
         engine.CreateObject("StartPlace").At(0, -1.5f)
@@ -48,6 +48,7 @@ public sealed class StuffMeScene(GameContext context) : GameScene(context)
             })
             .Hidden();
 
+        station.Full = StationParts.Celebration(engine, Sounds, toys, 1.25f, 0f);
         var next = StationParts.Next(engine, station.Object, nameof(StuffMeObj.OnNextBtn), Sounds);
         PromptParts.AddRateBox(engine, next, NextButton.Place);
         StationParts.Home(engine, station.Object, nameof(StuffMeObj.OnHome), Sounds);

@@ -79,6 +79,7 @@ public sealed class FluffMeDrag : DragPiece
             PlayOwn(Names.SetDownSound);
             brush.SetActive(false);
             working.Get<SpriteRenderer>().Enabled = true;
+            working.Get<BoxCollider>().Enabled = true;
             working.AddComponent<FluffMeDrag>();
         });
     }

@@ -38,6 +38,7 @@ public sealed class HearMeDrag : DragPiece
         placed.Enabled = true;
         Indicator.SetActive(false);
         Engine.Find(Names.HeartSound)?.Get<AudioSource>().Play();
+        ToyLife.Of(Engine.Find(ToyParts.Group)!)?.Hooray();
         foreach (var heart in Engine.Find(Names.Hearts)!.Children)
         {
             heart.GetComponent<HearMeDrag>()?.Remove();

@@ -17,6 +17,9 @@ public sealed class HearMeObj : StationController
         public const string SoundNmbr = "SoundNmbr";
     }
 
+    /// <summary>The toy's dance and sparkles once it has been heard.</summary>
+    public SceneObject? Done;
+
     private bool onetime;
 
     public override void Start()
@@ -41,6 +44,7 @@ public sealed class HearMeObj : StationController
     {
         if (!onetime) return;
         onetime = false;
+        Done!.Get<StationCelebration>().Begin();
         NextButton.JumpIn(Engine);
     }
 

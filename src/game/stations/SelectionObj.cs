@@ -34,6 +34,7 @@ public sealed class SelectionObj : StationController
     public override void Start()
     {
         StationDisplay.SetUp(Engine);
+        GameManager.Instance.StartRound();
         StartLoader();
         RandChrcrt = DrawCharacter();
         walkIn = ChrctrWork();

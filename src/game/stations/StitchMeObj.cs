@@ -103,7 +103,7 @@ public sealed class StitchMeObj : StationController
         obj1!.Get<TapButton>().Enabled = false;
         Engine.Chains.LocalJump(obj1!, new Vector3(6.07f, 0.543f, 0), 2f, 1, 0.5f).SetEase(Ease.Linear);
         Engine.Chains.LocalJump(Engine.Find(Names.Hand)!, new Vector3(-7.68f, -2.32f, 0), 2f, 1, 0.5f).SetEase(Ease.Linear);
-        SeamDone!.SetActive(true);
+        SeamDone!.Get<StationCelebration>().Begin();
         NextButton.JumpIn(Engine);
     }
 

@@ -26,6 +26,8 @@ public sealed class StuffMeObj : StationController
     public SceneObject? Chain1;
     public SceneObject? Chain2;
     public SceneObject? RotateBtn;
+    /// <summary>The full toy's dance and sparkles.</summary>
+    public SceneObject? Full;
     private bool Click;
     private int Chi;
     private int val;
@@ -99,8 +101,9 @@ public sealed class StuffMeObj : StationController
         Chi++;
         if (Chi < toy.ChildCount - 1) return;
         Engine.Find(Names.RotateBtn)!.SetActive(false);
-        NextButton.JumpIn(Engine);
         MachineSound.Stop();
+        Full!.Get<StationCelebration>().Begin();
+        NextButton.JumpIn(Engine);
     }
 
     public void OnNextBtn() => LoadNextStation();

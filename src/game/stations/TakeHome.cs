@@ -39,9 +39,7 @@ public sealed class TakeHome : StationController
         StationDisplay.SetUp(Engine);
         var game = GameManager.Instance;
         Find(Names.Characters).GetChild(game.ChrctrNmbr).SetActive(true);
-        Find(Names.Toy).GetChild(game.ToyNmbr).SetActive(true);
-        Find(Names.Shirts).GetChild(game.ShirtNmbr).SetActive(true);
-        Find(Names.Shoes).GetChild(game.ShoesNmbr).SetActive(true);
+        Wardrobe.DressChosen(Find(Names.Toy));
         StartLoader();
     }
 

@@ -179,7 +179,7 @@ public class AdsOptionTests
         ConsentAnswers.Answered(settings);
         var game = new GameHarness(new GameOptions { Ads = ads, Offline = offline }, settings);
         // the machine running the tests may have no network of its own
-        if (!offline) game.Engine.Device.ForcedOnline = true;
+        if (!offline) game.Network.Online = true;
         game.UntilMenuStands();
         Assert.Equal(line != "", MobAdsNetwork.instance!.initialized);
         if (line != "") Assert.True(game.Log.Contains(line));

@@ -11,7 +11,7 @@ public sealed record GameStart(int Seed, bool Online, IReadOnlyDictionary<string
         NewRun.Reset();
         settings = new CarriedSettings(Settings);
         var game = new GameHarness(new GameOptions { Seed = Seed }, settings);
-        game.Engine.Device.ForcedOnline = Online;
+        game.Network.Online = Online;
         game.Engine.Device.LaunchLink = _ => { };
         return game;
     }

@@ -26,7 +26,7 @@ public class GrownUpsCornerTests
         settings ??= new MemorySettings();
         ConsentAnswers.Answered(settings);
         var game = new GameHarness(settings: settings);
-        game.Engine.Device.ForcedOnline = true;
+        game.Network.Online = true;
         game.UntilMenuStands();
         game.Play("tap GrownUps", "wait 0.3", "expect-inactive CornerBox");
         game.PassGate();

@@ -24,13 +24,28 @@ public sealed class GameHarness
     public GameHarness(GameOptions? options = null, ISettings? settings = null, bool listens = false)
     {
         Settings = settings ?? new MemorySettings();
+        options ??= new GameOptions();
         if (listens) mixer = new AudioMixer();
-        Engine = GameApp.Create(new EngineServices(Settings, Art.Value, (IAudioOutput?)mixer ?? new SilentAudioOutput(), (options ?? new GameOptions()).Seed),
-            (options ?? new GameOptions()) with { Seed = (options ?? new GameOptions()).Seed }, Sounds.Value, Log);
-        Engine.Device.Pictures = Pictures;
+        var services = new EngineServices(Settings, Art.Value, (IAudioOutput?)mixer ?? new SilentAudioOutput(), options.Seed)
+        {
+            Device = new DeviceServices { Network = Network, Pictures = Pictures },
+        };
+        // a test that keeps its settings in a file keeps the shelf beside them, as the game does
+        var shelf = Settings is FileSettings file ? FileToyShelf.Beside(file, LogTo(Log)) : null;
+        Engine = GameApp.Create(services, options, Sounds.Value, Log, shelf);
+    }
+
+    private static GameLog LogTo(ILogSink sink)
+    {
+        var log = new GameLog();
+        log.AddSink(sink);
+        return log;
     }
 
     public FakePictures Pictures { get; } = new();
+
+    /// <summary>The machine's network as the test sets it: the system's answer until it does.</summary>
+    public TestNetwork Network { get; } = new();
 
     public Engine Engine { get; }
     public ISettings Settings { get; }

@@ -16,7 +16,7 @@ public class BackKeyTests
         if (answered) ConsentAnswers.Answered(settings);
         var game = new GameHarness(settings: settings);
         game.Engine.Device.LaunchLink = _ => { };
-        game.Engine.Device.ForcedOnline = true;
+        game.Network.Online = true;
         return game;
     }
 

@@ -14,7 +14,7 @@ public class FirstLaunchTests
         var settings = new MemorySettings();
         if (answered) ConsentAnswers.Answered(settings);
         var game = new GameHarness(settings: settings);
-        game.Engine.Device.ForcedOnline = true;
+        game.Network.Online = true;
         return game;
     }
 

@@ -39,7 +39,7 @@ public class MenuTests
     {
         GameStatics.Reset();
         var fresh = new GameHarness(new GameOptions { Seed = 1 });
-        fresh.Engine.Device.ForcedOnline = true;
+        fresh.Network.Online = true;
         fresh.Play("wait-until ConsentPanel active");
         fresh.Seconds(3);
         Assert.False(Game.Ads.MobAdsNetwork.instance!.initialized);

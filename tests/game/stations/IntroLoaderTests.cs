@@ -35,7 +35,7 @@ public class IntroLoaderTests
 
     private void Station(float startWidth = IntroOverlay.StartWidth, LoaderFinish order = LoaderFinish.InterstitialThenBanner, bool online = true)
     {
-        game.Engine.Device.ForcedOnline = online;
+        game.Network.Online = online;
         game.Engine.Scenes.Register(new TestRoom("Station", engine =>
         {
             engine.CreateObject("Main Camera").At(0, 0, -10).Tagged("MainCamera").With<Camera>();
@@ -56,7 +56,7 @@ public class IntroLoaderTests
     {
         Station(online: online);
         game.Frames(1);
-        game.Engine.Device.ForcedOnline = !online;
+        game.Network.Online = !online;
         game.Frames(30);
         Assert.True(game.Find($"{IntroOverlay.RootName}/{shown}").ActiveSelf);
         Assert.False(game.Find($"{IntroOverlay.RootName}/{hidden}").ActiveSelf);

@@ -25,7 +25,8 @@ public class StuffingStationTests
         var (game, _, toy) = Started();
         Assert.False(game.Engine.FindPath("Machine/Chain1")!.ActiveSelf);
         Assert.True(game.Find("Machine/Chain2").ActiveSelf);
-        Assert.Equal(Vector3.Zero, toy.Transform.LocalPosition);
+        // Landed where it stuffs; it breathes there, a few pixels up and down.
+        Assert.InRange(Vector3.Distance(Vector3.Zero, toy.Transform.LocalPosition), 0f, 0.05f);
         Assert.True(game.Find("RotateBtn").ActiveInHierarchy);
         Assert.False(game.Find("StartBtn").Get<ToyWorkshop.Game.Floor.TapButton>().Enabled);
     }

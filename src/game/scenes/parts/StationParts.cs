@@ -45,9 +45,13 @@ public static class StationParts
         engine.CreateObject(NextButton.Name).At(NextButton.Place.X, -4.4f).Art("button-next", NextOrder).Touchable()
             .Button(controller, routine, sounds.Get(StationSounds.Tap));
 
-    /// <summary>A station's moment of joy, hidden until the station shows it: sparkles fly and a chime rings while it is shown.</summary>
-    public static SceneObject Celebration(Engine engine, string name, string sparkle, SoundBank sounds, Action<ParticleEmitter> burst) =>
-        engine.CreateObject(name).Sound(sounds.Get(StationSounds.HeartIn)).With<SoundWhileActive>()
+    /// <summary>
+    /// A station's moment of joy, hidden until the station begins it: sparkles fly and a hooray rings while it is shown, and
+    /// the chosen toy of <paramref name="toys"/> dances.
+    /// </summary>
+    public static SceneObject Celebration(Engine engine, string name, string sparkle, SoundBank sounds, SceneObject? toys, Action<ParticleEmitter> burst) =>
+        engine.CreateObject(name).Sound(sounds.Get(ToyLifeSounds.Hooray)).With<SoundWhileActive>()
+            .With<StationCelebration>(c => c.Toys = toys)
             .With<ParticleEmitter>(p =>
             {
                 p.Sprite = engine.Sprites.Get(sparkle);
@@ -56,6 +60,21 @@ public static class StationParts
                 burst(p);
             })
             .Hidden();
+
+    /// <summary>The sparkle burst most stations end with, around the toy at (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public static SceneObject Celebration(Engine engine, SoundBank sounds, SceneObject toys, float x, float y) =>
+        Celebration(engine, StationCelebrationName, "sparkle-gold", sounds, toys, p =>
+        {
+            p.Burst = 24;
+            p.Lifetime = 1.2f;
+            p.SpeedMin = 1.6f;
+            p.SpeedMax = 3.4f;
+            p.Gravity = 1.6f;
+            p.StartSize = 0.36f;
+            p.EndSize = 0.08f;
+        }).At(x, y, -1);
+
+    public const string StationCelebrationName = "Celebration";
 
     public static SceneObject Home(Engine engine, SceneObject controller, string routine, SoundBank sounds) =>
         engine.CreateObject("HomeBtn").At(-4.05f, 2.55f).Art("button-home", NextOrder).Touchable()

@@ -2,6 +2,7 @@ using System.Numerics;
 using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Playroom;
 using ToyWorkshop.Game.Sound;
+using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Scenes.Parts;
@@ -54,9 +55,7 @@ public static class ToyShelfPart
     private static SceneObject DressedToy(SceneObject parent, KeptToy kept, int order)
     {
         var toy = ToyKit.AddToy(parent, kept.Toy, ToyLook.Stuffed, order, ToyLayout.Dressed);
-        var clothes = toy.FindChild($"{ToyParts.Face}/{ToyParts.Clothes}")!;
-        clothes.FindChild(ToyParts.Shirts)!.GetChild(kept.Shirt).SetActive(true);
-        clothes.FindChild(ToyParts.Shoes)!.GetChild(kept.Shoes).SetActive(true);
+        Wardrobe.Dress(toy, kept.Shirt, kept.Shoes);
         return toy;
     }
 }
