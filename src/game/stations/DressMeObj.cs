@@ -65,18 +65,16 @@ public sealed class DressMeObj : StationController
         for (var i = 0; i < buttons.ChildCount; i++) buttons.GetChild(i).FindChild(Names.Chosen)?.SetActive(i == worn);
     }
 
-    public override void Update()
+    protected override void OnStationUpdate()
     {
-        RunLoader();
         // A toy dressed from head to toe has its moment, once.
         var state = GameManager.Instance;
         if (!isOk && state.ShirtNmbr != ToyParts.NoClothes && state.ShoesNmbr != ToyParts.NoClothes && Life is { Move: ToyMove.Idle })
             Dressed!.Get<StationCelebration>().Begin();
     }
 
-    public override void Start()
+    protected override void OnStationStart()
     {
-        StationDisplay.SetUp(Engine);
         var toy = GameManager.Instance.ToyNmbr;
         Engine.Find(Names.Toy)!.GetChild(toy).SetActive(true);
         Engine.Find(Names.PopUp)!.GetChild(toy).SetActive(true);
@@ -84,7 +82,6 @@ public sealed class DressMeObj : StationController
         Wardrobe.DressChosen(Engine.Find(Names.Toy)!);
         Mark(0, GameManager.Instance.ShirtNmbr);
         Mark(1, GameManager.Instance.ShoesNmbr);
-        StartLoader();
     }
 
     // Dressing is a choice, not a task: Next comes in as soon as the room is open.

@@ -22,16 +22,12 @@ public sealed class HearMeObj : StationController
 
     private bool onetime;
 
-    public override void Start()
+    protected override void OnStationStart()
     {
-        StationDisplay.SetUp(Engine);
         onetime = true;
         // The player should see the toy they chose, not a stand-in.
         Engine.Find(ToyParts.Group)!.GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
-        StartLoader();
     }
-
-    public override void Update() => RunLoader();
 
     public IEnumerator StartBtn_Click()
     {

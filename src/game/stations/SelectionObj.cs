@@ -31,19 +31,11 @@ public sealed class SelectionObj : StationController
 
     protected override LoaderFinish Finish => LoaderFinish.BannerThenStationStep;
 
-    public override void Start()
+    protected override void OnStationStart()
     {
-        StationDisplay.SetUp(Engine);
         GameManager.Instance.StartRound();
-        StartLoader();
         RandChrcrt = DrawCharacter();
         walkIn = ChrctrWork();
-    }
-
-    public override void Update()
-    {
-        StationDisplay.KeepLandscape(Engine);
-        RunLoader();
     }
 
     protected override void OnLoaderFinished() => StartSequence(walkIn!);

@@ -35,14 +35,12 @@ public sealed class StitchMeObj : StationController
     private SceneObject Toy => Engine.Find(ToyParts.Group)!.GetChild(GameManager.Instance.ToyNmbr);
     private AudioSource Patter => Engine.Find(Names.NeedleSound)!.Get<AudioSource>();
 
-    public override void Start()
+    protected override void OnStationStart()
     {
-        StationDisplay.SetUp(Engine);
         Toy.SetActive(true);
         Engine.Find(Names.String)!.GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
         stitch = false;
         onetime = true;
-        StartLoader();
     }
 
     public IEnumerator NeedleWork(SceneObject obj)
@@ -81,11 +79,9 @@ public sealed class StitchMeObj : StationController
         Patter.Stop();
     }
 
-    public override void Update()
+    protected override void OnStationUpdate()
     {
-        StationDisplay.KeepLandscape(Engine);
         if (stitch) Sew(Toy.GetChild(0).Get<SpriteRenderer>(), Toy.GetChild(1).Get<SpriteRenderer>());
-        RunLoader();
     }
 
     private void Sew(SpriteRenderer open, SpriteRenderer closed)

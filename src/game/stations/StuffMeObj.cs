@@ -35,13 +35,11 @@ public sealed class StuffMeObj : StationController
     private SceneObject Toy => Engine.Find(ToyParts.Group)!.GetChild(GameManager.Instance.ToyNmbr);
     private AudioSource MachineSound => Engine.Find(Names.MacSound)!.Get<AudioSource>();
 
-    public override void Start()
+    protected override void OnStationStart()
     {
-        StationDisplay.SetUp(Engine);
         Click = false;
         Chi = 0;
         val = 0;
-        StartLoader();
     }
 
     public IEnumerator StartBtn_Click()
@@ -79,11 +77,9 @@ public sealed class StuffMeObj : StationController
         Engine.Tweens.Stop(stage);
     }
 
-    public override void Update()
+    protected override void OnStationUpdate()
     {
-        StationDisplay.KeepLandscape(Engine);
         if (Click && Chi < Toy.ChildCount - 1) Stuff(Toy);
-        RunLoader();
     }
 
     private void Stuff(SceneObject toy)

@@ -34,16 +34,12 @@ public sealed class TakeHome : StationController
     public SceneObject? ScanHint;
     public ToyShelf? Shelf;
 
-    public override void Start()
+    protected override void OnStationStart()
     {
-        StationDisplay.SetUp(Engine);
         var game = GameManager.Instance;
         Find(Names.Characters).GetChild(game.ChrctrNmbr).SetActive(true);
         Wardrobe.DressChosen(Find(Names.Toy));
-        StartLoader();
     }
-
-    public override void Update() => RunLoader();
 
     public IEnumerator ToyClick()
     {
