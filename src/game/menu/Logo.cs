@@ -19,24 +19,24 @@ public sealed class Logo : Behaviour
 
     public void AnimHat()
     {
-        var hat = Engine.Find("HatAnim")!.GetComponent<SpriteAnimator>()!;
+        var hat = Engine.Get("HatAnim").GetComponent<SpriteAnimator>()!;
         hat.Object.GetComponent<AudioSource>()?.Play();
         hat.Play();
         hat.AnimationCompleted = hatDone;
     }
 
     public void LoadNextObject(SpriteAnimator animator, SpriteAnimationClip clip) =>
-        Engine.Tweens.MoveTo(Engine.Find("MainMenu")!, new TweenArgs
+        Engine.Tweens.MoveTo(Engine.Get("MainMenu"), new TweenArgs
         {
             To = Vector3.Zero, Time = 1, Ease = Ease.Linear, OnComplete = nameof(StartMenu), OnCompleteTarget = Object,
         });
 
-    public void StartMenu() => Engine.Find("Camera")!.GetComponent<mainmenu>()!.MenuArrived();
+    public void StartMenu() => Engine.Get("Camera").GetComponent<mainmenu>()!.MenuArrived();
 
     /// <summary>Grows a word to full size with a bounce; its own sound, if the scene gives it one, goes with it.</summary>
     private void Pop(string word, string next)
     {
-        var o = Engine.Find(word)!;
+        var o = Engine.Get(word);
         o.GetComponent<AudioSource>()?.Play();
         Engine.Tweens.ScaleTo(o, new TweenArgs { X = 1, Y = 1, Time = 0.5f, Ease = Ease.EaseOutElastic, OnComplete = next, OnCompleteTarget = Object });
     }

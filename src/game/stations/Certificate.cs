@@ -27,5 +27,5 @@ public sealed class Certificate : Behaviour
         NextButton.JumpInWorld(Engine, 1f);
     }
 
-    public void playSound() => Engine.Find(NameMeObj.Names.PrinterSound)!.Get<AudioSource>().Play();
+    public void playSound() => Engine.Get(NameMeObj.Names.PrinterSound).Get<AudioSource>().Play();
 }

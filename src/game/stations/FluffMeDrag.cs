@@ -28,7 +28,7 @@ public sealed class FluffMeDrag : DragPiece
     public bool onetime;
 
     private bool IsBrush => Object.Name == Names.Brush;
-    private AudioSource BrushSound => Engine.Find(Names.BrushSound)!.Get<AudioSource>();
+    private AudioSource BrushSound => Engine.Get(Names.BrushSound).Get<AudioSource>();
 
     public override void Start()
     {
@@ -67,7 +67,7 @@ public sealed class FluffMeDrag : DragPiece
         if (p.X <= DropLeft || p.X >= DropRight || p.Y <= DropBottom || p.Y >= DropTop) return;
         OnEnableFalse();
         var brush = Object;
-        var working = Engine.Find("P" + Object.Name)!;
+        var working = Engine.Get("P" + Object.Name);
         Engine.Chains.LocalJump(brush, working.Transform.LocalPosition, 1f, 1, 0.5f).SetEase(Ease.Linear).OnComplete(() =>
         {
             brush.SetActive(false);
@@ -87,7 +87,7 @@ public sealed class FluffMeDrag : DragPiece
         onetime = false;
         OnEnableFalse();
         BrushSound.Stop();
-        Engine.Find(Names.BlowerSound)!.SetActive(false);
+        Engine.Get(Names.BlowerSound).SetActive(false);
         NextButton.JumpIn(Engine, delay: 0.1f);
         Engine.Chains.LocalJump(Object, new Vector3(6.5f, -1.24f, 0), 2f, 1, 0.5f).SetDelay(0.1f).SetEase(Ease.Linear);
     }
