@@ -1,6 +1,7 @@
-using ToyWorkshop.Desktop;
-using ToyWorkshop.Game;
-using ToyWorkshop.Game.Art;
+using ToyWorkshop.Desktop.Art;
+using ToyWorkshop.Desktop.StartUp;
+using ToyWorkshop.Desktop.Window;
+using ToyWorkshop.Game.App;
 using ToyWorkshop.Platform;
 
 NativeHeap.FixThresholds();
@@ -32,12 +33,14 @@ if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(display) && !XServer.Answ
     return DesktopHost.ExitNoDisplay;
 }
 
+// before the window opens, which is when the GL reads whether to keep its cache
+var shaderCacheOff = ShaderCache.SwitchOffOnAFullDisk();
 // the SVG library's set-up takes a fifth of a second on a thread of its own: done while the window opens, the art starts at once
 ArtRasterizer.WarmUp();
 var log = new GameLog();
 // opening the window takes most of the start, and only this thread may open it: the rest of the start is made meanwhile
 // on another, so the first frame waits for the slower of the two, not for both
-var starting = Task.Run(() => StartUp.Begin(options, log));
+var starting = Task.Run(() => StartUp.Begin(options, log, shaderCacheOff));
 var window = new GameWindow(log);
 window.Open(options.LogLevel);
 StartUp start;

@@ -1,4 +1,5 @@
-using ToyWorkshop.Desktop;
+using ToyWorkshop.Desktop.Art;
+using ToyWorkshop.Desktop.StartUp;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Desktop.Tests;

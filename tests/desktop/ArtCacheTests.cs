@@ -1,4 +1,4 @@
-using ToyWorkshop.Desktop;
+using ToyWorkshop.Desktop.Art;
 
 namespace ToyWorkshop.Desktop.Tests;
 

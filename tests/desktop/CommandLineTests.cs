@@ -1,5 +1,5 @@
-using ToyWorkshop.Desktop;
-using ToyWorkshop.Game;
+using ToyWorkshop.Desktop.StartUp;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Platform;
 using ToyWorkshop.Tests;
 
@@ -8,7 +8,7 @@ namespace ToyWorkshop.Desktop.Tests;
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class CommandLineTests : IDisposable
 {
-    private static readonly string[] Scenes = { "0Menu", "1Playroom", "Demo" };
+    private static readonly string[] Scenes = { Road.Menu, Road.Playroom, "Demo" };
     private readonly string folder = Directory.CreateTempSubdirectory("toy-cli-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -30,6 +30,7 @@ public sealed class CommandLineTests : IDisposable
             "--scene", "Demo", "--seed", "-7", "--offline", "--fixed-step", "--frames", "120", "--screenshot", shot,
             "--script", script, "--autoplay", "--settings", Path.Combine(folder, "s.json"), "--log-level", "info",
             "--log-file", Path.Combine(folder, "game.log"), "--ads", "failing", "--mute", "--fullscreen", "--bench", "--list-scenes",
+            "--record-audio", Path.Combine(folder, "mix.wav"),
         }, () => Scenes);
 
         Assert.Equal("Demo", o.Scene);
@@ -40,6 +41,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(new[] { "tap", "expect-scene" }, o.Script.Select(c => c.Verb));
         Assert.Equal(LogLevel.Info, o.LogLevel);
         Assert.Equal(Path.Combine(folder, "game.log"), o.LogFilePath);
+        Assert.Equal(Path.Combine(folder, "mix.wav"), o.RecordAudioPath);
         var game = o.ToGameOptions();
         Assert.Equal((AdsMode.Failing, -7, "Demo", true, true), (game.Ads, game.Seed, game.Scene, game.Offline, game.Autoplay));
     }
@@ -74,6 +76,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("not found", "--script", "no-such-script.txt")]
     [InlineData("its folder does not exist", "--screenshot", "no-such-folder/shot.png")]
     [InlineData("its folder does not exist", "--log-file", "no-such-folder/game.log")]
+    [InlineData("its folder does not exist", "--record-audio", "no-such-folder/mix.wav")]
+    [InlineData("--record-audio needs a value", "--record-audio")]
     public void BadCommandLinesAreRefusedWithAReason(string reason, params string[] args)
     {
         var e = Assert.Throws<UsageError>(() => CommandLine.Parse(args, () => Scenes));
@@ -104,6 +108,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--log-file")]
     [InlineData("--screenshot")]
     [InlineData("--script")]
+    [InlineData("--record-audio")]
     public void AnEmptyFileNameIsRefused(string option)
     {
         var e = Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { option, "" }, () => Scenes));
@@ -138,6 +143,7 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData("--screenshot")]
     [InlineData("--log-file")]
+    [InlineData("--record-audio")]
     public void AFileInAFolderThatCannotBeWrittenIsRefusedAtOnce(string option)
     {
         var locked = Directory.CreateDirectory(Path.Combine(folder, "locked")).FullName;

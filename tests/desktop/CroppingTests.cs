@@ -1,5 +1,5 @@
 using System.Numerics;
-using ToyWorkshop.Desktop;
+using ToyWorkshop.Desktop.Art;
 
 namespace ToyWorkshop.Desktop.Tests;
 

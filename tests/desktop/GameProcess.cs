@@ -20,6 +20,8 @@ public static class GameProcess
         public IReadOnlyDictionary<string, string> Environment { get; init; } = new Dictionary<string, string>();
         /// <summary>False to leave the settings where a player's are (under XDG_CONFIG_HOME, which the test then sets).</summary>
         public bool NamesSettings { get; init; } = true;
+        /// <summary>False to leave the game to find the machine's own sound device (if it has one) instead of the null one.</summary>
+        public bool NullSound { get; init; } = true;
 
         public Result Run(params string[] args)
         {
@@ -72,6 +74,7 @@ public static class GameProcess
             start.ArgumentList.Add(Path.Combine(launch.SettingsFolder, "settings.json"));
         }
         foreach (var a in args) start.ArgumentList.Add(a);
+        if (launch.NullSound) NullSoundDevice.Use(start);
         if (launch.Display != null) start.Environment["DISPLAY"] = launch.Display;
         else start.Environment.Remove("DISPLAY");
         foreach (var (name, value) in launch.Environment) start.Environment[name] = value;

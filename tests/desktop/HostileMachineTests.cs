@@ -41,8 +41,9 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
         // the player's own place for the settings, so the game finds the folder there itself (the command line refuses one)
         var settings = Directory.CreateDirectory(Path.Combine(folder, "config", "toy-workshop")).FullName;
         var path = Path.Combine(settings, "settings.json");
-        if (machine == "full disk") HostileFiles.FullDisk(path + ".tmp");
         if (machine.StartsWith("a folder")) Directory.CreateDirectory(path);
+        using var disk = machine == "full disk" ? HostileFiles.FullDisk(settings) : null;
+        if (machine == "full disk" && disk == null) return; // a disk of its own needs root
         var game = Game with { NamesSettings = false, Environment = new Dictionary<string, string> { ["XDG_CONFIG_HOME"] = Path.Combine(folder, "config") } };
         GameProcess.Result run;
         using (machine.StartsWith("read-only") ? HostileFiles.Unwritable(settings) : null)
@@ -52,6 +53,30 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
         Assert.Contains(why, said);
         Assert.EndsWith("the game plays on without saving.", said);
         Assert.DoesNotContain(Directory.GetFileSystemEntries(settings), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
+    public void ANearlyFullCacheDiskRunsTheGlWithoutItsCacheAndSaysSoOnce()
+    {
+        var cache = Directory.CreateDirectory(Path.Combine(folder, "cache")).FullName;
+        using var disk = HostileFiles.FullDisk(cache);
+        if (disk == null) return; // a disk of its own needs root
+
+        var run = PlayedOn((Game with { Environment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = cache } }).Run(ShortRoom));
+
+        Assert.Single(run.GameLines, l => l.StartsWith($"warning: the disk of {cache}/mesa_shader_cache is nearly full", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
+    public void AKilledRunLeavesNothingOfTheRuntimeInTheTemporaryFolder()
+    {
+        var temp = Directory.CreateDirectory(Path.Combine(folder, "temp")).FullName;
+        using var game = (Game with { Environment = new Dictionary<string, string> { ["TMPDIR"] = temp + "/" } }).Start("--scene", "ShapeMatch", "--mute");
+        Eventually.Until(() => File.Exists(SettingsPath) && Stored().ContainsKey(RatePopup.LaunchesKey), done => done);
+        Process.GetProcessById(game.Id).Kill();
+        game.Finish();
+
+        Assert.Empty(Directory.GetFileSystemEntries(temp));
     }
 
     [WindowFact]
@@ -114,11 +139,9 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
     [WindowFact]
     public void AFontLookupThatHangsHoldsTheGameTwoSecondsAtMost()
     {
-        var fakes = Directory.CreateDirectory(Path.Combine(folder, "bin")).FullName;
-        var hanging = Path.Combine(fakes, "fc-match");
-        File.WriteAllText(hanging, "#!/bin/sh\nsleep 40\n");
-        File.SetUnixFileMode(hanging, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        var game = Game with { Environment = new Dictionary<string, string> { ["PATH"] = fakes + ":" + Environment.GetEnvironmentVariable("PATH") } };
+        // fontconfig reads its configuration first: from a pipe nobody writes to, it waits for ever
+        var hanging = HostileFiles.Pipe(Path.Combine(folder, "fonts.conf"));
+        var game = Game with { Environment = new Dictionary<string, string> { ["FONTCONFIG_FILE"] = hanging } };
 
         var clock = Stopwatch.StartNew();
         var run = PlayedOn(game.Run(ShortRoom));

@@ -1,5 +1,6 @@
 using System.Numerics;
-using ToyWorkshop.Desktop;
+using ToyWorkshop.Desktop.Art;
+using ToyWorkshop.Desktop.Window;
 
 namespace ToyWorkshop.Desktop.Tests;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using ToyWorkshop.Desktop;
+using ToyWorkshop.Desktop.Art;
+using ToyWorkshop.Desktop.Drawing;
+using ToyWorkshop.Desktop.Text;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Desktop.Tests;
@@ -31,10 +33,9 @@ public sealed class LineCacheTests : IDisposable
 
     public LineCacheTests()
     {
-        var font = TextDrawer.FindSystemFont();
+        var font = SystemFont.Find(SkiaSharp.SKFontManager.Default, SystemFont.Preferred);
         Assert.NotNull(font);
-        sheet = FontSheet.Load(font, 1f)!;
-        Assert.NotNull(sheet);
+        sheet = FontSheet.Load(font, 1f);
         sheet.Place(AtlasLayout.Pack(Array.Empty<Vector2>(), sheet.PictureSizes.ToList()).GlyphSlots);
     }
 

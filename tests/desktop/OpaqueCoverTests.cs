@@ -1,5 +1,7 @@
 using System.Numerics;
-using ToyWorkshop.Desktop;
+using ToyWorkshop.Desktop.Art;
+using ToyWorkshop.Desktop.Drawing;
+using ToyWorkshop.Desktop.Window;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Desktop.Tests;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using ToyWorkshop.Desktop;
+using ToyWorkshop.Desktop.Art;
+using ToyWorkshop.Desktop.Text;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Desktop.Tests;
@@ -56,10 +57,9 @@ public sealed class OutlinedTextTests
     [MemberData(nameof(Texts))]
     public void TextDrawsAnOutlineGlyphUnderEachGlyph(string text, bool outlined, int quads)
     {
-        var font = TextDrawer.FindSystemFont();
+        using var font = SystemFont.Find(SkiaSharp.SKFontManager.Default, SystemFont.Preferred);
         Assert.NotNull(font);
         using var sheet = FontSheet.Load(font, 1f);
-        Assert.NotNull(sheet);
         sheet.Place(AtlasLayout.Pack(Array.Empty<Vector2>(), sheet.PictureSizes.ToList()).GlyphSlots);
         var recorder = new QuadRecorder();
         var drawer = new TextDrawer(recorder);

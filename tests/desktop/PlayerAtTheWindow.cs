@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using ToyWorkshop.Desktop.Window;
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using ToyWorkshop.Desktop;
+using ToyWorkshop.Desktop.Art;
+using ToyWorkshop.Desktop.Drawing;
 
 namespace ToyWorkshop.Desktop.Tests;
 

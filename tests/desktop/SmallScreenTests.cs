@@ -1,5 +1,6 @@
 using System.Text.Json;
 using SkiaSharp;
+using ToyWorkshop.Desktop.Window;
 
 namespace ToyWorkshop.Desktop.Tests;
 
@@ -51,6 +52,7 @@ public sealed class SmallScreenTests(SmallXDisplay display) : IDisposable
         // no sound device, even on a machine that has one
         var quiet = new GameProcess.Launch(display.Name, folder)
         {
+            NullSound = false,
             Environment = new Dictionary<string, string> { ["ALSA_CARD"] = "NoSuchCard", ["PULSE_SERVER"] = "unix:/nonexistent/pulse" },
         };
         var run = quiet.Run("--fixed-step", "--frames", "30", "--ads", "off");

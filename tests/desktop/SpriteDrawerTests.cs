@@ -1,5 +1,5 @@
 using System.Numerics;
-using ToyWorkshop.Desktop;
+using ToyWorkshop.Desktop.Drawing;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Desktop.Tests;

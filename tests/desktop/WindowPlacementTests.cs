@@ -1,4 +1,5 @@
 using ToyWorkshop.Platform;
+using ToyWorkshop.Desktop.Window;
 
 namespace ToyWorkshop.Desktop.Tests;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using ToyWorkshop.Desktop.Window;
 
 namespace ToyWorkshop.Desktop.Tests;
 

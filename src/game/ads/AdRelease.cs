@@ -1,4 +1,5 @@
 using ToyWorkshop.Platform;
+using ToyWorkshop.Game.Floor;
 
 namespace ToyWorkshop.Game.Ads;
 

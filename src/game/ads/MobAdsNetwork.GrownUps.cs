@@ -1,5 +1,5 @@
 using ToyWorkshop.Platform;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.GrownUps;
 
 namespace ToyWorkshop.Game.Ads;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using ToyWorkshop.Game.GrownUps;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Ads;
@@ -114,5 +115,5 @@ public sealed partial class MobAdsNetwork : Behaviour
         if (IsOnline && initialized) load();
     }
 
-    public void RateUs() => Shell.GrownUpGate.Ask(Engine, () => Engine.Device.OpenUrl("market://details?id=" + PackageName));
+    public void RateUs() => GrownUpGate.Ask(Engine, () => Engine.Device.OpenUrl("market://details?id=" + PackageName));
 }

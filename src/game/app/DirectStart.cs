@@ -1,8 +1,8 @@
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Scenes;
-using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Platform;
 
-namespace ToyWorkshop.Game;
+namespace ToyWorkshop.Game.App;
 
 /// <summary>Sets up what the menu would have left behind, so a scene started directly behaves as it does in play.</summary>
 public static class DirectStart

@@ -1,25 +1,42 @@
 using ToyWorkshop.Game.Ads;
+using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.GrownUps;
 using ToyWorkshop.Game.Scenes;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Scenes.Parts;
 using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Platform;
 
-namespace ToyWorkshop.Game;
+namespace ToyWorkshop.Game.App;
 
 /// <summary>Puts the game together on an engine: the scene list, the device as the options say, and the first scene.</summary>
 public static class GameApp
 {
-    /// <summary>Builds the engine and loads the first scene; <paramref name="log"/> sees every line from the first one.</summary>
-    public static Engine Create(EngineServices services, GameOptions options, SoundBank? sounds = null, ILogSink? log = null)
+    /// <summary>
+    /// Assembles every service the game reads (the machine's as the options say, the volume over every sound, the ads,
+    /// the shelf), then boots the first scene: nothing is swapped in after. <paramref name="log"/> sees every line from
+    /// the first one; without a <paramref name="shelf"/> the toys taken home are kept only while the game runs.
+    /// </summary>
+    public static Engine Create(EngineServices services, GameOptions options, SoundBank? sounds = null, ILogSink? log = null, ToyShelf? shelf = null)
     {
-        var engine = new Engine(services);
+        var mix = new AudioMix(services.Audio);
+        var engine = new Engine(services with
+        {
+            Audio = mix,
+            Device = services.Device with
+            {
+                Network = options.Offline ? FixedNetwork.Offline : services.Device.Network,
+                StoreWebPrefix = ReleaseSettings.StoreWebPrefix,
+            },
+        });
         if (log != null) engine.Log.AddSink(log);
-        if (options.Offline) engine.Device.ForcedOnline = false;
-        engine.Device.StoreWebPrefix = ReleaseSettings.StoreWebPrefix;
-        var mix = new AudioMix(engine.Audio) { Volume = GrownUpChoices.VolumePercent(engine.Settings, engine.Log) / (float)GrownUpChoices.FullVolume };
-        engine.Audio = mix;
-        var context = new GameContext(options, sounds ?? SoundBank.Standard()) { Mix = mix, Ads = AdRelease.CreateNetwork(engine, options.Ads, new Ads.House.HouseAdStage(engine, new HouseAdLook())), Rate = RatePrompt.Start(engine),
-            Shelf = FileToyShelf.Beside(services.Settings, engine.Log) };
+        mix.Volume = GrownUpChoices.VolumePercent(engine.Settings, engine.Log) / (float)GrownUpChoices.FullVolume;
+        var context = new GameContext(options, sounds ?? SoundBank.Standard())
+        {
+            Mix = mix,
+            Ads = AdRelease.CreateNetwork(engine, options.Ads, new Ads.House.HouseAdStage(engine, new HouseAdLook())),
+            Rate = RatePrompt.Start(engine),
+            Shelf = shelf ?? new ToyShelf(),
+        };
         foreach (var scene in SceneList.All(context)) engine.Scenes.Register(scene);
         var start = StartIndex(engine, options.Scene);
         if (start != Road.HomeIndex) DirectStart.Prepare(engine, context);

@@ -1,7 +1,9 @@
 using ToyWorkshop.Game.Ads;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.GrownUps;
+using ToyWorkshop.Game.Menu;
 
-namespace ToyWorkshop.Game;
+namespace ToyWorkshop.Game.App;
 
 /// <summary>
 /// The game's class-wide state, as a fresh process starts with it: the game state, the exit flag, the music, sound
@@ -13,6 +15,7 @@ public static class NewRun
     {
         GameManager.ResetForNewRun();
         ExitDialog.exitcheck = false;
+        Logo.shownThisRun = false;
         Stations.NameMeObj.counter = 0;
         BgSoundController.instance = null;
         GrownUpGate.instance = null;

@@ -67,6 +67,9 @@ public sealed class DemolitionDrag : DragPiece
         Object.SetActive(false);
     }
 
+    /// <summary>Puts the character into machine <paramref name="index"/> of <see cref="Machines"/>, as a drop beside it would.</summary>
+    public void TakeIn(int index) => TakeIn(Engine.Find(Machines[index].Name)!, Machines[index].Slot, Machines[index].Scale);
+
     private void TakeIn(SceneObject machine, Vector2 slot, float scale)
     {
         ShowInside(true);

@@ -1,12 +1,13 @@
 using System.Collections;
-using ToyWorkshop.Game.Shell;
+using System.Numerics;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Playroom;
 
 /// <summary>
-/// The playroom: the arrows slide the view while held, the character bar rises and falls, a tapped character
+/// The playroom: a tap on an arrow glides the view a screen, the character bar rises and falls, a tapped character
 /// comes into the room as a drag piece, and the Selection button starts the workshop.
 /// </summary>
 public sealed class DemolitionObj : Behaviour
@@ -15,7 +16,9 @@ public sealed class DemolitionObj : Behaviour
     public const float ViewRightX = 9.54f;
     public const float BarOpenY = -2.82f;
     public const float BarClosedY = -4.37f;
-    private const float ViewSpeed = 2f;
+    /// <summary>The view's width in world units: one arrow tap glides this far (or to the end).</summary>
+    public const float ScreenWidth = 9.6f;
+    private const float GlideTime = 0.9f;
     private const float BarOpenSpeed = 4f;
     private const float BarCloseSpeed = 6f;
 
@@ -34,6 +37,8 @@ public sealed class DemolitionObj : Behaviour
     public bool BarCheck;
     public List<SceneObject> CharsPrefab = new();
 
+    private readonly SceneObject?[] broughtIn = new SceneObject?[8];
+
     private SceneObject View => Engine.Find(Names.Camera)!;
     private SceneObject Bar => Engine.Find(Names.CharBar)!;
 
@@ -43,11 +48,9 @@ public sealed class DemolitionObj : Behaviour
         BarCheck = false;
     }
 
-    public void RightClick() => SlideView(ViewRightX);
+    public void RightClick() => GlideView(+1);
 
-    public void LeftClick() => SlideView(ViewLeftX);
-
-    public void Up() => Engine.Tweens.Pause(View);
+    public void LeftClick() => GlideView(-1);
 
     public void CharBarClick()
     {
@@ -62,20 +65,40 @@ public sealed class DemolitionObj : Behaviour
         button.Get<TapButton>().Enabled = false;
         BarCheck = false;
         MoveBar(BarClosedY, BarCloseSpeed);
-        var character = Engine.Instantiate(CharsPrefab[i - 1]);
-        character.Transform.Position = new(button.Transform.Position.X, Engine.Find(Names.CharactersLocation)!.Transform.Position.Y, 0);
+        var character = Instantiate(i, new(button.Transform.Position.X, Engine.Find(Names.CharactersLocation)!.Transform.Position.Y, 0));
         yield return Wait.ForSeconds(0.01f);
         button.SetActive(false);
         character.AddComponent<DemolitionDrag>();
     }
 
+    /// <summary>Character i back in the room where it was left on an earlier visit, its bar button already gone.</summary>
+    public DemolitionDrag PutBack(int i, Vector3 position)
+    {
+        Engine.Find(BarButtonPrefix + i)!.SetActive(false);
+        return Instantiate(i, position).AddComponent<DemolitionDrag>();
+    }
+
+    /// <summary>The copy of character i in the room, if it has been brought in.</summary>
+    public SceneObject? BroughtIn(int i) => broughtIn[i - 1] is { IsDestroyed: false } c ? c : null;
+
+    private SceneObject Instantiate(int i, Vector3 position)
+    {
+        var character = Engine.Instantiate(CharsPrefab[i - 1]);
+        character.Transform.Position = position;
+        broughtIn[i - 1] = character;
+        return character;
+    }
+
     public void SelectionClick() => Engine.Scenes.LoadScene(Road.Selection);
 
-    // Resuming first lets the same arrow continue a paused slide; the tweener keeps an identical request running.
-    private void SlideView(float x)
+    /// <summary>Back to the menu; the room waits as it was left.</summary>
+    public void OnHome() => Engine.Scenes.LoadScene(Road.HomeIndex);
+
+    // The room is under two screens wide, so a glide always ends at that side's end, and a second tap mid-way is the same request, kept.
+    private void GlideView(int direction)
     {
-        Engine.Tweens.Resume(View);
-        Engine.Tweens.MoveTo(View, new TweenArgs { X = x, Speed = ViewSpeed, Ease = Ease.Linear, IsLocal = true });
+        var x = Math.Clamp(View.Transform.LocalPosition.X + direction * ScreenWidth, ViewLeftX, ViewRightX);
+        Engine.Tweens.MoveTo(View, new TweenArgs { X = x, Time = GlideTime, Ease = Ease.EaseInOutSine, IsLocal = true });
     }
 
     private void MoveBar(float y, float speed) =>

@@ -1,4 +1,4 @@
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
 

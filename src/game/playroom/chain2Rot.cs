@@ -3,18 +3,12 @@ using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Playroom;
 
-/// <summary>A hanging chain that rocks for a moment when the room opens and settles, while "Cotton" swings on.</summary>
+/// <summary>A hanging chain that rocks for a moment when it comes into view and settles; the cotton ball beside it waits for the child's swing.</summary>
 public sealed class chain2Rot : Behaviour
 {
-    public static class Names
-    {
-        public const string Cotton = "Cotton";
-    }
-
     public override void Start()
     {
         Engine.Tweens.RotateTo(Object, new TweenArgs { Z = 2f, Speed = 9f, Ease = Ease.Linear, Loop = LoopType.PingPong });
-        Engine.Tweens.RotateTo(Engine.Find(Names.Cotton)!, new TweenArgs { Z = 90.8f, Speed = 20f, Ease = Ease.Linear, Loop = LoopType.PingPong });
         StartSequence(OkDes());
     }
 

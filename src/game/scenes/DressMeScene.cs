@@ -1,4 +1,5 @@
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.Scenes.Parts;
 using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
@@ -27,12 +28,13 @@ public sealed class DressMeScene(GameContext context) : GameScene(context)
         StationParts.Room(engine, "bg-dressing");
         var station = StationParts.Controller<DressMeObj>(engine, "DressMeObj");
 
-        ToyKit.AddToys(engine.CreateObject("Rug").At(-1.35f, -0.45f).Scaled(0.9f), Names.Toy, ToyLook.Stuffed, 10, ToyLayout.Dressed);
+        var toys = ToyKit.AddToys(engine.CreateObject("Rug").At(-1.35f, -0.45f).Scaled(0.9f), Names.Toy, ToyLook.Stuffed, 10, ToyLayout.Dressed).Alive(Sounds);
         engine.CreateObject(Names.WearSound).Sound(Sounds.Get(DressMeSounds.Wear));
 
         var popUp = engine.CreateObject(Names.PopUp).At(2.05f, -0.1f).Scaled(0.85f);
         foreach (var _ in ToyKit.Toys) AddPanel(popUp, station.Object).Hidden();
 
+        station.Dressed = StationParts.Celebration(engine, Sounds, toys, -1.35f, 0.1f);
         StationParts.Next(engine, station.Object, nameof(DressMeObj.OnNextBtn), Sounds);
         StationParts.Home(engine, station.Object, nameof(DressMeObj.OnHome), Sounds);
     }
@@ -53,7 +55,8 @@ public sealed class DressMeScene(GameContext context) : GameScene(context)
         var page = panel.Add(name);
         for (var i = 1; i <= Slots.Length; i++)
             page.Add($"{button}{i}").At(Slots[i - 1].X, Slots[i - 1].Y).Art($"{art}-{i}-thumb", PanelOrder + 2).Touchable()
-                .Button(station, routine, Sounds.Get(StationSounds.Tap), i);
+                .Button(station, routine, Sounds.Get(StationSounds.Tap), i)
+                .Add(Names.Chosen).Art("thumb-chosen", PanelOrder + 3).Hidden();
         return page;
     }
 

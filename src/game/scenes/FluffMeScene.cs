@@ -1,5 +1,6 @@
 using ToyWorkshop.Game.Effects;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.Scenes.Parts;
 using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
@@ -27,13 +28,15 @@ public sealed class FluffMeScene(GameContext context) : GameScene(context)
         var station = StationParts.Controller<FluffMeObj>(engine, "FluffMeObj");
         station.Rate = Context.Rate;
 
-        var toys = ToyKit.AddToys(engine.CreateObject("Platform").At(0, ToyY).Scaled(ToyScale), ToyParts.Group, ToyLook.Sewn, 10);
+        var toys = ToyKit.AddToys(engine.CreateObject("Platform").At(0, ToyY).Scaled(ToyScale), ToyParts.Group, ToyLook.Sewn, 10).Alive(Sounds);
         foreach (var toy in toys.Children)
             toy.Add(FurSoftening.Names.Fur).Art($"{toy.Name.ToLowerInvariant()}-fur", 19);
 
         engine.CreateObject(FluffMeDrag.Names.Brush).At(-3.45f, -1.45f).Scaled(0.8f).Art("brush", 30).Touchable().With<FluffMeDrag>();
-        engine.CreateObject(FluffMeDrag.Names.PBrush).At(0.35f, -1.3f).Scaled(0.8f).Art("brush", 30, r => r.Enabled = false).Touchable()
-            .Add(FurSoftening.Names.Puffs).With<ParticleEmitter>(p =>
+        // The working brush takes no touch until it has landed: till then a tap there is a tap on the toy.
+        var working = engine.CreateObject(FluffMeDrag.Names.PBrush).At(0.35f, -1.3f).Scaled(0.8f).Art("brush", 30, r => r.Enabled = false).Touchable();
+        working.Get<BoxCollider>().Enabled = false;
+        working.Add(FurSoftening.Names.Puffs).With<ParticleEmitter>(p =>
             {
                 p.Sprite = engine.Sprites.Get("fluff-puff");
                 p.Loop = true;
@@ -48,10 +51,12 @@ public sealed class FluffMeScene(GameContext context) : GameScene(context)
                 p.EndSize = 0.14f;
                 p.SortingOrder = 29;
             });
-        engine.CreateObject(FluffMeDrag.Names.BrushSound).Sound(Sounds.Get(FluffMeSounds.Brush), loop: true, volume: 0.5f);
+        engine.CreateObject(FluffMeDrag.Names.BrushSound).Sound(Sounds.Get(FluffMeSounds.Brush), loop: true, volume: 0.8f);
+        engine.CreateObject(FluffMeDrag.Names.PickUpSound).Sound(Sounds.Get(FluffMeSounds.PickUp));
+        engine.CreateObject(FluffMeDrag.Names.SetDownSound).Sound(Sounds.Get(FluffMeSounds.SetDown));
 
         engine.CreateObject("Blower").At(3.55f, -1.3f).Scaled(0.85f).Art("blower", 20)
-            .Add(FluffMeDrag.Names.BlowerSound).At(-1.21f, 0.93f).Sound(Sounds.Get(FluffMeSounds.Blower), loop: true, volume: 0.35f).With<SoundWhileActive>()
+            .Add(FluffMeDrag.Names.BlowerSound).At(-1.21f, 0.93f).Sound(Sounds.Get(FluffMeSounds.Blower), loop: true, volume: 0.25f).With<SoundWhileActive>()
             .With<ParticleEmitter>(p =>
             {
                 p.Sprite = engine.Sprites.Get("fluff-puff");
@@ -71,7 +76,7 @@ public sealed class FluffMeScene(GameContext context) : GameScene(context)
                 p.SortingOrder = 21;
             });
 
-        var twinkles = StationParts.Celebration(engine, FurSoftening.Names.Twinkles, "fluff-sparkle", Sounds, p =>
+        var twinkles = StationParts.Celebration(engine, FurSoftening.Names.Twinkles, "fluff-sparkle", Sounds, toys, p =>
         {
             p.Loop = true;
             p.Burst = 10;

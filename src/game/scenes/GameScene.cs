@@ -1,4 +1,5 @@
 using ToyWorkshop.Platform;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Scripting;
 using ToyWorkshop.Game.Sound;
 

@@ -1,5 +1,6 @@
 using ToyWorkshop.Game.Effects;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.Scenes.Parts;
 using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
@@ -10,7 +11,7 @@ namespace ToyWorkshop.Game.Scenes;
 public sealed class HearMeScene(GameContext context) : GameScene(context)
 {
     private const float ToyScale = 0.78f;
-    private static readonly (string Art, float X, float Y)[] Hearts = { ("heart-red", -3.75f, -1.2f), ("heart-pink", -3.0f, -1.05f), ("heart-gold", -2.25f, -1.2f) };
+    private static readonly (float X, float Y)[] HeartPlaces = { (-3.75f, -1.2f), (-3.0f, -1.05f), (-2.25f, -1.2f) };
     private static readonly Color Dim = new(0.5f, 0.5f, 0.5f, 1f);
 
     public override string Name => Road.HearMe;
@@ -28,22 +29,16 @@ public sealed class HearMeScene(GameContext context) : GameScene(context)
         var station = StationParts.Controller<HearMeObj>(engine, "HearMeObj");
 
         var bench = engine.CreateObject("Bench").At(0.3f, -0.35f).Scaled(ToyScale);
-        var reacts = bench.AddComponent<ToyReacts>();
-        var toys = ToyKit.AddToys(bench, ToyParts.Group, ToyLook.Unstuffed, 10);
-        for (var i = 0; i < toys.ChildCount; i++)
-        {
-            var face = toys.GetChild(i).FindChild(ToyParts.Face)!;
-            face.FindChild(ToyParts.HeartPlace)!.SetActive(true);
-            face.Add(ToyReacts.Names.Blink).Art($"{ToyKit.Toys[i]}-blink", 18).Hidden();
-        }
+        var toys = ToyKit.AddToys(bench, ToyParts.Group, ToyLook.Unstuffed, 10).Alive(Sounds);
+        foreach (var toy in toys.Children) toy.FindChild($"{ToyParts.Face}/{ToyParts.HeartPlace}")!.SetActive(true);
         var hint = engine.CreateObject(HearMeDrag.Names.Indicators).At(0.3f, -0.35f - 0.787f * ToyScale)
             .Add("HeartHint").Art("heart-hint", 30).With<Animator>(a => a.Clips.Add(Pulse)).Hidden();
         hint.Add("HintArrow").At(0, 0.62f).Art("hint-arrow-down", 31).With<DownArrowEffect>();
 
         engine.CreateObject("Basket").At(-3f, -1.75f).Art("heart-basket", 20);
         var hearts = engine.CreateObject(HearMeDrag.Names.Hearts);
-        foreach (var (art, x, y) in Hearts)
-            hearts.Add(art).At(x, y).Art(art, 22).Touchable().With<HearMeDrag>();
+        for (var i = 0; i < ToyParts.Hearts.Length; i++)
+            hearts.Add(ToyParts.Hearts[i]).At(HeartPlaces[i].X, HeartPlaces[i].Y).Art(ToyParts.Hearts[i], 22).Touchable().With<HearMeDrag>();
         engine.CreateObject(HearMeDrag.Names.HeartSound).Sound(Sounds.Get(StationSounds.HeartIn));
 
         engine.CreateObject(HearMeObj.Names.StartBtn).At(3.5f, -2.3f).Art("station-start", 30, r => r.Color = Dim).Touchable()
@@ -61,7 +56,7 @@ public sealed class HearMeScene(GameContext context) : GameScene(context)
                     .Button(station.Object, nameof(HearMeObj.MusicClick), null, setup: b =>
                     {
                         b.buttonDownSound = Sounds.Get(ToyVoices.NameOf(toy, kind));
-                        b.ButtonDownEvent.Add(_ => reacts.HearVoice());
+                        b.ButtonDownEvent.Add(_ => ToyLife.Of(toys)?.Hop());
                     });
             }
         }
@@ -70,6 +65,7 @@ public sealed class HearMeScene(GameContext context) : GameScene(context)
             .Add(HelpingHand.Names.Hand).Hidden()
             .Add("Glove").Turned(-12).Art("hand-point", 60).With<rotateObj>();
 
+        station.Done = StationParts.Celebration(engine, Sounds, toys, 0.3f, 0.2f);
         StationParts.Next(engine, station.Object, nameof(HearMeObj.OnNextBtn), Sounds);
         StationParts.Home(engine, station.Object, nameof(HearMeObj.OnHome), Sounds);
     }

@@ -1,7 +1,9 @@
 using System.Numerics;
-using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Game.Effects;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.GrownUps;
+using ToyWorkshop.Game.Menu;
+using ToyWorkshop.Game.Scenes.Parts;
 using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Platform;
 
@@ -38,7 +40,9 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
         var camera = menu.Object;
 
         var intro = engine.CreateObject("LogoIntro").With<Logo>();
-        intro.Add("IntroBackground").At(0, 0, 2).Art("menu-intro-bg", 0);
+        // a tap anywhere on the show skips what is left of it
+        intro.Add("IntroBackground").At(0, 0, 2).Art("menu-intro-bg", 0).Touchable()
+            .With<TapButton>(b => { b.targetObject = intro; b.TouchDown = nameof(Logo.SkipToMenu); b.targetScale = 1; });
         var burst = intro.Add("Sunburst").At(0, 0.3f, 1).Art("menu-sunburst", 1).With<LoopRotate>();
         // The sunburst opens the show; when its grow-in ends the logo chain begins.
         burst.With<Animator>(a =>
@@ -65,6 +69,8 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
         var logo = main.Add("Logo").At(-1.84f, 4.8f).Art("logo-plaque", 20);
         logo.Add("Toy").At(-0.05f, 0.42f).Label("Toy", 0.95f, Accent, 22, Ink);
         logo.Add("Workshop").At(0.05f, -0.38f).Label("Workshop", 0.78f, White, 22, Ink);
+        Wiggles(logo, MenuSounds.WordPop);
+        menu.greeter = Props(main);
 
         var play = Button(main, "Play", "button-play", -0.73f, -4.6f, camera, nameof(mainmenu.OnPlay)).Scaled(0.85f);
         var rate = Button(main, "RateUs", "button-rate", 6.6f, -2.03f, camera, nameof(mainmenu.OnRateUs)).Scaled(0.8f);
@@ -88,6 +94,34 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
         var word = intro.Add(name).At(x, y).Scaled(0).Art(tag, 4).Sound(Sounds.Get(MenuSounds.WordPop));
         word.Add("Text").At(0, 0.02f).Label(text, size, White, 5, Ink);
     }
+
+    /// <summary>The room's toys, each answering a tap with a wobble and its sound; the teddy greets the child.</summary>
+    private TeddyGreeting Props(SceneObject main)
+    {
+        // Behind the buttons (farther from the view), so a tap where a prop and a button meet goes to the button.
+        Prop(main, "Window", "menu-window", 2.793f, 0.427f, MenuSounds.Chime);
+        Prop(main, "Ball", "menu-ball", 1.933f, -0.28f, MenuSounds.Boing);
+        Prop(main, "Yarn", "menu-yarn", 2.44f, -0.267f, MenuSounds.Boing);
+        Prop(main, "Basket", "menu-basket", 2.667f, -2.333f, MenuSounds.Rattle);
+        var bubble = main.Add("TeddyBubble").At(2.85f, 0.3f, 0.4f).Art("menu-bubble", 14).Hidden();
+        bubble.Add("Hello").At(-0.5f, 0.42f).Label("Hello!", 0.4f, Accent, 15, Ink);
+        var teddy = main.Add("Teddy").At(3.133f, -0.32f, 0.5f).Art("menu-teddy", 11).Touchable().Sound(Sounds.Get(ToyVoices.NameOf("bear", "giggle")))
+            .With<PropWiggle>().With<TeddyGreeting>(g => g.bubble = bubble);
+        teddy.With<TapButton>(b => { b.targetObject = teddy; b.TouchUp = nameof(TeddyGreeting.Greet); b.targetScale = 1; });
+        return teddy.Get<TeddyGreeting>();
+    }
+
+    private void Prop(SceneObject main, string name, string art, float x, float y, string sound) =>
+        Wiggles(main.Add(name).At(x, y, 0.5f).Art(art, 11).Touchable(), sound);
+
+    private void Wiggles(SceneObject prop, string sound) =>
+        prop.With<PropWiggle>().With<TapButton>(b =>
+        {
+            b.targetObject = prop;
+            b.TouchUp = nameof(PropWiggle.Wiggle);
+            b.targetScale = 1;
+            b.buttonPressedSound = Sounds.Get(sound);
+        });
 
     private static void Sparkle(SceneObject parent, float x, float y, float scale) =>
         parent.Add("Sparkle").At(x, y).Scaled(scale).Art("sparkle", 12).With<BlinkEffect>();

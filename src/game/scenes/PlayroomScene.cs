@@ -1,9 +1,9 @@
 using ToyWorkshop.Game.Effects;
-using System.Numerics;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Playroom;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Scenes.Parts;
 using ToyWorkshop.Game.Sound;
-using ToyWorkshop.Game.Stations;
+using System.Numerics;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Scenes;
@@ -15,6 +15,9 @@ namespace ToyWorkshop.Game.Scenes;
 public sealed class PlayroomScene(GameContext context) : GameScene(context)
 {
     public const float CharactersY = -2.75f;
+
+    public const string FloorName = "Floor";
+    public const string CottonName = "Cotton";
 
     public override string Name => Road.Playroom;
 
@@ -52,10 +55,13 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
         var demolition = room.Get<DemolitionObj>();
         for (var i = 1; i <= ToyParts.CharacterCount; i++)
             demolition.CharsPrefab.Add(CharacterTemplate(templates, i));
+        // Under everything else that takes a touch: a finger on the bare floor slides the room.
+        engine.CreateObject(FloorName).At(DemolitionObj.ViewRightX / 2, -2.35f, 4).Touchable(DemolitionObj.ViewRightX + 9.6f, 1.9f).With<FloorSlide>();
 
         Barrel(engine);
-        // Beside the door, clear of the buttons in every view; it wakes with the cotton ball when the wall comes into view.
+        // Beside the door, clear of the buttons in every view; it rocks when the wall comes into view.
         var wall = CottonAndWall(engine);
+        room.With<RoomKeeper>(k => { k.memory = Context.Playroom; k.wall = wall; });
         engine.CreateObject("Chain").At(13.75f, 3.25f).Art("playroom-chain", 3).With<chain2Rot>(c => c.Enabled = false)
             .With<WakeInView>(w => { w.sleeper = w.Object.Get<chain2Rot>(); w.watched = wall.GetChild(CrackPlaces.Length / 2); });
         Pinwheel(engine);
@@ -65,12 +71,14 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
         ToyShelfPart.Add(engine, hud, Context.Shelf, Sounds, new Vector2(9.75f, -0.5f));
     }
 
-    private static SceneObject CharacterTemplate(SceneObject templates, int n)
+    private SceneObject CharacterTemplate(SceneObject templates, int n)
     {
         // the arrow keys turn every character in the room the way they point
         var character = templates.Add($"Character{n}").Tagged(DemolitionDrag.CharacterTag).Art($"shopkeeper-{n}", 10).Touchable()
-            .With<CharacterMotion>();
+            .With<CharacterMotion>().Sound(Sounds.Get(PlayroomSounds.Voice(n)))
+            .With<CharacterLife>(l => { l.floorY = CharactersY; l.thump = Sounds.Get(PlayroomSounds.Thump); });
         character.Add("InMachine").Art($"shopkeeper-{n}-in-machine", 11).Hidden();
+        character.Add(CharacterLife.BlinkName).Art($"shopkeeper-{n}-blink", 11).Hidden();
         return character;
     }
 
@@ -89,10 +97,12 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
 
     private SceneObject CottonAndWall(Engine engine)
     {
-        var cotton = engine.CreateObject(chain2Rot.Names.Cotton).At(9.6f, 3.1f).Turned(-60).Art("playroom-cotton", 8);
-        cotton.Add("CottonBall").At(0, -2.3f)
+        var cotton = engine.CreateObject(CottonName).At(9.6f, 3.1f).Turned(-60).Art("playroom-cotton", 8)
+            .Sound(Sounds.Get(PlayroomSounds.Whoosh)).With<CottonSwing>(s => s.whoosh = Sounds.Get(PlayroomSounds.Whoosh));
+        cotton.Add("CottonBall").At(0, -2.3f).Touchable(0.9f, 0.9f)
             .With<Collider2D>(c => { c.Size = new Vector2(0.6f, 0.6f); c.IsTrigger = true; })
-            .With<CollisionScript>();
+            .With<CollisionScript>()
+            .With<TapButton>(b => Bind(b, cotton, nameof(CottonSwing.Swing)));
 
         var wall = engine.CreateObject("Wall").With<WallDust>(w => w.Dust = Sounds.Get(PlayroomSounds.Dust));
         wall.Sound(Sounds.Get(PlayroomSounds.Crack));
@@ -140,9 +150,13 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
         var hud = view.Add("Hud").At(0, 0, 9);
         var demolition = room.Get<DemolitionObj>();
         hud.Add("LeftBtn").At(-4.3f, -0.25f).Art("playroom-button-arrow-left", 40).Touchable()
-            .With<TapButton>(b => Hold(b, demolition.LeftClick, demolition.Up));
+            .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.LeftClick))).With<ArrowAtEnd>(a => a.end = DemolitionObj.ViewLeftX);
         hud.Add("RightBtn").At(4.3f, -0.25f).Art("playroom-button-arrow-right", 40).Touchable()
-            .With<TapButton>(b => Hold(b, demolition.RightClick, demolition.Up));
+            .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.RightClick))).With<ArrowAtEnd>(a => a.end = DemolitionObj.ViewRightX);
+        // The back key goes home as this button does, unless a card or prompt in front answers it first.
+        hud.Add("HomeBtn").At(4.1f, 2.62f).Scaled(0.75f).Art("button-home", 40).Touchable()
+            .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.OnHome)))
+            .With<BackKeyAnswer>(k => k.answer = () => room.SendMessage(nameof(DemolitionObj.OnHome)));
         // Small enough to stay clear of the top banner.
         hud.Add("SelectionBtn").At(-3.96f, 2.66f).Scaled(0.75f).Art("playroom-button-workshop", 40).Touchable()
             .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.SelectionClick))).With<selectEffect>();
@@ -154,14 +168,6 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
             bar.Add($"{DemolitionObj.BarButtonPrefix}{i}").At(-3.3f + i * 1.3f, -0.33f).Scaled(0.3f).Art($"shopkeeper-{i}", 43).Touchable()
                 .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.CharactersClick), number: i));
         return hud;
-    }
-
-    /// <summary>An arrow slides the view while the finger is on it: sliding off stops the view as lifting does.</summary>
-    private void Hold(TapButton b, Action pressed, Action released)
-    {
-        b.ButtonDownEvent.Add(_ => pressed());
-        b.ButtonUpEvent.Add(_ => released());
-        b.buttonPressedSound = Sounds.Get(PlayroomSounds.Pop);
     }
 
     private void Bind(TapButton b, SceneObject target, string up, string down = "", int number = 0, string sound = PlayroomSounds.Pop)

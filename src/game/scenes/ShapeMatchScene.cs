@@ -1,7 +1,8 @@
 using System.Numerics;
 using ToyWorkshop.Game.Effects;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Playroom;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Scenes.Parts;
 using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;

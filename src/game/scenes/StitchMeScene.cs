@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToyWorkshop.Game.Effects;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.Scenes.Parts;
 using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
@@ -36,7 +37,7 @@ public sealed class StitchMeScene(GameContext context) : GameScene(context)
         var station = StationParts.Controller<StitchMeObj>(engine, StitchMeObj.Names.Controller);
 
         var bench = engine.CreateObject("Bench").At(BenchAt.X, BenchAt.Y).Scaled(ToyScale);
-        ToyKit.AddToys(bench, ToyParts.Group, ToyLook.Stuffed, 10, ToyLayout.SeamsFirst);
+        var toys = ToyKit.AddToys(bench, ToyParts.Group, ToyLook.Stuffed, 10, ToyLayout.SeamsFirst).Alive(Sounds);
         bench.Add(StitchMeDrag.Names.NeedDis).At(0, SeamMiddle);
         engine.CreateObject(StitchMeDrag.Names.Indicators).At(BenchAt.X, BenchAt.Y + SeamMiddle * ToyScale)
             .Add("SeamTarget").Art("seam-target", 19).With<Animator>(a => a.Clips.Add(Pulse)).Hidden();
@@ -62,7 +63,7 @@ public sealed class StitchMeScene(GameContext context) : GameScene(context)
         engine.CreateObject(StitchMeObj.Names.Hand).At(0.95f, BenchAt.Y + SeamMiddle * ToyScale)
             .Add("Pointer").Art("hand-point", 35).With<HandRight>();
 
-        station.SeamDone = StationParts.Celebration(engine, "SeamDone", "sparkle", Sounds, p =>
+        station.SeamDone = StationParts.Celebration(engine, "SeamDone", "sparkle", Sounds, toys, p =>
         {
             p.Burst = 14;
             p.Lifetime = 0.9f;

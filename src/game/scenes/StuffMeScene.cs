@@ -1,5 +1,6 @@
 using ToyWorkshop.Game.Effects;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.Scenes.Parts;
 using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
@@ -28,7 +29,7 @@ public sealed class StuffMeScene(GameContext context) : GameScene(context)
         engine.CreateObject(StuffMeObj.Names.Pipe).At(0.75f, -1.03f).Art("stuffing-pipe", 14, r => r.Enabled = false);
         engine.CreateObject(StuffMeObj.Names.MacSound).Sound(Sounds.Get(StationSounds.MachineHum), loop: true, volume: 0.7f);
 
-        var toys = ToyKit.AddToys(engine.CreateObject("Bench").At(1.25f, -0.55f).Scaled(0.72f), ToyParts.Group, ToyLook.Unstuffed, 15);
+        var toys = ToyKit.AddToys(engine.CreateObject("Bench").At(1.25f, -0.55f).Scaled(0.72f), ToyParts.Group, ToyLook.Unstuffed, 15).Alive(Sounds);
         foreach (var toy in toys.Children) toy.At(5.5f, 0.4f);
 
         engine.CreateObject("StartPlace").At(0, -1.5f)
@@ -40,11 +41,14 @@ public sealed class StuffMeScene(GameContext context) : GameScene(context)
         station.RotateBtn = engine.CreateObject(StuffMeObj.Names.RotateBtn).At(3.5f, -0.2f).Art("station-rotate", 30).Touchable()
             .Button(station.Object, "", null, setup: b =>
             {
+                // a click as the finger lands; the machine's hum follows once the handle has gone down
+                b.buttonDownSound = Sounds.Get(StationSounds.Tap);
                 b.ButtonDownEvent.Add(_ => station.RotaterDown());
                 b.ButtonUpEvent.Add(_ => station.RotaterUp());
             })
             .Hidden();
 
+        station.Full = StationParts.Celebration(engine, Sounds, toys, 1.25f, 0f);
         var next = StationParts.Next(engine, station.Object, nameof(StuffMeObj.OnNextBtn), Sounds);
         PromptParts.AddRateBox(engine, next, NextButton.Place);
         StationParts.Home(engine, station.Object, nameof(StuffMeObj.OnHome), Sounds);

@@ -1,7 +1,8 @@
 using System.Numerics;
 using ToyWorkshop.Game.Effects;
+using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.Scenes.Parts;
 using ToyWorkshop.Game.Scripting;
-using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
@@ -93,15 +94,12 @@ public sealed class TakeMeScene(GameContext context) : GameScene(context)
     {
         // The toy stands on the counter from its group's origin, so the drop to the box's height sets it on the box's floor.
         var toy = ToyKit.AddToys(counter, TakeHome.Names.Toy, ToyLook.Stuffed, 14, ToyLayout.Dressed).At(3.84f, -0.62f).Turned(8);
-        var lift = ToyFeet * ToyScale / CounterScale;
+        var lift = ToyParts.FeetBelowCentre * ToyScale / CounterScale;
         foreach (var variant in toy.Children) variant.At(0, lift).Scaled(ToyScale / CounterScale);
         toy.With<BoxCollider>(c => { c.Size = new Vector3(1.1f, 1.6f, 1) / CounterScale; c.Center = new Vector3(0, lift, 0); })
             .Button(station.Object, nameof(TakeHome.ToyClick), Sounds.Get(StationSounds.Hop))
             .With<selectEffect>();
     }
-
-    // The toy's feet lie this far below its frame's centre (274 px), at scale 1.
-    private const float ToyFeet = 1.83f;
 
     private void Scanner(Engine engine, TakeHome station)
     {

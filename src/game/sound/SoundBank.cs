@@ -18,7 +18,7 @@ public sealed class SoundBank
     }
 
     /// <summary>All the game's sounds.</summary>
-    public static SoundBank Standard() => new(MenuSounds.All.Concat(StationSounds.All).Concat(StitchMeSounds.All).Concat(FluffMeSounds.All).Concat(DressMeSounds.All).Concat(NameMeSounds.All).Concat(CheckoutSounds.All).Concat(ToyVoices.All).Concat(PlayroomSounds.All));
+    public static SoundBank Standard() => new(MenuSounds.All.Concat(StationSounds.All).Concat(StitchMeSounds.All).Concat(FluffMeSounds.All).Concat(DressMeSounds.All).Concat(NameMeSounds.All).Concat(CheckoutSounds.All).Concat(ToyVoices.All).Concat(PlayroomSounds.All).Concat(ToyLifeSounds.All));
 
     public IEnumerable<string> Names => recipes.Keys;
 

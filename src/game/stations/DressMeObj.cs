@@ -1,5 +1,5 @@
 using System.Numerics;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Stations;
@@ -18,9 +18,14 @@ public sealed class DressMeObj : StationController
         public const string Tab2 = "Tab2";
         /// <summary>Plays the swish of a new piece of clothing.</summary>
         public const string WearSound = "WearSound";
+        /// <summary>The mark on a clothes button whose piece the toy wears.</summary>
+        public const string Chosen = "Chosen";
     }
 
     private const float PopFrom = 0.7f;
+
+    /// <summary>The toy's dance and sparkles once it wears a shirt and shoes.</summary>
+    public SceneObject? Dressed;
 
     public void MainBtns(int a)
     {
@@ -32,36 +37,52 @@ public sealed class DressMeObj : StationController
         panel.FindChild(Names.Tab2)?.GetComponent<TabLook>()?.Show(a == 2);
     }
 
-    public void ShirtsBtnClick(int q)
-    {
-        GameManager.Instance.ShirtNmbr = q - 1;
-        Pop(Wardrobe.Wear(Engine.Find(ToyParts.Shirts)!, q - 1));
-    }
+    public void ShirtsBtnClick(int q) => GameManager.Instance.ShirtNmbr = PutOnOrTakeOff(ToyParts.Shirts, 0, GameManager.Instance.ShirtNmbr, q - 1);
 
-    public void ShoesBtnClick(int q)
-    {
-        GameManager.Instance.ShoesNmbr = q - 1;
-        Pop(Wardrobe.Wear(Engine.Find(ToyParts.Shoes)!, q - 1));
-    }
+    public void ShoesBtnClick(int q) => GameManager.Instance.ShoesNmbr = PutOnOrTakeOff(ToyParts.Shoes, 1, GameManager.Instance.ShoesNmbr, q - 1);
 
-    // The new piece springs on from a little smaller, so the child sees it arrive.
-    private void Pop(SceneObject worn)
+    /// <summary>A tap on the piece the toy wears takes it off again; any other piece goes on. Returns what is worn now.</summary>
+    private int PutOnOrTakeOff(string group, int page, int worn, int tapped)
     {
-        worn.Transform.LocalScale = new Vector3(PopFrom, PopFrom, 1);
-        Engine.Tweens.ScaleTo(worn, new TweenArgs { X = 1, Y = 1, Time = 0.45f, Ease = Ease.EaseOutElastic, IsLocal = true });
+        var wearing = tapped == worn ? ToyParts.NoClothes : tapped;
+        var piece = Wardrobe.Wear(Engine.Find(group)!, wearing);
+        Mark(page, wearing);
         Engine.Find(Names.WearSound)?.GetComponent<AudioSource>()?.Play();
+        if (piece == null) return wearing;
+        // The new piece springs on from a little smaller, so the child sees it arrive; the toy shows it off.
+        piece.Transform.LocalScale = new Vector3(PopFrom, PopFrom, 1);
+        Engine.Tweens.ScaleTo(piece, new TweenArgs { X = 1, Y = 1, Time = 0.45f, Ease = Ease.EaseOutElastic, IsLocal = true });
+        Life?.Pose();
+        return wearing;
     }
 
-    public override void Start()
+    private ToyLife? Life => ToyLife.Of(Engine.Find(Names.Toy)!);
+
+    /// <summary>Marks the button of the piece worn on a page of the panel, and no other.</summary>
+    private void Mark(int page, int worn)
     {
-        StationDisplay.SetUp(Engine);
+        var buttons = Engine.Find(Names.PopUp)!.GetChild(GameManager.Instance.ToyNmbr).GetChild(page);
+        for (var i = 0; i < buttons.ChildCount; i++) buttons.GetChild(i).FindChild(Names.Chosen)?.SetActive(i == worn);
+    }
+
+    protected override void OnStationUpdate()
+    {
+        // A toy dressed from head to toe has its moment, once.
+        var state = GameManager.Instance;
+        if (!isOk && state.ShirtNmbr != ToyParts.NoClothes && state.ShoesNmbr != ToyParts.NoClothes && Life is { Move: ToyMove.Idle })
+            Dressed!.Get<StationCelebration>().Begin();
+    }
+
+    protected override void OnStationStart()
+    {
         var toy = GameManager.Instance.ToyNmbr;
         Engine.Find(Names.Toy)!.GetChild(toy).SetActive(true);
         Engine.Find(Names.PopUp)!.GetChild(toy).SetActive(true);
-        StartLoader();
+        // The toy comes in wearing what was chosen for it, and its buttons say so.
+        Wardrobe.DressChosen(Engine.Find(Names.Toy)!);
+        Mark(0, GameManager.Instance.ShirtNmbr);
+        Mark(1, GameManager.Instance.ShoesNmbr);
     }
-
-    public override void Update() => RunLoader();
 
     // Dressing is a choice, not a task: Next comes in as soon as the room is open.
     protected override void OnLoaderFinished() => NextButton.JumpIn(Engine);

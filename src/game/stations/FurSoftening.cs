@@ -1,4 +1,4 @@
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Stations;
@@ -22,6 +22,7 @@ public sealed class FurSoftening : Behaviour
     private ParticleEmitter puffs = null!;
     private SceneObject brush = null!;
     private FluffMeDrag? working;
+    private ToyLife? life;
     private float seen;
     private float puffTime;
 
@@ -30,7 +31,9 @@ public sealed class FurSoftening : Behaviour
 
     public override void Start()
     {
-        fur = Engine.Find(ToyParts.Group)!.GetChild(GameManager.Instance.ToyNmbr).FindChild(Names.Fur)!.Get<SpriteRenderer>();
+        var toys = Engine.Find(ToyParts.Group)!;
+        fur = toys.GetChild(GameManager.Instance.ToyNmbr).FindChild(Names.Fur)!.Get<SpriteRenderer>();
+        life = ToyLife.Of(toys);
         brush = Engine.Find(FluffMeDrag.Names.PBrush)!;
         puffs = brush.FindChild(Names.Puffs)!.Get<ParticleEmitter>();
         fur.Color = fur.Color.WithAlpha(0);
@@ -45,6 +48,7 @@ public sealed class FurSoftening : Behaviour
         puffTime = working.val > seen ? PuffLinger : puffTime - Time.DeltaTime;
         seen = working.val;
         fur.Color = fur.Color.WithAlpha(Math.Min(1f, seen / FluffMeDrag.FluffDone));
+        if (puffTime > 0) life?.Tickle();
         if (puffTime > 0 && !puffs.IsPlaying) puffs.Play();
         else if (puffTime <= 0 && puffs.IsPlaying) puffs.Stop();
     }
@@ -53,7 +57,7 @@ public sealed class FurSoftening : Behaviour
     {
         fur.Color = fur.Color.WithAlpha(1);
         puffs.Stop();
-        Twinkles!.SetActive(true);
+        Twinkles!.Get<StationCelebration>().Begin();
         Enabled = false;
     }
 }

@@ -1,5 +1,5 @@
 using ToyWorkshop.Game.Effects;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Stations;
@@ -38,6 +38,7 @@ public sealed class HearMeDrag : DragPiece
         placed.Enabled = true;
         Indicator.SetActive(false);
         Engine.Find(Names.HeartSound)?.Get<AudioSource>().Play();
+        ToyLife.Of(Engine.Find(ToyParts.Group)!)?.Hooray();
         foreach (var heart in Engine.Find(Names.Hearts)!.Children)
         {
             heart.GetComponent<HearMeDrag>()?.Remove();

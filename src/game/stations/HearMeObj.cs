@@ -1,5 +1,5 @@
 using System.Collections;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Stations;
@@ -17,18 +17,17 @@ public sealed class HearMeObj : StationController
         public const string SoundNmbr = "SoundNmbr";
     }
 
+    /// <summary>The toy's dance and sparkles once it has been heard.</summary>
+    public SceneObject? Done;
+
     private bool onetime;
 
-    public override void Start()
+    protected override void OnStationStart()
     {
-        StationDisplay.SetUp(Engine);
         onetime = true;
         // The player should see the toy they chose, not a stand-in.
         Engine.Find(ToyParts.Group)!.GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
-        StartLoader();
     }
-
-    public override void Update() => RunLoader();
 
     public IEnumerator StartBtn_Click()
     {
@@ -41,6 +40,7 @@ public sealed class HearMeObj : StationController
     {
         if (!onetime) return;
         onetime = false;
+        Done!.Get<StationCelebration>().Begin();
         NextButton.JumpIn(Engine);
     }
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Stations;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using ToyWorkshop.Game.Ads;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Stations;
@@ -31,18 +31,11 @@ public sealed class SelectionObj : StationController
 
     protected override LoaderFinish Finish => LoaderFinish.BannerThenStationStep;
 
-    public override void Start()
+    protected override void OnStationStart()
     {
-        StationDisplay.SetUp(Engine);
-        StartLoader();
+        GameManager.Instance.StartRound();
         RandChrcrt = DrawCharacter();
         walkIn = ChrctrWork();
-    }
-
-    public override void Update()
-    {
-        StationDisplay.KeepLandscape(Engine);
-        RunLoader();
     }
 
     protected override void OnLoaderFinished() => StartSequence(walkIn!);

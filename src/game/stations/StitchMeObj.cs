@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using ToyWorkshop.Game.Effects;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Stations;
@@ -35,14 +35,12 @@ public sealed class StitchMeObj : StationController
     private SceneObject Toy => Engine.Find(ToyParts.Group)!.GetChild(GameManager.Instance.ToyNmbr);
     private AudioSource Patter => Engine.Find(Names.NeedleSound)!.Get<AudioSource>();
 
-    public override void Start()
+    protected override void OnStationStart()
     {
-        StationDisplay.SetUp(Engine);
         Toy.SetActive(true);
         Engine.Find(Names.String)!.GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
         stitch = false;
         onetime = true;
-        StartLoader();
     }
 
     public IEnumerator NeedleWork(SceneObject obj)
@@ -81,11 +79,9 @@ public sealed class StitchMeObj : StationController
         Patter.Stop();
     }
 
-    public override void Update()
+    protected override void OnStationUpdate()
     {
-        StationDisplay.KeepLandscape(Engine);
         if (stitch) Sew(Toy.GetChild(0).Get<SpriteRenderer>(), Toy.GetChild(1).Get<SpriteRenderer>());
-        RunLoader();
     }
 
     private void Sew(SpriteRenderer open, SpriteRenderer closed)
@@ -103,7 +99,7 @@ public sealed class StitchMeObj : StationController
         obj1!.Get<TapButton>().Enabled = false;
         Engine.Chains.LocalJump(obj1!, new Vector3(6.07f, 0.543f, 0), 2f, 1, 0.5f).SetEase(Ease.Linear);
         Engine.Chains.LocalJump(Engine.Find(Names.Hand)!, new Vector3(-7.68f, -2.32f, 0), 2f, 1, 0.5f).SetEase(Ease.Linear);
-        SeamDone!.SetActive(true);
+        SeamDone!.Get<StationCelebration>().Begin();
         NextButton.JumpIn(Engine);
     }
 

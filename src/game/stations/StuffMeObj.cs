@@ -1,6 +1,6 @@
 using System.Collections;
 using ToyWorkshop.Game.Effects;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Stations;
@@ -26,6 +26,8 @@ public sealed class StuffMeObj : StationController
     public SceneObject? Chain1;
     public SceneObject? Chain2;
     public SceneObject? RotateBtn;
+    /// <summary>The full toy's dance and sparkles.</summary>
+    public SceneObject? Full;
     private bool Click;
     private int Chi;
     private int val;
@@ -33,13 +35,11 @@ public sealed class StuffMeObj : StationController
     private SceneObject Toy => Engine.Find(ToyParts.Group)!.GetChild(GameManager.Instance.ToyNmbr);
     private AudioSource MachineSound => Engine.Find(Names.MacSound)!.Get<AudioSource>();
 
-    public override void Start()
+    protected override void OnStationStart()
     {
-        StationDisplay.SetUp(Engine);
         Click = false;
         Chi = 0;
         val = 0;
-        StartLoader();
     }
 
     public IEnumerator StartBtn_Click()
@@ -77,11 +77,9 @@ public sealed class StuffMeObj : StationController
         Engine.Tweens.Stop(stage);
     }
 
-    public override void Update()
+    protected override void OnStationUpdate()
     {
-        StationDisplay.KeepLandscape(Engine);
         if (Click && Chi < Toy.ChildCount - 1) Stuff(Toy);
-        RunLoader();
     }
 
     private void Stuff(SceneObject toy)
@@ -99,8 +97,9 @@ public sealed class StuffMeObj : StationController
         Chi++;
         if (Chi < toy.ChildCount - 1) return;
         Engine.Find(Names.RotateBtn)!.SetActive(false);
-        NextButton.JumpIn(Engine);
         MachineSound.Stop();
+        Full!.Get<StationCelebration>().Begin();
+        NextButton.JumpIn(Engine);
     }
 
     public void OnNextBtn() => LoadNextStation();

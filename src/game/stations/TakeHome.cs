@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using ToyWorkshop.Game.Effects;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Stations;
@@ -34,18 +34,12 @@ public sealed class TakeHome : StationController
     public SceneObject? ScanHint;
     public ToyShelf? Shelf;
 
-    public override void Start()
+    protected override void OnStationStart()
     {
-        StationDisplay.SetUp(Engine);
         var game = GameManager.Instance;
         Find(Names.Characters).GetChild(game.ChrctrNmbr).SetActive(true);
-        Find(Names.Toy).GetChild(game.ToyNmbr).SetActive(true);
-        Find(Names.Shirts).GetChild(game.ShirtNmbr).SetActive(true);
-        Find(Names.Shoes).GetChild(game.ShoesNmbr).SetActive(true);
-        StartLoader();
+        Wardrobe.DressChosen(Find(Names.Toy));
     }
-
-    public override void Update() => RunLoader();
 
     public IEnumerator ToyClick()
     {

@@ -1,6 +1,6 @@
 namespace ToyWorkshop.Platform;
 
-/// <summary>A sound made of 16-bit mono samples. The host turns it into a playable sound once.</summary>
+/// <summary>A sound made of 16-bit mono samples.</summary>
 public sealed class AudioClip(string name, short[] samples, int sampleRate = AudioClip.DefaultSampleRate)
 {
     public const int DefaultSampleRate = 44100;
@@ -9,9 +9,6 @@ public sealed class AudioClip(string name, short[] samples, int sampleRate = Aud
     public short[] Samples { get; } = samples;
     public int SampleRate { get; } = sampleRate;
     public float Length => Samples.Length / (float)SampleRate;
-
-    /// <summary>Where the host keeps its own handle for this clip.</summary>
-    public object? HostHandle { get; set; }
 
     public override string ToString() => Name;
 }

@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace ToyWorkshop.Platform;
 
-/// <summary>What the host hands the engine: where settings live, the art, the sound output and the seed.</summary>
-public sealed record EngineServices(ISettings Settings, ISpriteCatalog Sprites, IAudioOutput Audio, int Seed = 1);
+/// <summary>What the host hands the engine: where settings live, the art, the sound output, the seed and the machine's services.</summary>
+public sealed record EngineServices(ISettings Settings, ISpriteCatalog Sprites, IAudioOutput Audio, int Seed = 1)
+{
+    public DeviceServices Device { get; init; } = new();
+}
 
 /// <summary>
 /// The running game: objects, behaviours, time, input, physics, scenes and tweens. One frame is
@@ -28,7 +31,7 @@ public sealed partial class Engine
         Sprites = services.Sprites;
         Audio = services.Audio;
         Random = new GameRandom(services.Seed);
-        Device = new Device(Log);
+        Device = new Device(Log, services.Device);
         OnFrameStart(Device.DeliverOpenerResults);
         Physics = new Physics();
         Scenes = new SceneManager(this);
@@ -41,7 +44,7 @@ public sealed partial class Engine
     public GameLog Log { get; } = new();
     public ISettings Settings { get; }
     public ISpriteCatalog Sprites { get; }
-    public IAudioOutput Audio { get; set; }
+    public IAudioOutput Audio { get; }
     public GameRandom Random { get; }
     public Device Device { get; }
     public Physics Physics { get; }

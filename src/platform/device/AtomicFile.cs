@@ -6,6 +6,7 @@ namespace ToyWorkshop.Platform;
 /// </summary>
 public static class AtomicFile
 {
+    /// <summary>Writes <paramref name="path"/> itself: a caller that keeps a file behind a symbolic link passes its <see cref="Follow">target</see>.</summary>
     public static void Write(string path, Action<Stream> write)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -14,7 +15,10 @@ public static class AtomicFile
         var made = false;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Whatever stands at the temporary name (a kill's leftover, or a link planted to have its target overwritten)
+            // goes first: removing a link removes only the link, and the file is then made new, never opened through one.
+            File.Delete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 made = true;
                 write(stream);
@@ -27,6 +31,17 @@ public static class AtomicFile
             if (made) TryDelete(temp);
             throw;
         }
+    }
+
+    /// <summary>
+    /// The file a path names once its symbolic links are followed, so it is written through a link and the link stays;
+    /// throws IOException when a link cannot be followed.
+    /// </summary>
+    public static string Follow(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var link = new FileInfo(full);
+        return link.LinkTarget == null ? full : link.ResolveLinkTarget(returnFinalTarget: true)!.FullName;
     }
 
     /// <summary>Moves an unreadable file out of the way under a name no earlier run has used, and returns that name.</summary>

@@ -11,17 +11,17 @@ public enum ScreenOrientation { Portrait, LandscapeLeft, LandscapeRight }
 public sealed class Device
 {
     private readonly GameLog log;
+    private readonly DeviceServices services;
     /// <summary>What the link openers' watchers found out, to be acted on in the main thread at the start of a frame.</summary>
     private readonly ConcurrentQueue<Action> fromOpeners = new();
 
-    public Device(GameLog log)
+    public Device(GameLog log, DeviceServices? services = null)
     {
         this.log = log;
+        this.services = services ?? new DeviceServices();
+        FullScreen = this.services.FullScreen;
         LaunchLink = StartWithoutShell;
     }
-
-    /// <summary>Forced by --offline and by tests; otherwise the system's own answer.</summary>
-    public bool? ForcedOnline { get; set; }
 
     /// <summary>
     /// Starts a link in the system's handler, without waiting for it; tests replace it to watch what opens. It throws when
@@ -33,7 +33,7 @@ public sealed class Device
     public string Opener { get; set; } = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
     /// <summary>The store's web page prefix, used when no handler takes a market link.</summary>
-    public string StoreWebPrefix { get; set; } = "https://store.example/app?id=";
+    public string StoreWebPrefix => services.StoreWebPrefix;
 
     public List<string> OpenedLinks { get; } = new();
     public int Vibrations { get; private set; }
@@ -43,10 +43,10 @@ public sealed class Device
     public bool MultiTouchEnabled { get; set; } = true;
     public ScreenOrientation Orientation { get; set; } = ScreenOrientation.LandscapeLeft;
     /// <summary>Saves pictures of the view; none where the host cannot (the game then says so).</summary>
-    public IPictureSaver? Pictures { get; set; }
+    public IPictureSaver? Pictures => services.Pictures;
 
     public NetworkReachability Reachability =>
-        (ForcedOnline ?? SystemNetwork.IsUp) ? NetworkReachability.ViaLocalArea : NetworkReachability.NotReachable;
+        services.Network.IsUp ? NetworkReachability.ViaLocalArea : NetworkReachability.NotReachable;
 
     public bool IsOnline => Reachability != NetworkReachability.NotReachable;
 

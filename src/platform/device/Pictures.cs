@@ -16,34 +16,66 @@ public static class PictureFolder
 {
     private const int MostTries = 10000;
 
+    private const string Key = "XDG_PICTURES_DIR";
+    /// <summary>A folder list is a few hundred bytes; far more is not one.</summary>
+    private const int MostUserDirsBytes = 64 * 1024;
+
     /// <summary>The desktop's own pictures folder when its user-dirs file names one, else Pictures in the home folder.</summary>
     public static string Find(string home, string? configHome)
     {
         var dirs = Path.Combine(string.IsNullOrEmpty(configHome) ? Path.Combine(home, ".config") : configHome, "user-dirs.dirs");
         try
         {
-            if (File.Exists(dirs) && FromUserDirs(File.ReadLines(dirs), home) is { } named) return named;
+            if (PathKinds.Of(dirs) == PathKind.RegularFile && FromUserDirs(SmallFile.ReadText(dirs, MostUserDirsBytes).Split('\n'), home) is { } named)
+                return named;
         }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
         return Path.Combine(home, "Pictures");
     }
 
-    /// <summary>The folder of the user's own machine, found the usual way.</summary>
-    public static string FindForUser() =>
-        Find(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"));
+    /// <summary>The folder of the user's own machine, found the way its system's games find it.</summary>
+    public static string FindForUser() => UserFolders.Pictures();
 
-    /// <summary>Reads XDG_PICTURES_DIR="$HOME/…" or an absolute path; anything else counts as not named.</summary>
+    /// <summary>
+    /// Reads the list as the desktop's own tools do: the last line XDG_PICTURES_DIR="…" counts, its value a double-quoted
+    /// "$HOME/…" or absolute path with backslash escapes, anything after the closing quote ignored. A value of another form,
+    /// or one no folder can be named by, leaves the line out; the home folder itself means "none".
+    /// </summary>
     public static string? FromUserDirs(IEnumerable<string> lines, string home)
     {
-        foreach (var raw in lines)
+        string? found = null;
+        foreach (var line in lines)
+            if (Value(line.TrimStart()) is { } value && Names(value, home, out var folder)) found = folder;
+        return found;
+    }
+
+    /// <summary>Whether <paramref name="value"/> names a folder the desktop's way, and which: null for the home folder itself.</summary>
+    private static bool Names(string value, string home, out string? folder)
+    {
+        folder = null;
+        if (value == "$HOME" || value.StartsWith("$HOME/", StringComparison.Ordinal)) value = home + value["$HOME".Length..];
+        else if (!value.StartsWith('/')) return false;
+        if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0) return false;
+        var named = Path.TrimEndingDirectorySeparator(value);
+        if (named != Path.TrimEndingDirectorySeparator(home)) folder = named;
+        return true;
+    }
+
+    /// <summary>The unquoted value of an XDG_PICTURES_DIR line, or null for any other line.</summary>
+    private static string? Value(string line)
+    {
+        if (!line.StartsWith(Key, StringComparison.Ordinal)) return null;
+        var rest = line[Key.Length..].TrimStart();
+        if (!rest.StartsWith('=')) return null;
+        rest = rest[1..].TrimStart();
+        if (!rest.StartsWith('"')) return null;
+        var value = new System.Text.StringBuilder();
+        for (var i = 1; i < rest.Length; i++)
         {
-            var line = raw.Trim();
-            if (!line.StartsWith("XDG_PICTURES_DIR=", StringComparison.Ordinal)) continue;
-            var value = line["XDG_PICTURES_DIR=".Length..].Trim('"');
-            if (value.StartsWith("$HOME", StringComparison.Ordinal)) value = home + value["$HOME".Length..];
-            // The desktop's own convention: a folder set to the home folder itself means "none".
-            return Path.IsPathRooted(value) && Path.TrimEndingDirectorySeparator(value) != Path.TrimEndingDirectorySeparator(home) ? value : null;
+            if (rest[i] == '"') return value.ToString();
+            if (rest[i] == '\\' && i + 1 < rest.Length) i++;
+            value.Append(rest[i]);
         }
         return null;
     }
@@ -57,7 +89,8 @@ public static class PictureFolder
             var path = Path.Combine(folder, n == 1 ? $"{baseName}.png" : $"{baseName}-{n}.png");
             FileStream file;
             try { file = new FileStream(path, FileMode.CreateNew, FileAccess.Write); }
-            catch (IOException) when (File.Exists(path)) { continue; }
+            // anything already there, a file, a folder, a pipe or a link, is stepped over and left as it is
+            catch (IOException) when (Taken(path)) { continue; }
             using (file)
             {
                 try { file.Write(bytes); file.Flush(true); }
@@ -72,4 +105,6 @@ public static class PictureFolder
         }
         throw new IOException($"{folder} already holds {MostTries} pictures named {baseName}");
     }
+
+    private static bool Taken(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget != null;
 }

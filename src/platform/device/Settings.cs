@@ -28,11 +28,14 @@ public sealed class MemorySettings : ISettings
 /// One JSON object of ints in a file. Every write reaches disk whole (temporary file, flush, rename), so a kill at any moment
 /// leaves the old file or the new one. The run that holds the lock file beside it is the only one that writes: a second copy
 /// of the game reads the values and plays on without saving. A file the game may not or cannot write (read-only, not a regular
-/// file, a full disk) is left as it is, and <see cref="SaveProblem"/> says why once. Only a regular file that cannot be read
-/// is set aside, and the game starts fresh.
+/// file, a full disk) is left as it is, and <see cref="SaveProblem"/> says why once. Only a regular file of the game's own that
+/// cannot be read is set aside, and the game starts fresh; one a symbolic link leads to is never renamed.
 /// </summary>
 public sealed class FileSettings : ISettings, IDisposable
 {
+    /// <summary>Far more than the game writes: a larger file is not its settings.</summary>
+    private const int MostBytes = 1024 * 1024;
+
     private readonly string path;
     private readonly GameLog log;
     private readonly Dictionary<string, int> values = new();
@@ -43,6 +46,8 @@ public sealed class FileSettings : ISettings, IDisposable
         this.log = log;
         string? problem;
         (this.path, problem) = Target(path);
+        // a file reached through a link is someone's own: one the game cannot read is left where and as it is
+        var throughLink = this.path != Path.GetFullPath(path);
         var kind = PathKinds.Of(this.path);
         if (problem == null && kind is not (PathKind.RegularFile or PathKind.Missing))
             problem = $"{this.path} is {PathKinds.Describe(kind)}, not a settings file";
@@ -50,7 +55,7 @@ public sealed class FileSettings : ISettings, IDisposable
             problem = $"the file {this.path} is read-only";
         // the lock comes before the reading, so no other copy writes between what this one reads and what it writes
         problem ??= TakeLock();
-        if (kind == PathKind.RegularFile) problem = Load(mayTouch: problem == null) ?? problem;
+        if (kind == PathKind.RegularFile) problem = Load(mayTouch: problem == null, throughLink) ?? problem;
         if (problem != null) CannotSave(problem);
     }
 
@@ -84,15 +89,10 @@ public sealed class FileSettings : ISettings, IDisposable
 
     private static (string Path, string? Problem) Target(string path)
     {
-        var full = Path.GetFullPath(path);
-        try
-        {
-            var link = new FileInfo(full);
-            return (link.LinkTarget == null ? full : link.ResolveLinkTarget(returnFinalTarget: true)!.FullName, null);
-        }
+        try { return (AtomicFile.Follow(path), null); }
         catch (IOException e)
         {
-            return (full, $"the link {full} cannot be followed ({Plain(e)})");
+            return (Path.GetFullPath(path), $"the link {Path.GetFullPath(path)} cannot be followed ({Plain(e)})");
         }
     }
 
@@ -117,17 +117,18 @@ public sealed class FileSettings : ISettings, IDisposable
     }
 
     /// <summary>Reads the file; null when it was read or set aside, else why it must not be written over.</summary>
-    private string? Load(bool mayTouch)
+    private string? Load(bool mayTouch, bool throughLink)
     {
         try
         {
-            var read = JsonSerializer.Deserialize(File.ReadAllText(path), SettingsJson.Default.DictionaryStringInt32) ?? throw new JsonException("the file holds null");
+            var read = JsonSerializer.Deserialize(SmallFile.ReadText(path, MostBytes), SettingsJson.Default.DictionaryStringInt32) ?? throw new JsonException("the file holds null");
             foreach (var (key, value) in read) values[key] = value;
             return null;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             var why = Plain(e);
+            if (throughLink) return $"{path}, where the settings link leads, cannot be read as settings ({why})";
             if (!mayTouch)
             {
                 log.Warning($"settings file {path} could not be read ({why}); starting fresh");

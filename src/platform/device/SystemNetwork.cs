@@ -6,7 +6,7 @@ namespace ToyWorkshop.Platform;
 /// Whether the machine has a network up. Asking the system costs milliseconds and tens of kilobytes, too much for a frame,
 /// so it is asked off the main thread at start and again each time the machine's addresses or networks change.
 /// </summary>
-public static class SystemNetwork
+public sealed class SystemNetwork : INetwork
 {
     private static readonly Task<bool> FirstAnswer = Task.Run(Ask);
     private static volatile int answer = Unknown;
@@ -17,7 +17,12 @@ public static class SystemNetwork
     /// <summary>Starts the first question early (the first frame of play needs the answer), so it is in by then.</summary>
     public static void AskEarly() => _ = FirstAnswer;
 
-    public static bool IsUp => !Watched ? Ask() : answer switch
+    /// <summary>The one machine the game runs on.</summary>
+    public static readonly SystemNetwork Machine = new();
+
+    private SystemNetwork() { }
+
+    public bool IsUp => !Watched ? Ask() : answer switch
     {
         Unknown => FirstAnswer.Result,
         var known => known == 1,

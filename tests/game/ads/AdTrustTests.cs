@@ -1,6 +1,5 @@
 using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Platform;
-using ToyWorkshop.Game.Tests.Shell;
 
 namespace ToyWorkshop.Game.Tests.Ads;
 
@@ -15,7 +14,7 @@ public class AdTrustTests
         var settings = new MemorySettings();
         ConsentAnswers.Answered(settings);
         var game = new GameHarness(settings: settings);
-        game.Engine.Device.ForcedOnline = true;
+        game.Network.Online = true;
         game.UntilMenuStands();
         var network = (SimulatedAdNetwork)MobAdsNetwork.instance!.network!;
         Assert.Equal(1, network.InitializeCalls);

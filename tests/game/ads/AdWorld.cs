@@ -1,11 +1,11 @@
 using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Game.Ads.House;
 using ToyWorkshop.Game.Art;
+using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.Scenes.Parts;
 using ToyWorkshop.Game.Sound;
-using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Platform;
 
-using ToyWorkshop.Game.Tests.Shell;
 
 namespace ToyWorkshop.Game.Tests.Ads;
 
@@ -30,7 +30,7 @@ public sealed class AdWorld
     public AdWorld(SimulatedAdSettings? network = null, Action<MobAdsNetwork>? setup = null, bool online = true, bool adsOff = false)
     {
         GameStatics.Reset();
-        Engine = new Engine(new EngineServices(new MemorySettings(), Art.Value, new SilentAudioOutput()));
+        Engine = new Engine(new EngineServices(new MemorySettings(), Art.Value, new SilentAudioOutput()) { Device = new DeviceServices { Network = machine } });
         Engine.Log.AddSink(Log);
         Online = online;
         Network = new SimulatedAdNetwork(Engine, network ?? Settings(), new HouseAdStage(Engine, new HouseAdLook()));
@@ -48,12 +48,13 @@ public sealed class AdWorld
     public Engine Engine { get; }
     public SimulatedAdNetwork Network { get; }
     public MemoryLogSink Log { get; } = new();
+    private readonly TestNetwork machine = new();
     public MobAdsNetwork Service => MobAdsNetwork.instance ?? throw new Xunit.Sdk.XunitException("no ad service");
 
     public bool Online
     {
         get => Engine.Device.IsOnline;
-        set => Engine.Device.ForcedOnline = value;
+        set => machine.Online = value;
     }
 
     public void Frames(int count)

@@ -1,8 +1,6 @@
 using ToyWorkshop.Game.Ads;
-using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Platform;
 
-using ToyWorkshop.Game.Tests.Shell;
 
 namespace ToyWorkshop.Game.Tests.Ads;
 

@@ -1,10 +1,10 @@
 using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Game.Ads.House;
-using ToyWorkshop.Game.Scenes;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.Menu.Prompts;
+using ToyWorkshop.Game.Scenes.Parts;
 using ToyWorkshop.Platform;
 
-using ToyWorkshop.Game.Tests.Shell;
 
 namespace ToyWorkshop.Game.Tests.Ads;
 
@@ -40,8 +40,10 @@ public class ConsentPromptTests
     private static (Engine Engine, SimulatedAdNetwork Network) Menu(MemorySettings settings, Action<Engine>? more = null)
     {
         GameStatics.Reset();
-        var engine = new Engine(new EngineServices(settings, new Art.SvgSpriteCatalog(Art.SvgSpriteCatalog.DefaultFolder()), new SilentAudioOutput()));
-        engine.Device.ForcedOnline = true;
+        var engine = new Engine(new EngineServices(settings, new Art.SvgSpriteCatalog(Art.SvgSpriteCatalog.DefaultFolder()), new SilentAudioOutput())
+        {
+            Device = new DeviceServices { Network = new FixedNetwork(true) },
+        });
         engine.Device.LaunchLink = _ => { };
         var network = new SimulatedAdNetwork(engine, AdRelease.NetworkSettings(AdsMode.On), new HouseAdStage(engine, new HouseAdLook()));
         var context = new GameContext(new GameOptions(), new Sound.SoundBank(Array.Empty<Sound.SoundRecipe>())) { Ads = network };

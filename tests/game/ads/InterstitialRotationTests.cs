@@ -2,7 +2,6 @@ using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Platform;
 using static ToyWorkshop.Game.Tests.Ads.AdWorld;
 
-using ToyWorkshop.Game.Tests.Shell;
 
 namespace ToyWorkshop.Game.Tests.Ads;
 

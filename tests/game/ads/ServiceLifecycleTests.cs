@@ -1,8 +1,7 @@
 using ToyWorkshop.Game.Ads;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Platform;
 
-using ToyWorkshop.Game.Tests.Shell;
 
 namespace ToyWorkshop.Game.Tests.Ads;
 
@@ -148,7 +147,7 @@ public class ServiceLifecycleTests
         world.Engine.Device.LaunchLink = _ => { };
         // the menu takes one finger only, as the gate's pad expects
         world.Engine.Device.MultiTouchEnabled = false;
-        Game.Scenes.GrownUpParts.AddGate(world.Engine);
+        Game.Scenes.Parts.GrownUpParts.AddGate(world.Engine);
         world.Frames(1);
         world.Service.RateUs();
         Assert.Empty(world.Engine.Device.OpenedLinks);
@@ -180,7 +179,7 @@ public class AdsOptionTests
         ConsentAnswers.Answered(settings);
         var game = new GameHarness(new GameOptions { Ads = ads, Offline = offline }, settings);
         // the machine running the tests may have no network of its own
-        if (!offline) game.Engine.Device.ForcedOnline = true;
+        if (!offline) game.Network.Online = true;
         game.UntilMenuStands();
         Assert.Equal(line != "", MobAdsNetwork.instance!.initialized);
         if (line != "") Assert.True(game.Log.Contains(line));

@@ -1,6 +1,5 @@
 using System.Reflection;
-using ToyWorkshop.Game.Shell;
-using ToyWorkshop.Game.Tests.Shell;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Tests.App;

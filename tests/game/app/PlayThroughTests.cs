@@ -1,7 +1,6 @@
 using ToyWorkshop.Game.Ads;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Scripting;
-using ToyWorkshop.Game.Shell;
-using ToyWorkshop.Game.Tests.Shell;
 using Xunit.Abstractions;
 
 namespace ToyWorkshop.Game.Tests.App;

@@ -1,4 +1,3 @@
-using ToyWorkshop.Game.Tests.Shell;
 using Xunit.Abstractions;
 
 namespace ToyWorkshop.Game.Tests.Exerciser;

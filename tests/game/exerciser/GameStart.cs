@@ -1,3 +1,6 @@
+using ToyWorkshop.Game.App;
+using ToyWorkshop.Game.Floor;
+
 namespace ToyWorkshop.Game.Tests.Exerciser;
 
 /// <summary>How one game of a run began: its seed, the network and the settings it found, enough to start it again the same way.</summary>
@@ -8,7 +11,7 @@ public sealed record GameStart(int Seed, bool Online, IReadOnlyDictionary<string
         NewRun.Reset();
         settings = new CarriedSettings(Settings);
         var game = new GameHarness(new GameOptions { Seed = Seed }, settings);
-        game.Engine.Device.ForcedOnline = Online;
+        game.Network.Online = Online;
         game.Engine.Device.LaunchLink = _ => { };
         return game;
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using ToyWorkshop.Game.Effects;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Playroom;
-using ToyWorkshop.Game.Shell;
-using ToyWorkshop.Game.Tests.Shell;
+using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Tests.Playroom;
@@ -79,11 +79,18 @@ public class PlayroomDragTests
         Assert.Equal(takenIn, character.Parent?.Name == machine);
         Assert.Equal(takenIn, character.GetChild(0).ActiveSelf);
         Assert.Equal(!takenIn, character.GetComponent<SpriteRenderer>()!.Enabled);
-        // A busy machine bounces, so the slot is checked against where the machine stands at rest.
-        var bounce = room.At(machine) - stand;
-        var expected = takenIn ? new Vector3(slot.Slot, 0) + bounce : new Vector3(stand.X + dx, stand.Y + dy, 0);
-        Assert.True(Vector3.Distance(expected, character.Transform.Position) < 1e-3f, $"at {character.Transform.Position}, expected {expected}");
-        Assert.Equal(takenIn ? slot.Scale : 1f, character.Transform.LossyScale.X, 3);
+        if (takenIn)
+        {
+            // A busy machine bounces, so the slot is checked against where the machine stands at rest.
+            var expected = new Vector3(slot.Slot, 0) + room.At(machine) - stand;
+            Assert.True(Vector3.Distance(expected, character.Transform.Position) < 1e-3f, $"at {character.Transform.Position}, expected {expected}");
+            Assert.Equal(slot.Scale, character.Transform.LossyScale.X, 3);
+            return;
+        }
+        // left in the air, it falls straight down to the floor
+        room.Game.Seconds(1.5f);
+        Assert.Equal(new Vector3(stand.X + dx, PlayroomScene.CharactersY, 0), character.Transform.Position);
+        Assert.Equal(1f, character.Transform.LossyScale.X, 1);
     }
 
     [Fact]
@@ -113,7 +120,9 @@ public class PlayroomDragTests
 
         room.Game.Play("down BreakObj/0", "frames 2");
         Assert.Null(character.Parent);
-        Assert.Equal(Vector3.One, character.Transform.LocalScale);
+        // back to full size, give or take its breath and its little hop at the touch
+        Assert.InRange(character.Transform.LocalScale.X, 0.9f, 1.1f);
+        Assert.InRange(character.Transform.LocalScale.Y, 0.9f, 1.1f);
         Assert.True(character.GetComponent<SpriteRenderer>()!.Enabled);
         Assert.False(character.GetChild(0).ActiveSelf);
         Assert.Equal(0, breaker.ChildCount);

@@ -1,7 +1,5 @@
 using System.Numerics;
-using ToyWorkshop.Game.Scenes;
-using ToyWorkshop.Game.Shell;
-using ToyWorkshop.Game.Tests.Shell;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Tests.Playroom;
@@ -34,8 +32,8 @@ internal sealed class PlayroomGame
         return Game.Find($"Character{n}(Clone)");
     }
 
-    /// <summary>Holds the right arrow until the view has slid to its right end, where the shape door is.</summary>
-    public void SlideRight() => Game.Play("down RightBtn", "wait 5", "up", "frames 2");
+    /// <summary>Taps the right arrow and waits for the view's glide to its right end, where the shape door is.</summary>
+    public void SlideRight() => Game.Play("tap RightBtn", "wait 1", "frames 2");
 
     /// <summary>Puts the piece's feet at a world point and touches and lets go of it there, without moving.</summary>
     public void DropAt(SceneObject piece, float x, float y)

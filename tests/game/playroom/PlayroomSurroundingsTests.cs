@@ -1,8 +1,7 @@
 using System.Numerics;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Playroom;
 using ToyWorkshop.Game.Scenes;
-using ToyWorkshop.Game.Shell;
-using ToyWorkshop.Game.Tests.Shell;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Tests.Playroom;
@@ -30,33 +29,35 @@ public class PlayroomSurroundingsTests
     }
 
     [Fact]
-    public void The_chain_rocks_then_settles_while_the_cotton_ball_swings_on()
+    public void The_chain_rocks_then_settles_when_the_wall_comes_into_view()
     {
         var room = new PlayroomGame();
         var chain = room.Game.Find("Chain");
         SlideToTheWall(room);
-        room.Game.Seconds(1);
+        room.Game.Seconds(0.5f);
         Assert.InRange(chain.Transform.EulerAngles.Z, 0.5f, 2f);
         room.Game.Seconds(2);
         Assert.Equal(0f, chain.Transform.EulerAngles.Z, 3);
         Assert.False(room.Engine.Tweens.HasRunningTweens(chain));
-        Assert.True(room.Engine.Tweens.HasRunningTweens(room.Game.Find("Cotton")));
     }
 
     [Fact]
-    public void The_wall_show_waits_for_the_child_then_the_cotton_ball_knocks_every_crack_out()
+    public void The_cracks_wait_for_the_child_to_swing_the_cotton_ball_then_one_swing_knocks_them_out()
     {
         var room = new PlayroomGame();
+        SlideToTheWall(room);
         room.Game.Seconds(10f);
         for (var i = 1; i <= CollisionScript.Cracks.Length; i++) Assert.NotNull(room.Engine.Find($"crack{i}"));
-        Assert.False(room.Engine.Tweens.HasRunningTweens(room.Game.Find("Cotton")));
-        Assert.False(room.Engine.Tweens.HasRunningTweens(room.Game.Find("Chain")));
 
-        SlideToTheWall(room);
-        room.Game.Seconds(8f);
+        // a second tap mid-swing does not start it over
+        room.Game.Play("tap CottonBall", "wait 0.5", "tap CottonBall", "wait 0.5");
+        Assert.InRange(room.Game.Find(PlayroomScene.CottonName).Transform.EulerAngles.Z, 85, CottonSwing.SwingTo);
         for (var i = 1; i <= CollisionScript.Cracks.Length; i++) Assert.Null(room.Engine.Find($"crack{i}"));
         Assert.True(room.Game.Log.Contains("crack1*******"));
         Assert.True(room.Game.Log.Contains("Trigger CottonBall"));
+
+        room.Game.Seconds(1.6f);
+        Assert.InRange(room.Game.Find(PlayroomScene.CottonName).Transform.EulerAngles.Z, -61, -54);
     }
 
     [Fact]
@@ -117,8 +118,8 @@ public class PlayroomSurroundingsTests
         Assert.True(room.Game.Scene == Road.Selection || room.Game.Log.Contains($"scene {Road.Selection} is not in the build list"));
     }
 
-    /// <summary>Holds the right arrow until the view has reached the wall's side of the room.</summary>
-    private static void SlideToTheWall(PlayroomGame room) => room.Game.Play("down RightBtn", "wait 5", "up");
+    /// <summary>Glides the view to the wall's side of the room.</summary>
+    private static void SlideToTheWall(PlayroomGame room) => room.SlideRight();
 
     private static ParticleEmitter Dust(PlayroomGame room, int n) => room.Game.Find($"crackParticle{n}").GetComponent<ParticleEmitter>()!;
 

@@ -1,6 +1,8 @@
 using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Game.Playroom;
-using ToyWorkshop.Game.Tests.Shell;
+using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.Scenes;
+using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Tests.Playroom;
 
@@ -8,21 +10,51 @@ namespace ToyWorkshop.Game.Tests.Playroom;
 public class PlayroomViewTests
 {
     [Fact]
-    public void Holding_the_right_arrow_slides_the_view_and_releasing_stops_it_until_pressed_again()
+    public void A_tap_on_an_arrow_glides_the_room_a_whole_screen_and_the_arrow_fades_at_its_end()
     {
         var room = new PlayroomGame();
-        room.Game.Play("down RightBtn", "wait 2.4", "up", "frames 2");
-        var stoppedAt = room.ViewX;
-        Assert.InRange(stoppedAt, 4.3f, 4.9f);
-
+        var right = room.Game.Find("RightBtn");
+        var left = room.Game.Find("LeftBtn");
+        Assert.Equal(0f, Alpha(left));
+        room.Game.Play("tap RightBtn", "wait 0.3");
+        Assert.InRange(room.ViewX, 0.3f, DemolitionObj.ViewRightX - 0.3f);
         room.Game.Play("wait 1");
-        Assert.Equal(stoppedAt, room.ViewX);
-
-        room.Game.Play("down RightBtn");
-        room.Game.Seconds(1);
-        Assert.InRange(room.ViewX - stoppedAt, 1.85f, 2.15f);
-        room.Game.Seconds(3);
         Assert.Equal(DemolitionObj.ViewRightX, room.ViewX, 3);
+        Assert.Equal(0f, Alpha(right));
+        Assert.Equal(1f, Alpha(left));
+        // a faded arrow takes no taps
+        Assert.False(right.GetComponent<TapButton>()!.Enabled);
+
+        room.Game.Play("tap LeftBtn", "wait 1.3");
+        Assert.Equal(DemolitionObj.ViewLeftX, room.ViewX, 3);
+        Assert.Equal(1f, Alpha(right));
+    }
+
+    [Fact]
+    public void A_quick_second_tap_mid_glide_goes_on_to_the_same_end_without_a_stutter()
+    {
+        var room = new PlayroomGame();
+        room.Game.Play("tap RightBtn", "wait 0.2");
+        var mid = room.ViewX;
+        room.Game.Play("tap RightBtn", "frames 1");
+        Assert.True(room.ViewX > mid);
+        room.Game.Play("wait 1");
+        Assert.Equal(DemolitionObj.ViewRightX, room.ViewX, 3);
+    }
+
+    [Fact]
+    public void A_finger_drawn_along_the_floor_slides_the_room_with_it_and_stops_at_the_ends()
+    {
+        var room = new PlayroomGame();
+        var y = -2.4f;
+        // from the middle of the floor in view to a point three units left of it
+        room.Game.Play($"dragto {PlayroomScene.FloorName} -3 {y} 0.3", "wait 0.5");
+        Assert.Equal(3f, room.ViewX, 2);
+
+        room.Game.Play($"dragto {PlayroomScene.FloorName} -30 {y} 0.5");
+        Assert.Equal(DemolitionObj.ViewRightX, room.ViewX, 3);
+        room.Game.Play($"dragto {PlayroomScene.FloorName} 40 {y} 0.5");
+        Assert.Equal(DemolitionObj.ViewLeftX, room.ViewX, 3);
     }
 
     [Fact]
@@ -32,41 +64,7 @@ public class PlayroomViewTests
         MobAdsNetwork.instance!.InitializeAds();
         room.Game.Play("wait-until AdBanner active 5", "expect-in-view AdBanner");
         room.SlideRight();
-        room.Game.Play("expect-in-view AdBanner", "tap SelectionBtn", "wait 0.2", "expect-scene 2Selection");
-    }
-
-    [Fact]
-    public void The_left_arrow_reverses_a_slide_at_once()
-    {
-        var room = new PlayroomGame();
-        room.Room.SendMessage(nameof(DemolitionObj.RightClick));
-        room.Game.Seconds(1);
-        var turnedAt = room.ViewX;
-        room.Room.SendMessage(nameof(DemolitionObj.LeftClick));
-        room.Game.Frames(2);
-        Assert.True(room.ViewX < turnedAt);
-        room.Game.Seconds(1.2f);
-        Assert.Equal(DemolitionObj.ViewLeftX, room.ViewX, 3);
-    }
-
-    [Fact]
-    public void A_finger_that_slides_off_the_arrow_stops_the_view_and_sliding_back_on_moves_it_again()
-    {
-        var room = new PlayroomGame();
-        room.Game.Play("down RightBtn", "wait 0.5");
-        var arrow = room.At("RightBtn");
-        Finger.Hold(room.Game, arrow.X - 2, arrow.Y, frames: 5);
-        var stoppedAt = room.ViewX;
-        Finger.Hold(room.Game, arrow.X - 2 + room.ViewX - stoppedAt, arrow.Y, frames: 60);
-        Assert.Equal(stoppedAt, room.ViewX, 3);
-
-        Finger.Hold(room.Game, room.At("RightBtn").X, arrow.Y, frames: 30);
-        Assert.True(room.ViewX > stoppedAt + 0.5f);
-        Finger.Lift(room.Game);
-        var liftedAt = room.ViewX;
-        room.Game.Seconds(5);
-        Assert.Equal(liftedAt, room.ViewX, 2);
-        Assert.True(room.ViewX < DemolitionObj.ViewRightX);
+        room.Game.Play("expect-in-view AdBanner", "tap SelectionBtn", "wait 0.2", $"expect-scene {Road.Selection}");
     }
 
     [Fact]
@@ -86,4 +84,6 @@ public class PlayroomViewTests
         Assert.Equal(DemolitionObj.BarOpenY, bar.Transform.LocalPosition.Y, 3);
         Assert.True(room.Room.GetComponent<DemolitionObj>()!.BarCheck);
     }
+
+    private static float Alpha(SceneObject arrow) => arrow.GetComponent<SpriteRenderer>()!.Color.A;
 }

@@ -1,8 +1,6 @@
-using ToyWorkshop.Game.Playroom;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Scenes;
-using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Game.Stations;
-using ToyWorkshop.Game.Tests.Shell;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Tests.Playroom;

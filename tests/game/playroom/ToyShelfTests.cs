@@ -1,8 +1,6 @@
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Playroom;
 using ToyWorkshop.Game.Scenes;
-using ToyWorkshop.Game.Shell;
-using ToyWorkshop.Game.Stations;
-using ToyWorkshop.Game.Tests.Shell;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Tests.Playroom;
@@ -59,7 +57,7 @@ public sealed class ToyShelfTests : IDisposable
     [InlineData("{\"toys\": null}")]
     [InlineData("{\"toys\": [null]}")]
     [InlineData("{\"toys\": [{\"toy\": 7, \"shirt\": 0, \"shoes\": 0, \"toyName\": \"A\", \"yourName\": \"B\", \"age\": \"3\"}]}")]
-    [InlineData("{\"toys\": [{\"toy\": 0, \"shirt\": -1, \"shoes\": 0, \"toyName\": \"A\", \"yourName\": \"B\", \"age\": \"3\"}]}")]
+    [InlineData("{\"toys\": [{\"toy\": 0, \"shirt\": -2, \"shoes\": 0, \"toyName\": \"A\", \"yourName\": \"B\", \"age\": \"3\"}]}")]
     public void A_damaged_shelf_is_set_aside_with_one_line_and_the_shelf_starts_empty(string content)
     {
         File.WriteAllText(ShelfPath, content);
@@ -108,7 +106,7 @@ public sealed class ToyShelfTests : IDisposable
         Assert.True(second.FindChild($"{ToyParts.Face}/{ToyParts.Clothes}/{ToyParts.Shirts}")!.GetChild(Toy(2).Shirt).ActiveSelf);
         Assert.True(second.FindChild($"{ToyParts.Face}/{ToyParts.Clothes}/{ToyParts.Shoes}")!.GetChild(Toy(2).Shoes).ActiveSelf);
 
-        game.Play("down RightBtn", "wait 4", "up", "wait 0.2", $"tap {ToyShelfView.Names.ToyShelf}/{slot}", "wait 0.6",
+        game.Play("tap RightBtn", "wait 1.2", $"tap {ToyShelfView.Names.ToyShelf}/{slot}", "wait 0.6",
             $"expect-text ShelfCertificate/Line1 {name}", "expect-text ShelfCertificate/Line2 Mia", "expect-text ShelfCertificate/Line3 5",
             $"tap ShelfCertificate/{ToyShelfView.Names.CertificateVeil}", "wait 0.2", "expect-inactive ShelfCertificate");
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
+using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.Scenes.Parts;
 using ToyWorkshop.Game.Scenes;
-using ToyWorkshop.Game.Shell;
 using ToyWorkshop.Game.Stations;
-using ToyWorkshop.Game.Tests.Shell;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Tests.Stations;
@@ -27,8 +27,9 @@ public class CheckoutTests
     private static PaymentObj Receipt(GameHarness game) => Station(game).payment!.Get<PaymentObj>();
 
     [Theory]
-    [InlineData(0, 0, 0, 0, false)]
+    [InlineData(0, 0, ToyParts.NoClothes, ToyParts.NoClothes, false)]
     [InlineData(2, 3, 1, 3, true)]
+    [InlineData(2, 1, ToyParts.NoClothes, 2, true)]
     [InlineData(1, 1, 3, 0, true)]
     public void The_shopkeeper_and_the_toy_are_the_chosen_ones_wearing_the_chosen_clothes(int toy, int character, int shirt, int shoes, bool dressed)
     {

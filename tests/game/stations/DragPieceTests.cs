@@ -1,9 +1,7 @@
 using System.Numerics;
 using ToyWorkshop.Game.Effects;
-using ToyWorkshop.Game.Scenes;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Stations;
-using ToyWorkshop.Game.Tests.Shell;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Tests.Stations;

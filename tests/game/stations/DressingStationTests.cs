@@ -1,4 +1,4 @@
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
 
@@ -30,15 +30,18 @@ public class DressingStationTests
     }
 
     [Fact]
-    public void Shirt_3_then_shirt_1_leaves_only_the_first_worn_and_stored_and_the_same_shirt_twice_stays_on()
+    public void Shirt_3_then_shirt_1_leaves_only_the_first_worn_stored_and_marked_and_a_second_tap_takes_it_off()
     {
         var game = Ready();
         game.Play("tap ShirtBtn3", "wait 0.5", "tap ShirtBtn1", "wait 0.5");
         Assert.Equal(new[] { 0 }, Shown(game, ToyParts.Shirts));
         Assert.Equal(0, GameManager.Instance.ShirtNmbr);
-        game.Play("tap ShirtBtn1", "wait 0.6");
-        Assert.Equal(new[] { 0 }, Shown(game, ToyParts.Shirts));
         Assert.Equal(1f, game.Find("Shirts/0").Transform.LocalScale.X, 3);
+        game.Play("expect-active ShirtBtn1/Chosen", "expect-inactive ShirtBtn3/Chosen");
+
+        game.Play("tap ShirtBtn1", "wait 0.6", "expect-inactive ShirtBtn1/Chosen");
+        Assert.Empty(Shown(game, ToyParts.Shirts));
+        Assert.Equal(ToyParts.NoClothes, GameManager.Instance.ShirtNmbr);
         Assert.Equal(3, game.Find(DressMeObj.Names.WearSound).Get<AudioSource>().PlayCount);
     }
 
@@ -70,9 +73,9 @@ public class DressingStationTests
     [Fact]
     public void Leaving_without_a_choice_keeps_the_earlier_one_and_Next_leads_to_naming()
     {
-        var game = Stations.Open("7DressMe");
+        var game = Stations.Open(Road.DressMe);
         GameManager.Instance.ShirtNmbr = 2;
-        game.Play("wait-until LoaderOverlay inactive", "wait 0.6", "tap NextBtn", "wait 0.3", "expect-scene 8NameMe");
+        game.Play("wait-until LoaderOverlay inactive", "wait 0.6", "tap NextBtn", "wait 0.3", $"expect-scene {Road.NameMe}");
         Assert.Equal(2, GameManager.Instance.ShirtNmbr);
     }
 }

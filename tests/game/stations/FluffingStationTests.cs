@@ -1,7 +1,6 @@
 using System.Numerics;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Stations;
-using ToyWorkshop.Game.Tests.Shell;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Tests.Stations;

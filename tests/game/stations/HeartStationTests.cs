@@ -1,7 +1,6 @@
 using System.Numerics;
 using ToyWorkshop.Game.Effects;
-using ToyWorkshop.Game.Scenes;
-using ToyWorkshop.Game.Shell;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
 
@@ -12,7 +11,7 @@ public class HeartStationTests
 {
     private static GameHarness Ready(int toy = 0)
     {
-        var game = Stations.Open("3HearMe", toy: toy);
+        var game = Stations.Open(Road.HearMe, toy: toy);
         game.Seconds(Stations.LoaderSeconds);
         return game;
     }
@@ -121,7 +120,7 @@ public class HeartStationTests
     public void The_toy_blinks_now_and_then_and_when_it_hears_its_voice()
     {
         var game = Ready(toy: 1);
-        var lids = $"Toys/1/{ToyParts.Face}/{ToyReacts.Names.Blink}";
+        var lids = $"Toys/1/{ToyParts.Face}/{ToyLife.Names.Blink}";
         game.Play($"wait-until {lids} active 5.1", $"wait-until {lids} inactive 0.2");
         game.Play($"wait-until {lids} active 5.1", $"wait-until {lids} inactive 0.2");
 
@@ -144,6 +143,6 @@ public class HeartStationTests
     {
         var game = Ready();
         game.Play("drag Hearts/0 HeartPlaced 0.5", "wait 1", "tap StartBtn", "wait 0.2", "tap SqueakBtn", "wait 0.8", "tap NextBtn", "wait 0.1",
-            "expect-scene 4StuffMe");
+            $"expect-scene {Road.StuffMe}");
     }
 }

@@ -1,6 +1,5 @@
-using ToyWorkshop.Game.Scenes;
-using ToyWorkshop.Game.Shell;
-using ToyWorkshop.Game.Tests.Shell;
+using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.Scenes.Parts;
 
 namespace ToyWorkshop.Game.Tests.Stations;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ToyWorkshop.Game.Scenes;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
 
@@ -11,7 +11,7 @@ public class StuffingStationTests
     /// <summary>The loader, then Start: 0.1 s, 0.1 s and the toy's 1 s hop before the rotate button shows.</summary>
     private static (GameHarness Game, StuffMeObj Station, SceneObject Toy) Started(int toy = 0)
     {
-        var game = Stations.Open("4StuffMe", toy: toy);
+        var game = Stations.Open(Road.StuffMe, toy: toy);
         game.Seconds(Stations.LoaderSeconds);
         game.Play("tap StartBtn", "wait 1.4");
         return (game, game.Find("StuffMeObj").Get<StuffMeObj>(), game.Engine.Find("Toys")!.GetChild(toy));
@@ -25,9 +25,10 @@ public class StuffingStationTests
         var (game, _, toy) = Started();
         Assert.False(game.Engine.FindPath("Machine/Chain1")!.ActiveSelf);
         Assert.True(game.Find("Machine/Chain2").ActiveSelf);
-        Assert.Equal(Vector3.Zero, toy.Transform.LocalPosition);
+        // Landed where it stuffs; it breathes there, a few pixels up and down.
+        Assert.InRange(Vector3.Distance(Vector3.Zero, toy.Transform.LocalPosition), 0f, 0.05f);
         Assert.True(game.Find("RotateBtn").ActiveInHierarchy);
-        Assert.False(game.Find("StartBtn").Get<ToyWorkshop.Game.Shell.TapButton>().Enabled);
+        Assert.False(game.Find("StartBtn").Get<ToyWorkshop.Game.Floor.TapButton>().Enabled);
     }
 
     [Fact]
@@ -114,7 +115,7 @@ public class StuffingStationTests
         var (game, station, _) = Started();
         station.RotaterDown();
         game.Frames(StuffMeObj.FramesPerStage * ToyParts.Stages.Length);
-        game.Play("wait-until RateUsBox active 5", "tap RateUsNo", "wait 0.5", "tap NextBtn", "wait 0.1", "expect-scene 5StitchMe");
+        game.Play("wait-until RateUsBox active 5", "tap RateUsNo", "wait 0.5", "tap NextBtn", "wait 0.1", $"expect-scene {Road.StitchMe}");
     }
 
     [Theory]
@@ -123,16 +124,16 @@ public class StuffingStationTests
     public void When_Next_lands_the_toy_is_admired_then_the_rate_box_holds_Next_until_answered_unless_the_game_is_rated(bool rated, bool offered)
     {
         var (game, station, _) = Started();
-        if (rated) game.Settings.SetInt(ToyWorkshop.Game.Shell.SettingKeys.Rated, 1);
+        if (rated) game.Settings.SetInt(ToyWorkshop.Game.Floor.SettingKeys.Rated, 1);
         station.RotaterDown();
         game.Frames(StuffMeObj.FramesPerStage * ToyParts.Stages.Length);
         game.Seconds(0.6f);
-        var next = game.Find(NextButton.Name).Get<ToyWorkshop.Game.Shell.TapButton>();
+        var next = game.Find(NextButton.Name).Get<ToyWorkshop.Game.Floor.TapButton>();
         Assert.Equal(NextButton.Place, next.Transform.LocalPosition);
         Assert.Null(game.Engine.Find("RateUsBox"));
         Assert.Equal(!offered, next.Enabled);
 
-        game.Seconds(ToyWorkshop.Game.Shell.RateBoxOffer.AdmireSeconds);
+        game.Seconds(ToyWorkshop.Game.Menu.Prompts.RateBoxOffer.AdmireSeconds);
         Assert.Equal(offered, game.Engine.Find("RateUsBox") != null);
         if (!offered) return;
 

@@ -24,8 +24,10 @@ public class SimulatedAdNetworkTests
 
     private static (Engine Engine, SimulatedAdNetwork Network, Stage Stage) Network(SimulatedAdSettings? settings = null, bool online = true)
     {
-        var engine = new Engine(new EngineServices(new MemorySettings(), new EmptySpriteCatalog(), new SilentAudioOutput()));
-        engine.Device.ForcedOnline = online;
+        var engine = new Engine(new EngineServices(new MemorySettings(), new EmptySpriteCatalog(), new SilentAudioOutput())
+        {
+            Device = new DeviceServices { Network = new FixedNetwork(online) },
+        });
         var stage = new Stage();
         return (engine, new SimulatedAdNetwork(engine, settings ?? new SimulatedAdSettings { Units = new[] { Unit } }, stage), stage);
     }

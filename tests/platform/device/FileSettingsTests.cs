@@ -99,14 +99,15 @@ public sealed class FileSettingsTests : IDisposable
     [Theory]
     [InlineData("read-only folder", "denied", "settings.json")]
     [InlineData("read-only folder, lock file of an earlier run", "denied", "settings.json settings.json.lock")]
-    [InlineData("full disk", "No space left on device", "settings.json settings.json.lock")]
+    [InlineData("full disk", "No space left on device", "full-disk-filler settings.json settings.json.lock")]
     [InlineData("a folder where the temporary file goes", "settings.json.tmp", "settings.json settings.json.lock settings.json.tmp")]
     public void A_write_that_fails_leaves_the_game_playing_says_why_once_and_leaves_no_temporary_file(string machine, string why, string leftBehind)
     {
         File.WriteAllText(SettingsPath, "{\"Stars\": 2}");
         if (machine.Contains("lock file")) File.WriteAllText(SettingsPath + ".lock", "");
-        if (machine == "full disk") HostileFiles.FullDisk(SettingsPath + ".tmp");
         if (machine.StartsWith("a folder")) Directory.CreateDirectory(SettingsPath + ".tmp");
+        using var disk = machine == "full disk" ? HostileFiles.FullDisk(folder) : null;
+        if (machine == "full disk" && disk == null) return; // a disk of its own needs root; the other machines still run
         using (machine.StartsWith("read-only") ? HostileFiles.Unwritable(folder) : null)
         {
             using var settings = new FileSettings(SettingsPath, log);
@@ -162,6 +163,37 @@ public sealed class FileSettingsTests : IDisposable
         Assert.Equal(target, new FileInfo(SettingsPath).ResolveLinkTarget(returnFinalTarget: false)?.FullName);
         Assert.Equal(3, Read(target)["Stars"]);
         Assert.Empty(sink.Lines);
+    }
+
+    [Fact]
+    public void A_link_planted_as_the_temporary_file_is_replaced_and_its_target_never_written()
+    {
+        var victim = Path.Combine(folder, "victim.txt");
+        File.WriteAllText(victim, "mine");
+        File.CreateSymbolicLink(SettingsPath + ".tmp", victim);
+
+        using (var settings = new FileSettings(SettingsPath, log)) settings.SetInt("Stars", 1);
+
+        Assert.Equal("mine", File.ReadAllText(victim));
+        Assert.Equal(1, Read()["Stars"]);
+        Assert.Equal(["settings.json", "settings.json.lock", "victim.txt"], LeftBehind());
+    }
+
+    [Fact]
+    public void A_link_to_a_file_that_is_not_settings_leaves_that_file_where_and_as_it_is()
+    {
+        var target = Path.Combine(folder, "notes.txt");
+        File.WriteAllText(target, "a grown-up's notes");
+        File.CreateSymbolicLink(SettingsPath, target);
+
+        using (var settings = new FileSettings(SettingsPath, log))
+        {
+            settings.SetInt("Stars", 1);
+            Assert.Equal(1, settings.GetInt("Stars"));
+            AssertSaidOnce(settings, "where the settings link leads, cannot be read as settings");
+        }
+        Assert.Equal("a grown-up's notes", File.ReadAllText(target));
+        Assert.Equal(["notes.txt", "notes.txt.lock", "settings.json"], LeftBehind());
     }
 
     [Fact]

@@ -4,7 +4,7 @@ namespace ToyWorkshop.Tests;
 
 /// <summary>
 /// The damaged machine the robustness tests need, made in a temporary folder: folders that cannot be written (even by root,
-/// which permissions do not stop, so root also marks them immutable), pipes, devices and a disk that is always full.
+/// which permissions do not stop, so root also marks them immutable), pipes, devices and a disk that is full.
 /// </summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public static class HostileFiles
@@ -37,12 +37,34 @@ public static class HostileFiles
         return path;
     }
 
-    /// <summary>A path where every write fails as on a full disk: a link to /dev/full.</summary>
-    public static string FullDisk(string path)
+    /// <summary>
+    /// Puts <paramref name="folder"/>, with the files it holds, on a small disk of its own and fills that disk up, so every
+    /// write there fails as on a full disk until the returned handle is disposed. Mounting needs root: null elsewhere.
+    /// </summary>
+    public static IDisposable? FullDisk(string folder)
     {
-        File.CreateSymbolicLink(path, "/dev/full");
-        return path;
+        if (!IsRoot) return null;
+        var held = Directory.GetFiles(folder).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+        try { Run("mount", "-t", "tmpfs", "-o", "size=256k", "tmpfs", folder); }
+        catch (InvalidOperationException) { return null; }
+        foreach (var (name, bytes) in held) File.WriteAllBytes(Path.Combine(folder, name), bytes);
+        try
+        {
+            using var filler = new FileStream(Path.Combine(folder, FillerName), FileMode.CreateNew);
+            var block = new byte[4096];
+            while (true) filler.Write(block);
+        }
+        catch (IOException) { }
+        return new Undo(() =>
+        {
+            var kept = Directory.GetFiles(folder).Where(f => Path.GetFileName(f) != FillerName).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+            Run("umount", folder);
+            foreach (var (name, bytes) in kept) File.WriteAllBytes(Path.Combine(folder, name), bytes);
+        });
     }
+
+    /// <summary>The file that fills a <see cref="FullDisk"/>.</summary>
+    public const string FillerName = "full-disk-filler";
 
     private static void Run(string program, params string[] args)
     {

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+
+namespace ToyWorkshop.Desktop.Bench;
+
+/// <summary>Start-up times and per-frame figures for --bench; samples go into fixed arrays, so measuring allocates nothing.</summary>
+public sealed class BenchReport
+{
+    private const int Capacity = 60 * 60 * 10;
+    /// <summary>The first frames of play warm caches and the JIT; they would only blur the steady state.</summary>
+    private const int WarmUpFrames = 30;
+
+    private readonly double[] cpuMs = new double[Capacity];
+    private readonly double[] sectionMs = new double[Capacity];
+    private readonly long[] allocated = new long[Capacity];
+    private readonly int[] switches = new int[Capacity];
+    private readonly Stopwatch frameClock = new();
+    /// <summary>From one frame's start to the next, swap and all: what a player sees as a hitch.</summary>
+    private readonly Stopwatch wallClock = new();
+    private double longestFrameMs;
+    private long allocatedAtStart;
+    private double cpuAtStart;
+    private int frames;
+
+    public double FirstFrameSeconds { get; set; }
+    public double ArtReadySeconds { get; set; }
+    public double RasterSeconds { get; set; }
+    public int ArtFiles { get; set; }
+    public int ArtFromCache { get; set; }
+    public int AtlasPages { get; set; }
+
+    public static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+
+    public void BeginFrame()
+    {
+        if (wallClock.IsRunning) longestFrameMs = Math.Max(longestFrameMs, wallClock.Elapsed.TotalMilliseconds);
+        wallClock.Restart();
+        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        cpuAtStart = ThreadCpuClock.Milliseconds();
+        frameClock.Restart();
+    }
+
+    public void EndFrame(int textureSwitches)
+    {
+        var ms = frameClock.Elapsed.TotalMilliseconds;
+        var cpu = ThreadCpuClock.Milliseconds() - cpuAtStart;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        var i = frames++ % Capacity;
+        // without a per-thread clock the section's wall time stands in for its CPU time
+        cpuMs[i] = ThreadCpuClock.Available ? cpu : ms;
+        sectionMs[i] = ms;
+        allocated[i] = bytes;
+        switches[i] = textureSwitches;
+    }
+
+    public string Summary()
+    {
+        var n = Math.Min(frames, Capacity);
+        var from = Math.Min(WarmUpFrames, Math.Max(0, n - 1));
+        var cpu = cpuMs[from..n];
+        var section = sectionMs[from..n];
+        var bytes = allocated[from..n];
+        var sw = switches[from..n];
+        Array.Sort(cpu);
+        Array.Sort(section);
+        Array.Sort(bytes);
+        Array.Sort(sw);
+        var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        return string.Join('\n',
+            $"bench: first frame {FirstFrameSeconds:0.000} s after process start",
+            $"bench: art ready {ArtReadySeconds:0.000} s after process start ({ArtFiles} files made in {RasterSeconds:0.000} s, {ArtFromCache} of them read from the art cache, {AtlasPages} atlas page(s))",
+            $"bench: frame cpu (main thread's own, update + draw submission) median {Percentile(cpu, 0.5):0.000} ms, p99 {Percentile(cpu, 0.99):0.000} ms over {cpu.Length} frames",
+            $"bench: frame section wall time (the same, with waits on the GL's threads) median {Percentile(section, 0.5):0.000} ms, p99 {Percentile(section, 0.99):0.000} ms",
+            $"bench: allocated per frame median {Percentile(bytes, 0.5)} B, max {(bytes.Length > 0 ? bytes[^1] : 0)} B",
+            $"bench: texture switches per frame median {Percentile(sw, 0.5)}, max {(sw.Length > 0 ? sw[^1] : 0)}",
+            $"bench: longest frame {longestFrameMs:0.0} ms over all {frames} frames of play",
+            $"bench: peak memory {peak:0} MB");
+    }
+
+    private static T Percentile<T>(T[] sorted, double p) where T : struct =>
+        sorted.Length == 0 ? default : sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Raylib_cs;
+using ToyWorkshop.Platform;
+using ToyWorkshop.Desktop.Art;
+using ToyWorkshop.Desktop.Text;
+using ToyWorkshop.Desktop.Window;
+
+namespace ToyWorkshop.Desktop.Drawing;
+
+/// <summary>Draws the engine's draw list in its order into the letterboxed view, cut at the view's edges.</summary>
+public sealed class DrawListRenderer
+{
+    private readonly QuadBatch batch = new();
+    private readonly SpriteDrawer sprites;
+
+    public DrawListRenderer()
+    {
+        sprites = new SpriteDrawer(batch);
+        Text = new TextDrawer(batch);
+    }
+
+    public TextDrawer Text { get; }
+    public int TextureSwitches => batch.TextureSwitches;
+
+    /// <summary>
+    /// Clear quads from a stand-in page, painted on a stand-in line canvas and drawn in the window, while the art is still
+    /// being made: the software GL builds its code for each kind of drawing the first time it meets it (a fifth of a second
+    /// on a first start, on the main thread), and stand-ins of the real ones' formats, a few pixels in size, build the code
+    /// the art is drawn with.
+    /// </summary>
+    public void WarmUp(Viewport view, PageGl gl, Shader shader)
+    {
+        const int Side = Dxt5Encoder.BlockSize;
+        var standIn = gl.MakePages(1, Side);
+        try
+        {
+            // the window's quad comes while the stand-in canvas is bound, as the real one is when the art is drawn
+            using var lines = new LineCanvas(gl, standIn, shader, Side, Side);
+            var painting = lines.Begin(wipe: false);
+            painting.Use(standIn, BlendMode.AlphaPremultiply);
+            ClearQuad(painting, Vector2.Zero, PageShader.GlyphV);
+            lines.End(0, 0, 1, 1);
+            batch.BeginFrame(view, standIn, shader);
+            batch.Use(standIn, BlendMode.AlphaPremultiply);
+            ClearQuad(batch, new Vector2(view.X, view.Y), 0);
+            batch.EndFrame();
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally { gl.Delete(standIn); }
+    }
+
+    private static void ClearQuad(IQuadSink sink, Vector2 corner, float v) =>
+        sink.Quad(corner + Vector2.UnitY, corner + Vector2.One, corner + Vector2.UnitX, corner, 0, v, 0.001f, v + 0.001f, default);
+
+    public void Draw(DrawList list, Viewport view, Camera? camera, ArtAtlas atlas)
+    {
+        var centre = camera != null ? new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y) : Vector2.Zero;
+        var seen = camera != null ? new Vector2(camera.ViewWidth, camera.ViewHeight) : new Vector2(6.4f * Viewport.Aspect, 6.4f);
+        var toWindow = view.WorldToWindow(centre, seen);
+        // a mirrored sprite turns its quad around, and so does a line painted y up; with culling on they would vanish
+        Rlgl.DisableBackfaceCulling();
+        var items = list.Items;
+        var visible = items[OpaqueCover.FirstVisible(items, toWindow, view, atlas)..];
+        Text.Prepare(visible, toWindow);
+        Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        batch.BeginFrame(view, atlas.PagesTexture, atlas.Shader);
+        foreach (ref readonly var item in visible)
+        {
+            if (item.Kind == DrawKind.Text) Text.Draw(item, toWindow);
+            else sprites.Draw(item, toWindow, atlas);
+        }
+        batch.EndFrame();
+        Raylib.EndScissorMode();
+    }
+}

@@ -1,0 +1,235 @@
+using System.Buffers;
+using System.Collections;
+using System.Numerics;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Floor;
+
+/// <summary>Every tappable control: detects a tap on its own collider, animates, plays its sounds and calls a routine by name.</summary>
+public sealed class TapButton : Behaviour
+{
+    /// <summary>Depth of the collider a button adds for itself.</summary>
+    private const float AddedColliderDepth = 0.2f;
+    private const int MouseFinger = -1;
+
+    public Camera? viewCamera;
+    public int ObjectNumber;
+    public string buttonDownSprite = "";
+    public string buttonUpSprite = "";
+    public string buttonPressedSprite = "";
+    public int buttonDownSpriteId = -1;
+    public int buttonUpSpriteId = -1;
+    public int buttonPressedSpriteId = -1;
+    public AudioClip? buttonDownSound;
+    public AudioClip? buttonUpSound;
+    public AudioClip? buttonPressedSound;
+    public SceneObject? targetObject;
+    public string TouchDown = "";
+    public string TouchUp = "";
+    public readonly List<Action<TapButton>> ButtonPressedEvent = new();
+    public readonly List<Action<TapButton>> ButtonAutoFireEvent = new();
+    public readonly List<Action<TapButton>> ButtonDownEvent = new();
+    public readonly List<Action<TapButton>> ButtonUpEvent = new();
+    public SpriteRenderer? sprite;
+    public bool buttonDown;
+    public float targetScale = 1.1f;
+    public float scaleTime = 0.05f;
+    public float pressedWaitTime = 0.3f;
+
+    private BoxCollider collider = null!;
+    private AudioSource? audio;
+    private Vector3 restScale;
+    private int? queuedFinger;
+    /// <summary>The number of the mouse press that began (or queued) the latest press of this button.</summary>
+    private int mousePress;
+
+    public override void Start()
+    {
+        viewCamera ??= Object.GetComponentInParent<Camera>() ?? Engine.MainCamera;
+        sprite = Object.GetComponent<SpriteRenderer>();
+        if (sprite != null)
+        {
+            buttonDownSpriteId = sprite.GetSpriteIdByName(buttonDownSprite);
+            buttonUpSpriteId = sprite.GetSpriteIdByName(buttonUpSprite);
+            buttonPressedSpriteId = sprite.GetSpriteIdByName(buttonPressedSprite);
+        }
+        collider = Object.GetComponent<BoxCollider>() ?? AddCollider();
+        audio = Object.GetComponent<AudioSource>();
+        if (audio == null && (buttonDownSound ?? buttonUpSound ?? buttonPressedSound) != null) audio = Object.AddComponent<AudioSource>();
+    }
+
+    private BoxCollider AddCollider()
+    {
+        var added = Object.AddComponent<BoxCollider>();
+        added.Size = added.Size with { Z = AddedColliderDepth };
+        return added;
+    }
+
+    public override void Update()
+    {
+        if (viewCamera == null) return;
+        if (Engine.Device.MultiTouchEnabled)
+        {
+            foreach (var touch in Engine.Input.Touches)
+            {
+                if (touch.Phase != TouchPhase.Began || !TakesTapAt(touch.Position)) continue;
+                Begin(touch.FingerId);
+                return;
+            }
+        }
+        else if (Engine.Input.ButtonDown && TakesTapAt(Engine.Input.Position))
+        {
+            mousePress = Engine.Input.Presses;
+            Begin(MouseFinger);
+        }
+    }
+
+    // A press while the last one is still held or settling waits for its end: a double tap is two taps, a tap then a hold is still a hold.
+    private void Begin(int finger)
+    {
+        if (buttonDown) queuedFinger = finger;
+        else StartSequence(PressCycle(finger));
+    }
+
+    /// <summary>The ray must reach this button before any other collider, so a button behind an overlay takes nothing.</summary>
+    private bool TakesTapAt(Vector2 screen)
+    {
+        var ray = viewCamera!.ScreenPointToRay(screen);
+        return collider.Raycast(ray, Engine.RayRange, out var hit) && !Engine.Physics.Raycast(ray, hit.Distance - 0.01f);
+    }
+
+    private bool IsUnder(Vector2 screen) => collider.Raycast(viewCamera!.ScreenPointToRay(screen), Engine.RayRange, out _);
+
+    private IEnumerator PressCycle(int finger)
+    {
+        buttonDown = true;
+        restScale = Transform.LocalScale;
+        var press = mousePress;
+        var held = true;
+        yield return Press();
+        Call(TouchDown);
+        Notify(ButtonDownEvent);
+
+        while (PointerOf(finger, press) is { } pointer)
+        {
+            var over = IsUnder(pointer);
+            if (!over && held)
+            {
+                Play(buttonUpSound);
+                yield return Scale(targetScale, 1f);
+                ShowFrame(buttonUpSpriteId);
+                Notify(ButtonUpEvent);
+                held = false;
+            }
+            else if (over && !held)
+            {
+                yield return Press();
+                Notify(ButtonDownEvent);
+                held = true;
+            }
+            else if (over)
+            {
+                Notify(ButtonAutoFireEvent);
+            }
+            yield return null;
+        }
+
+        if (!held)
+        {
+            buttonDown = false;
+            yield break;
+        }
+        Play(buttonPressedSound);
+        yield return Scale(targetScale, 1f);
+        ShowFrame(buttonPressedSpriteId);
+        if (targetObject != null) Call(TouchUp);
+        Notify(ButtonUpEvent);
+        Notify(ButtonPressedEvent);
+        // A tap that hid the button's own object goes straight to rest: nothing is there to show the pressed frame.
+        if (Object.ActiveInHierarchy)
+            for (var t = 0f; t < pressedWaitTime && queuedFinger == null; t += Time.RealDeltaTime) yield return null;
+        ShowFrame(buttonUpSpriteId);
+        buttonDown = false;
+        if (queuedFinger is { } next)
+        {
+            queuedFinger = null;
+            if (Enabled) StartSequence(PressCycle(next));
+        }
+    }
+
+    /// <summary>The sound answers the finger in the frame it lands; the button grows while it plays.</summary>
+    private IEnumerator Press()
+    {
+        Play(buttonDownSound);
+        yield return Scale(1f, targetScale);
+        ShowFrame(buttonDownSpriteId);
+    }
+
+    /// <summary>The pointer of the finger that began the press while it is still down, or null once it is lifted.</summary>
+    private Vector2? PointerOf(int finger, int press)
+    {
+        var input = Engine.Input;
+        // quick taps on several buttons come faster than a press settles: a later press means this one was lifted
+        if (finger == MouseFinger) return input.ButtonHeld && input.Presses == press ? input.Position : null;
+        foreach (var touch in input.Touches)
+            if (touch.FingerId == finger)
+                return touch.Phase is TouchPhase.Ended or TouchPhase.Canceled ? null : touch.Position;
+        return null;
+    }
+
+    /// <summary>Scales on real time so a paused game still answers the finger; a target scale of 1 means no scaling at all.</summary>
+    private IEnumerator Scale(float from, float to)
+    {
+        if (targetScale == 1f) yield break;
+        for (var t = 0f; t < scaleTime; t += Time.RealDeltaTime)
+        {
+            Transform.LocalScale = restScale * float.Lerp(from, to, Math.Clamp(t / scaleTime, 0f, 1f));
+            yield return null;
+        }
+        Transform.LocalScale = restScale * to;
+    }
+
+    private void Call(string routine)
+    {
+        if (string.IsNullOrEmpty(routine) || targetObject == null) return;
+        if (ObjectNumber != 0) targetObject.SendMessage(routine, ObjectNumber);
+        else targetObject.SendMessage(routine);
+    }
+
+    private void Play(AudioClip? clip)
+    {
+        if (clip != null) audio?.PlayOneShot(clip);
+    }
+
+    private void ShowFrame(int id)
+    {
+        if (id != -1) sprite?.SetSprite(id);
+    }
+
+    // Over a copy, so a listener may add or remove listeners; the copy is lent from a pool, so a tap makes no garbage for it.
+    private void Notify(List<Action<TapButton>> listeners)
+    {
+        var count = listeners.Count;
+        if (count == 0) return;
+        var copy = ArrayPool<Action<TapButton>>.Shared.Rent(count);
+        listeners.CopyTo(copy);
+        try
+        {
+            for (var i = 0; i < count; i++) copy[i](this);
+        }
+        finally
+        {
+            ArrayPool<Action<TapButton>>.Shared.Return(copy, clearArray: true);
+        }
+    }
+
+    /// <summary>Hiding the object stops its press cycle; the button comes back at rest, ready for the next tap.</summary>
+    public override void OnDisable()
+    {
+        if (!buttonDown || Object.ActiveInHierarchy) return;
+        buttonDown = false;
+        queuedFinger = null;
+        Transform.LocalScale = restScale;
+        ShowFrame(buttonUpSpriteId);
+    }
+}

@@ -1,0 +1,36 @@
+namespace ToyWorkshop.Game.Floor;
+
+/// <summary>A toy a child took home: which toy, what it wears (<see cref="ToyParts.NoClothes"/> for none), and the names on its certificate.</summary>
+public sealed record KeptToy(int Toy, int Shirt, int Shoes, string ToyName, string YourName, string Age)
+{
+    /// <summary>Whether every index names a toy and clothes the game has.</summary>
+    public bool IsValid =>
+        Toy >= 0 && Toy < ToyParts.Toys.Length && Shirt >= ToyParts.NoClothes && Shirt < ToyParts.ShirtCount
+        && Shoes >= ToyParts.NoClothes && Shoes < ToyParts.ShoesCount
+        && ToyName != null && YourName != null && Age != null;
+}
+
+/// <summary>
+/// The playroom's shelf of toys taken home, newest first, at most <see cref="Capacity"/>: the oldest leaves when
+/// another comes. This form lives in memory (tests, and runs without a settings file); the file form outlives the process.
+/// </summary>
+public class ToyShelf
+{
+    public const int Capacity = 12;
+
+    private readonly List<KeptToy> toys;
+
+    public ToyShelf(IEnumerable<KeptToy>? toys = null) => this.toys = (toys ?? Array.Empty<KeptToy>()).Take(Capacity).ToList();
+
+    public IReadOnlyList<KeptToy> Toys => toys;
+
+    public void Keep(KeptToy toy)
+    {
+        toys.Insert(0, toy);
+        if (toys.Count > Capacity) toys.RemoveRange(Capacity, toys.Count - Capacity);
+        Saved(toys);
+    }
+
+    /// <summary>Called with the whole shelf after every change.</summary>
+    protected virtual void Saved(IReadOnlyList<KeptToy> shelf) { }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using ToyWorkshop.Platform;
+using ToyWorkshop.Game.Floor;
+
+namespace ToyWorkshop.Game.Menu;
+
+/// <summary>The box that slides in on the back key and asks whether to leave the game; the menu says when it may.</summary>
+public sealed class ExitDialog : Behaviour
+{
+    /// <summary>True while the back key may open the dialog; kept for the whole run, across scene loads.</summary>
+    public static bool exitcheck;
+
+    private static readonly string[] MenuButtons = { "Play", "RateUs", "privacybtn" };
+    private static readonly Vector3 AwayPlace = new(10, 0, 0);
+
+    public override void Update()
+    {
+        // a prompt, panel or ad in front answers the back key itself
+        if (!Engine.Input.BackKeyDown || !exitcheck || BackKeyAnswer.AnyShown(Engine)) return;
+        SlideTo(Vector3.Zero);
+        SetMenuButtons(false);
+        exitcheck = false;
+    }
+
+    public void BtnYes() => Engine.Device.Quit();
+
+    public void BtnNo()
+    {
+        exitcheck = true;
+        SlideTo(AwayPlace);
+        SetMenuButtons(true);
+    }
+
+    private void SlideTo(Vector3 place) =>
+        Engine.Tweens.MoveTo(Object, new TweenArgs { To = place, Time = 0.3f, Ease = Ease.EaseOutQuad, OnComplete = "" });
+
+    private void SetMenuButtons(bool on)
+    {
+        foreach (var name in MenuButtons)
+            Engine.Find(name)!.GetComponent<TapButton>()!.Enabled = on;
+    }
+}

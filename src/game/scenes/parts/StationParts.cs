@@ -1,0 +1,82 @@
+using ToyWorkshop.Game.Effects;
+using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.Sound;
+using ToyWorkshop.Game.Stations;
+using ToyWorkshop.Platform;
+
+namespace ToyWorkshop.Game.Scenes.Parts;
+
+/// <summary>The pieces every station scene has: its room, its controller with the intro overlay, and the Next and Home buttons.</summary>
+public static class StationParts
+{
+    public const int NextOrder = 40;
+
+    public static void Room(Engine engine, string background) =>
+        engine.CreateObject("Background").At(0, 0, 5).Art(background, -10);
+
+    /// <summary>The controller's object, with the intro overlay wired to it.</summary>
+    public static T Controller<T>(Engine engine, string name) where T : StationController, new()
+    {
+        var controller = engine.CreateObject(name).AddComponent<T>();
+        IntroOverlay.Add(engine, controller);
+        return controller;
+    }
+
+    /// <summary>
+    /// A button that calls <paramref name="routine"/> on <paramref name="target"/> when tapped. One with a sound gets its
+    /// speaker with the scene: the button would add it as it first shows, allocating in a running scene.
+    /// </summary>
+    public static SceneObject Button(this SceneObject button, SceneObject target, string routine, AudioClip? sound, int number = 0,
+        Action<TapButton>? setup = null)
+    {
+        if (sound != null && button.GetComponent<AudioSource>() == null) button.With<AudioSource>();
+        return button.With<TapButton>(b =>
+        {
+            b.targetObject = target;
+            b.TouchUp = routine;
+            b.ObjectNumber = number;
+            b.buttonPressedSound = sound;
+            setup?.Invoke(b);
+        });
+    }
+
+    /// <summary>Next waits below the view until the station jumps it in.</summary>
+    public static SceneObject Next(Engine engine, SceneObject controller, string routine, SoundBank sounds) =>
+        engine.CreateObject(NextButton.Name).At(NextButton.Place.X, -4.4f).Art("button-next", NextOrder).Touchable()
+            .Button(controller, routine, sounds.Get(StationSounds.Tap));
+
+    /// <summary>
+    /// A station's moment of joy, hidden until the station begins it: sparkles fly and a hooray rings while it is shown, and
+    /// the chosen toy of <paramref name="toys"/> dances.
+    /// </summary>
+    public static SceneObject Celebration(Engine engine, string name, string sparkle, SoundBank sounds, SceneObject? toys, Action<ParticleEmitter> burst) =>
+        engine.CreateObject(name).Sound(sounds.Get(ToyLifeSounds.Hooray)).With<SoundWhileActive>()
+            .With<StationCelebration>(c => c.Toys = toys)
+            .With<ParticleEmitter>(p =>
+            {
+                p.Sprite = engine.Sprites.Get(sparkle);
+                p.PlayOnAwake = true;
+                p.SortingOrder = 45;
+                burst(p);
+            })
+            .Hidden();
+
+    /// <summary>The sparkle burst most stations end with, around the toy at (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public static SceneObject Celebration(Engine engine, SoundBank sounds, SceneObject toys, float x, float y) =>
+        Celebration(engine, StationCelebrationName, "sparkle-gold", sounds, toys, p =>
+        {
+            p.Burst = 24;
+            p.Lifetime = 1.2f;
+            p.SpeedMin = 1.6f;
+            p.SpeedMax = 3.4f;
+            p.Gravity = 1.6f;
+            p.StartSize = 0.36f;
+            p.EndSize = 0.08f;
+        }).At(x, y, -1);
+
+    public const string StationCelebrationName = "Celebration";
+
+    public static SceneObject Home(Engine engine, SceneObject controller, string routine, SoundBank sounds) =>
+        engine.CreateObject("HomeBtn").At(-4.05f, 2.55f).Art("button-home", NextOrder).Touchable()
+            .Button(controller, routine, sounds.Get(StationSounds.Tap));
+}

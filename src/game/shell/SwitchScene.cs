@@ -1,9 +1,0 @@
-using ToyWorkshop.Platform;
-
-namespace ToyWorkshop.Game.Shell;
-
-/// <summary>A button routine that changes to the scene of a build index at once.</summary>
-public sealed class SwitchScene : Behaviour
-{
-    public void ChangeScene(int num) => Engine.Scenes.LoadScene(num);
-}
