@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
-using ToyWorkshop.Desktop.Window;
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using ToyWorkshop.Desktop.Window;
 
 namespace ToyWorkshop.Desktop.Tests;
 
