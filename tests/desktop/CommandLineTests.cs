@@ -8,7 +8,7 @@ namespace ToyWorkshop.Desktop.Tests;
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class CommandLineTests : IDisposable
 {
-    private static readonly string[] Scenes = { "0Menu", "1Playroom", "Demo" };
+    private static readonly string[] Scenes = { Road.Menu, Road.Playroom, "Demo" };
     private readonly string folder = Directory.CreateTempSubdirectory("toy-cli-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

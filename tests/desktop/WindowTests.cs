@@ -1,5 +1,6 @@
 using SkiaSharp;
 using ToyWorkshop.Desktop.Window;
+using ToyWorkshop.Game.Floor;
 
 namespace ToyWorkshop.Desktop.Tests;
 
@@ -14,7 +15,7 @@ public sealed class WindowTests(XDisplay display) : IDisposable
     public void TheHeartStationIsDrawnInTheWindow()
     {
         var shot = Path.Combine(folder, "heart.png");
-        var run = GameProcess.Run(display.Name, folder, "--fixed-step", "--frames", "240", "--screenshot", shot, "--scene", "3HearMe", "--mute", "--ads", "off");
+        var run = GameProcess.Run(display.Name, folder, "--fixed-step", "--frames", "240", "--screenshot", shot, "--scene", Road.HearMe, "--mute", "--ads", "off");
 
         Assert.True(run.ExitCode == 0, run.Errors);
         using var bitmap = SKBitmap.Decode(shot);
@@ -41,7 +42,7 @@ public sealed class WindowTests(XDisplay display) : IDisposable
     public void ASecondStartReadsThePicturesBackAndDrawsTheSameFrame_EvenFromDamagedFiles()
     {
         var launch = new GameProcess.Launch(display.Name, folder) { Environment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = Path.Combine(folder, "cache") } };
-        string[] Start(string shot) => new[] { "--fixed-step", "--frames", "120", "--screenshot", shot, "--scene", "3HearMe", "--mute", "--ads", "off", "--bench", "--seed", "5" };
+        string[] Start(string shot) => new[] { "--fixed-step", "--frames", "120", "--screenshot", shot, "--scene", Road.HearMe, "--mute", "--ads", "off", "--bench", "--seed", "5" };
 
         var first = launch.Run(Start(Path.Combine(folder, "first.png")));
         var second = launch.Run(Start(Path.Combine(folder, "second.png")));

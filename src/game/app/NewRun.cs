@@ -15,6 +15,7 @@ public static class NewRun
     {
         GameManager.ResetForNewRun();
         ExitDialog.exitcheck = false;
+        Logo.shownThisRun = false;
         Stations.NameMeObj.counter = 0;
         BgSoundController.instance = null;
         GrownUpGate.instance = null;

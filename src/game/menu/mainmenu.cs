@@ -1,3 +1,4 @@
+using System.Numerics;
 using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.GrownUps;
@@ -14,6 +15,8 @@ public sealed class mainmenu : Behaviour
 {
     public SceneObject? privacyBtnCheck;
     public List<SceneObject> buttons = new();
+    /// <summary>Says hello to the child as the menu arrives.</summary>
+    public TeddyGreeting? greeter;
 
     public override void Start()
     {
@@ -22,7 +25,7 @@ public sealed class mainmenu : Behaviour
         Engine.Settings.SetInt(SettingKeys.Privacy, 1);
         Engine.MainCamera!.Aspect = 1.5f;
         Engine.Device.MultiTouchEnabled = false;
-        var music = Engine.Find("BgSound")!.Get<AudioSource>();
+        var music = Engine.Get("BgSound").Get<AudioSource>();
         if (!music.IsPlaying && GrownUpChoices.MusicOn(Engine.Settings)) music.Play();
         // "Privacy" was written as 1 just above, so the menu always opens here.
         OpenMenu();
@@ -33,21 +36,38 @@ public sealed class mainmenu : Behaviour
 
     public override void Update() => Engine.Device.Orientation = ScreenOrientation.LandscapeLeft;
 
+    // Where the entrance motion brings the logo, Play and Rate.
+    private static readonly Vector2 LogoPlace = new(-1.84f, 1.31f), PlayPlace = new(-0.73f, -1.54f), RatePlace = new(3.56f, -2.03f);
+
     /// <summary>The entrance motion: the logo rocks and glides in, Play and Rate spring to their places, Play pulses.</summary>
     public void StartMenuObjects()
     {
         // the menu buttons are hidden behind the privacy panel; its OK starts the motion when it brings them back
         if (privacyBtnCheck is { ActiveSelf: true }) return;
         var tweens = Engine.Tweens;
-        var logo = Engine.Find("Logo")!;
-        var play = Engine.Find("Play")!;
-        var rate = Engine.Find("RateUs")!;
+        var logo = Engine.Get("Logo");
+        var play = Engine.Get("Play");
+        var rate = Engine.Get("RateUs");
         tweens.RotateTo(logo, new TweenArgs { Z = 3, Speed = 5, Ease = Ease.Linear, Loop = LoopType.PingPong });
-        tweens.MoveTo(logo, new TweenArgs { X = -1.84f, Y = 1.31f, Time = 2, Delay = 1, Ease = Ease.Spring, IsLocal = true });
-        tweens.MoveTo(play, new TweenArgs { X = -0.73f, Y = -1.54f, Speed = 2.5f, Delay = 2.2f, Ease = Ease.Spring, IsLocal = true });
-        tweens.MoveTo(rate, new TweenArgs { X = 3.56f, Y = -2.03f, Speed = 2.5f, Delay = 2.2f, Ease = Ease.Spring, IsLocal = true });
+        tweens.MoveTo(logo, new TweenArgs { X = LogoPlace.X, Y = LogoPlace.Y, Time = 2, Delay = 1, Ease = Ease.Spring, IsLocal = true });
+        tweens.MoveTo(play, new TweenArgs { X = PlayPlace.X, Y = PlayPlace.Y, Speed = 2.5f, Delay = 2.2f, Ease = Ease.Spring, IsLocal = true });
+        tweens.MoveTo(rate, new TweenArgs { X = RatePlace.X, Y = RatePlace.Y, Speed = 2.5f, Delay = 2.2f, Ease = Ease.Spring, IsLocal = true });
         tweens.ScaleTo(play, new TweenArgs { X = 0.7f, Y = 0.7f, Time = 0.5f, Ease = Ease.EaseOutElastic, Loop = LoopType.PingPong, IsLocal = true });
         tweens.RotateTo(rate, new TweenArgs { Z = 10, Speed = 35, Ease = Ease.Linear, Loop = LoopType.PingPong });
+    }
+
+    /// <summary>The logo, Play and Rate stand where the entrance motion would bring them, so the menu is ready for a tap at once.</summary>
+    public void PlaceAtOnce()
+    {
+        Place("Logo", LogoPlace);
+        Place("Play", PlayPlace);
+        Place("RateUs", RatePlace);
+    }
+
+    private void Place(string name, Vector2 at)
+    {
+        var t = Engine.Get(name).Transform;
+        t.LocalPosition = new Vector3(at, t.LocalPosition.Z);
     }
 
     /// <summary>The logo show is over and the menu stands in the view: now its motion starts and a grown-up may be asked.</summary>
@@ -57,6 +77,7 @@ public sealed class mainmenu : Behaviour
         InitializeAdsOnce();
         MobAdsNetwork.instance?.ShowBanner();
         StartMenuObjects();
+        greeter?.Greet();
     }
 
     public void OnPlay() => Engine.Scenes.LoadScene(Road.FirstPlayIndex);

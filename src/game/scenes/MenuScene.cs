@@ -40,7 +40,9 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
         var camera = menu.Object;
 
         var intro = engine.CreateObject("LogoIntro").With<Logo>();
-        intro.Add("IntroBackground").At(0, 0, 2).Art("menu-intro-bg", 0);
+        // a tap anywhere on the show skips what is left of it
+        intro.Add("IntroBackground").At(0, 0, 2).Art("menu-intro-bg", 0).Touchable()
+            .With<TapButton>(b => { b.targetObject = intro; b.TouchDown = nameof(Logo.SkipToMenu); b.targetScale = 1; });
         var burst = intro.Add("Sunburst").At(0, 0.3f, 1).Art("menu-sunburst", 1).With<LoopRotate>();
         // The sunburst opens the show; when its grow-in ends the logo chain begins.
         burst.With<Animator>(a =>
@@ -67,6 +69,8 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
         var logo = main.Add("Logo").At(-1.84f, 4.8f).Art("logo-plaque", 20);
         logo.Add("Toy").At(-0.05f, 0.42f).Label("Toy", 0.95f, Accent, 22, Ink);
         logo.Add("Workshop").At(0.05f, -0.38f).Label("Workshop", 0.78f, White, 22, Ink);
+        Wiggles(logo, MenuSounds.WordPop);
+        menu.greeter = Props(main);
 
         var play = Button(main, "Play", "button-play", -0.73f, -4.6f, camera, nameof(mainmenu.OnPlay)).Scaled(0.85f);
         var rate = Button(main, "RateUs", "button-rate", 6.6f, -2.03f, camera, nameof(mainmenu.OnRateUs)).Scaled(0.8f);
@@ -91,6 +95,34 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
         word.Add("Text").At(0, 0.02f).Label(text, size, White, 5, Ink);
     }
 
+    /// <summary>The room's toys, each answering a tap with a wobble and its sound; the teddy greets the child.</summary>
+    private TeddyGreeting Props(SceneObject main)
+    {
+        // Behind the buttons (farther from the view), so a tap where a prop and a button meet goes to the button.
+        Prop(main, "Window", "menu-window", 2.793f, 0.427f, MenuSounds.Chime);
+        Prop(main, "Ball", "menu-ball", 1.933f, -0.28f, MenuSounds.Boing);
+        Prop(main, "Yarn", "menu-yarn", 2.44f, -0.267f, MenuSounds.Boing);
+        Prop(main, "Basket", "menu-basket", 2.667f, -2.333f, MenuSounds.Rattle);
+        var bubble = main.Add("TeddyBubble").At(2.85f, 0.3f, 0.4f).Art("menu-bubble", 14).Hidden();
+        bubble.Add("Hello").At(-0.5f, 0.42f).Label("Hello!", 0.4f, Accent, 15, Ink);
+        var teddy = main.Add("Teddy").At(3.133f, -0.32f, 0.5f).Art("menu-teddy", 11).Touchable().Sound(Sounds.Get(ToyVoices.NameOf("bear", "giggle")))
+            .With<PropWiggle>().With<TeddyGreeting>(g => g.bubble = bubble);
+        teddy.With<TapButton>(b => { b.targetObject = teddy; b.TouchUp = nameof(TeddyGreeting.Greet); b.targetScale = 1; });
+        return teddy.Get<TeddyGreeting>();
+    }
+
+    private void Prop(SceneObject main, string name, string art, float x, float y, string sound) =>
+        Wiggles(main.Add(name).At(x, y, 0.5f).Art(art, 11).Touchable(), sound);
+
+    private void Wiggles(SceneObject prop, string sound) =>
+        prop.With<PropWiggle>().With<TapButton>(b =>
+        {
+            b.targetObject = prop;
+            b.TouchUp = nameof(PropWiggle.Wiggle);
+            b.targetScale = 1;
+            b.buttonPressedSound = Sounds.Get(sound);
+        });
+
     private static void Sparkle(SceneObject parent, float x, float y, float scale) =>
         parent.Add("Sparkle").At(x, y).Scaled(scale).Art("sparkle", 12).With<BlinkEffect>();
 
@@ -113,7 +145,7 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
         for (var i = 0; i < GrownUpWords.PrivacyPromise.Length; i++)
             panel.Add($"Line{i + 1}").At(0, 1.15f - i * 0.5f).Label(GrownUpWords.PrivacyPromise[i], 0.27f, Ink, 52);
         Button(panel, "OK", "button-ok", 0, -1.75f, camera, nameof(mainmenu.okBtn), z: -0.5f, order: 53).Scaled(0.75f).With<ScaleBtnEffect>()
-            .With<BackKeyAnswer>(k => k.answer = () => camera.SendMessage(nameof(mainmenu.okBtn)));
+            .With<BackKeyAnswer>(k => k.answer = () => camera.SendMessage(nameof(mainmenu.okBtn))).With<PromptAnswer>();
         return panel;
     }
 
@@ -126,14 +158,15 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
         exit.Add("Question").At(0, 0.95f, -1.2f).Label("Leave the workshop?", 0.44f, Accent, 72, Ink);
         exit.Add("Hint").At(0, 0.35f, -1.2f).Label("Your toys will wait for you here.", 0.3f, Ink, 72);
         AnswerButton(exit, "Yes", "button-yes", -1.1f, nameof(ExitDialog.BtnYes));
-        AnswerButton(exit, "No", "button-no", 1.1f, nameof(ExitDialog.BtnNo));
+        AnswerButton(exit, "No", "button-no", 1.1f, nameof(ExitDialog.BtnNo)).With<PromptAnswer>();
         return exit;
     }
 
-    private void AnswerButton(SceneObject exit, string name, string art, float x, string routine)
+    private SceneObject AnswerButton(SceneObject exit, string name, string art, float x, string routine)
     {
-        Button(exit, name, art, x, -0.75f, exit, routine, z: -1.5f, order: 73).Scaled(0.7f);
+        var button = Button(exit, name, art, x, -0.75f, exit, routine, z: -1.5f, order: 73).Scaled(0.7f);
         exit.Add($"{name}Label").At(x, -1.5f, -1.5f).Label(name, 0.34f, Ink, 74);
+        return button;
     }
 
     /// <summary>Darkens the view behind a panel and takes every tap that misses the panel's buttons.</summary>

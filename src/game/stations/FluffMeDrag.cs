@@ -15,6 +15,8 @@ public sealed class FluffMeDrag : DragPiece
         public const string PBrush = "PBrush";
         public const string BrushSound = "BrushSound";
         public const string BlowerSound = "BlowerSound";
+        public const string PickUpSound = "BrushPickUpSound";
+        public const string SetDownSound = "BrushSetDownSound";
     }
 
     /// <summary>Progress per second of moving strokes, and the progress that completes the fluffing.</summary>
@@ -28,7 +30,7 @@ public sealed class FluffMeDrag : DragPiece
     public bool onetime;
 
     private bool IsBrush => Object.Name == Names.Brush;
-    private AudioSource BrushSound => Engine.Find(Names.BrushSound)!.Get<AudioSource>();
+    private AudioSource BrushSound => Engine.Get(Names.BrushSound).Get<AudioSource>();
 
     public override void Start()
     {
@@ -41,7 +43,8 @@ public sealed class FluffMeDrag : DragPiece
 
     protected override void OnGrab()
     {
-        if (!IsBrush) BrushSound.Play();
+        if (IsBrush) PlayOwn(Names.PickUpSound);
+        else BrushSound.Play();
     }
 
     protected override void BeforeDragStep() => TestMovement();
@@ -54,9 +57,12 @@ public sealed class FluffMeDrag : DragPiece
 
     protected override bool OnRelease()
     {
-        BrushSound.Stop();
+        if (IsBrush) PlayOwn(Names.SetDownSound);
+        else BrushSound.Stop();
         return false;
     }
+
+    private void PlayOwn(string sound) => Engine.Get(sound).Get<AudioSource>().Play();
 
     /// <summary>Makes the brush inert where it stands; it stays in view.</summary>
     public void OnEnableFalse() => RemoveDragAndCollider();
@@ -67,9 +73,10 @@ public sealed class FluffMeDrag : DragPiece
         if (p.X <= DropLeft || p.X >= DropRight || p.Y <= DropBottom || p.Y >= DropTop) return;
         OnEnableFalse();
         var brush = Object;
-        var working = Engine.Find("P" + Object.Name)!;
+        var working = Engine.Get("P" + Object.Name);
         Engine.Chains.LocalJump(brush, working.Transform.LocalPosition, 1f, 1, 0.5f).SetEase(Ease.Linear).OnComplete(() =>
         {
+            PlayOwn(Names.SetDownSound);
             brush.SetActive(false);
             working.Get<SpriteRenderer>().Enabled = true;
             working.Get<BoxCollider>().Enabled = true;
@@ -87,7 +94,7 @@ public sealed class FluffMeDrag : DragPiece
         onetime = false;
         OnEnableFalse();
         BrushSound.Stop();
-        Engine.Find(Names.BlowerSound)!.SetActive(false);
+        Engine.Get(Names.BlowerSound).SetActive(false);
         NextButton.JumpIn(Engine, delay: 0.1f);
         Engine.Chains.LocalJump(Object, new Vector3(6.5f, -1.24f, 0), 2f, 1, 0.5f).SetDelay(0.1f).SetEase(Ease.Linear);
     }

@@ -12,18 +12,10 @@ public sealed class FluffMeObj : StationController
     /// <summary>The rate popup package of this run; none in a run without it.</summary>
     public RatePopup? Rate;
 
-    public override void Start()
+    protected override void OnStationStart()
     {
-        StationDisplay.SetUp(Engine);
-        Engine.Find(ToyParts.Group)!.GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
+        Engine.Get(ToyParts.Group).GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
         Rate?.ShowIfAllowed();
-        StartLoader();
-    }
-
-    public override void Update()
-    {
-        StationDisplay.KeepLandscape(Engine);
-        RunLoader();
     }
 
     public void OnNextBtn()

@@ -22,22 +22,18 @@ public sealed class HearMeObj : StationController
 
     private bool onetime;
 
-    public override void Start()
+    protected override void OnStationStart()
     {
-        StationDisplay.SetUp(Engine);
         onetime = true;
         // The player should see the toy they chose, not a stand-in.
-        Engine.Find(ToyParts.Group)!.GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
-        StartLoader();
+        Engine.Get(ToyParts.Group).GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
     }
-
-    public override void Update() => RunLoader();
 
     public IEnumerator StartBtn_Click()
     {
         yield return null;
-        Engine.Find(Names.StartBtn)!.SetActive(false);
-        Engine.Find(Names.SoundNmbr)!.GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
+        Engine.Get(Names.StartBtn).SetActive(false);
+        Engine.Get(Names.SoundNmbr).GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
     }
 
     public void MusicClick()

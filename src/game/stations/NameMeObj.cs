@@ -19,16 +19,12 @@ public sealed class NameMeObj : StationController
 
     protected override LoaderFinish Finish => LoaderFinish.BannerThenInterstitial;
 
-    public override void Start()
+    protected override void OnStationStart()
     {
-        StationDisplay.SetUp(Engine);
         counter = 0;
         // A line left half-typed on an earlier visit would come back under the child's first letter.
         GameManager.Instance.concatName = "";
-        StartLoader();
     }
-
-    public override void Update() => RunLoader();
 
     public void OnNextBtn() => LoadNextStation();
 

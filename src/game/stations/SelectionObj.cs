@@ -42,19 +42,11 @@ public sealed class SelectionObj : StationController
 
     protected override LoaderFinish Finish => LoaderFinish.BannerThenStationStep;
 
-    public override void Start()
+    protected override void OnStationStart()
     {
-        StationDisplay.SetUp(Engine);
         GameManager.Instance.StartRound();
-        StartLoader();
         RandChrcrt = DrawCharacter();
         walkIn = ChrctrWork();
-    }
-
-    public override void Update()
-    {
-        StationDisplay.KeepLandscape(Engine);
-        RunLoader();
     }
 
     protected override void OnLoaderFinished() => StartSequence(walkIn!);
@@ -65,7 +57,7 @@ public sealed class SelectionObj : StationController
         // A child who plays again meets somebody new.
         while (game.ChrctrNmbr == RandChrcrt) RandChrcrt = DrawCharacter();
         game.ChrctrNmbr = RandChrcrt;
-        var characters = Engine.Find(ToyParts.Characters)!;
+        var characters = Engine.Get(ToyParts.Characters);
         var character = characters.GetChild(game.ChrctrNmbr);
         character.SetActive(true);
         WalkIn(characters, WalkSeconds);

@@ -17,8 +17,10 @@ public enum LoaderFinish
 }
 
 /// <summary>
-/// What every station controller shares: the intro loader's fields and its two halves. A station calls
-/// <see cref="StartLoader"/> last in its start routine and <see cref="RunLoader"/> every frame.
+/// What every station controller shares, in the order every station needs it: the display first, then the station's
+/// own start, then the intro loader; each frame the display, the station's own frame, then the loader. A station
+/// fills in <see cref="OnStationStart"/>, <see cref="OnStationUpdate"/> and <see cref="OnLoaderFinished"/>; the order
+/// itself is sealed here, so no station can leave a step out.
 /// </summary>
 public abstract class StationController : Behaviour
 {
@@ -41,11 +43,31 @@ public abstract class StationController : Behaviour
 
     private static MobAdsNetwork? Ads => MobAdsNetwork.instance;
 
+    public sealed override void Start()
+    {
+        StationDisplay.SetUp(Engine);
+        OnStationStart();
+        StartLoader();
+    }
+
+    public sealed override void Update()
+    {
+        StationDisplay.KeepLandscape(Engine);
+        OnStationUpdate();
+        RunLoader();
+    }
+
+    /// <summary>The station's own start: its toy, clothes and counters, before the loader shows.</summary>
+    protected virtual void OnStationStart() { }
+
+    /// <summary>The station's own frame routine, before the loader's.</summary>
+    protected virtual void OnStationUpdate() { }
+
     /// <summary>
     /// Shows the overlay with the picture for the network state and starts the bar; the banner hide is its last step,
-    /// as it is the last step of every station's start routine.
+    /// as it is the last step of every station's start.
     /// </summary>
-    protected void StartLoader()
+    private void StartLoader()
     {
         var picture = Engine.Device.Reachability != NetworkReachability.NotReachable ? loadingad : loading;
         picture!.SetActive(true);
@@ -55,7 +77,7 @@ public abstract class StationController : Behaviour
     }
 
     /// <summary>Grows the bar; on the frame after it passes full width the overlay goes and the finish steps run once.</summary>
-    protected void RunLoader()
+    private void RunLoader()
     {
         if (!isOk) return;
         Engine.Log.Info(WorkingLine);

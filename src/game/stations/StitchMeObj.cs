@@ -32,17 +32,15 @@ public sealed class StitchMeObj : StationController
     // A press released before its sewing starts must not leave the needle sewing on its own.
     private bool held;
 
-    private SceneObject Toy => Engine.Find(ToyParts.Group)!.GetChild(GameManager.Instance.ToyNmbr);
-    private AudioSource Patter => Engine.Find(Names.NeedleSound)!.Get<AudioSource>();
+    private SceneObject Toy => Engine.Get(ToyParts.Group).GetChild(GameManager.Instance.ToyNmbr);
+    private AudioSource Patter => Engine.Get(Names.NeedleSound).Get<AudioSource>();
 
-    public override void Start()
+    protected override void OnStationStart()
     {
-        StationDisplay.SetUp(Engine);
         Toy.SetActive(true);
-        Engine.Find(Names.String)!.GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
+        Engine.Get(Names.String).GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
         stitch = false;
         onetime = true;
-        StartLoader();
     }
 
     public IEnumerator NeedleWork(SceneObject obj)
@@ -81,11 +79,9 @@ public sealed class StitchMeObj : StationController
         Patter.Stop();
     }
 
-    public override void Update()
+    protected override void OnStationUpdate()
     {
-        StationDisplay.KeepLandscape(Engine);
         if (stitch) Sew(Toy.GetChild(0).Get<SpriteRenderer>(), Toy.GetChild(1).Get<SpriteRenderer>());
-        RunLoader();
     }
 
     private void Sew(SpriteRenderer open, SpriteRenderer closed)
@@ -102,7 +98,7 @@ public sealed class StitchMeObj : StationController
         // The needle is put away: a press on it now would start the sewing over a closed seam.
         obj1!.Get<TapButton>().Enabled = false;
         Engine.Chains.LocalJump(obj1!, new Vector3(6.07f, 0.543f, 0), 2f, 1, 0.5f).SetEase(Ease.Linear);
-        Engine.Chains.LocalJump(Engine.Find(Names.Hand)!, new Vector3(-7.68f, -2.32f, 0), 2f, 1, 0.5f).SetEase(Ease.Linear);
+        Engine.Chains.LocalJump(Engine.Get(Names.Hand), new Vector3(-7.68f, -2.32f, 0), 2f, 1, 0.5f).SetEase(Ease.Linear);
         SeamDone!.Get<StationCelebration>().Begin();
         NextButton.JumpIn(Engine);
     }

@@ -40,16 +40,12 @@ public sealed class TakeHome : StationController
     /// <summary>The finale toy's height in its box, hidden, and out of it, waving, in the box's space.</summary>
     public const float InTheBox = -1.6f, OutOfTheBox = 1.05f;
 
-    public override void Start()
+    protected override void OnStationStart()
     {
-        StationDisplay.SetUp(Engine);
         var game = GameManager.Instance;
         Find(Names.Characters).GetChild(game.ChrctrNmbr).SetActive(true);
         Wardrobe.DressChosen(Find(Names.Toy));
-        StartLoader();
     }
-
-    public override void Update() => RunLoader();
 
     public IEnumerator ToyClick()
     {
@@ -151,5 +147,5 @@ public sealed class TakeHome : StationController
         button.Get<BoxCollider>().Enabled = on;
     }
 
-    private SceneObject Find(string name) => Engine.Find(name)!;
+    private SceneObject Find(string name) => Engine.Get(name);
 }

@@ -51,8 +51,8 @@ public class PlayerViewTests
     public void A_step_marked_as_maybe_taken_already_goes_on_when_it_fails_but_an_unmarked_one_stops_the_script()
     {
         var game = Stations.Stations.Open(Road.Selection);
-        Assert.Null(game.Run("wait 3.5", "? tap NextBtn", "? wait-until Nowhere active 0.1", "expect-scene 2Selection"));
-        Assert.NotNull(game.Run("tap NextBtn", "expect-scene 2Selection"));
+        Assert.Null(game.Run("wait 3.5", "? tap NextBtn", "? wait-until Nowhere active 0.1", $"expect-scene {Road.Selection}"));
+        Assert.NotNull(game.Run("tap NextBtn", $"expect-scene {Road.Selection}"));
     }
 
     [Fact]

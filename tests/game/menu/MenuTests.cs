@@ -105,7 +105,7 @@ public class MenuTests
         Assert.False(game.Find("Play").Get<TapButton>().Enabled);
         Assert.False(ExitDialog.exitcheck);
 
-        game.Play("tap Play", "wait 0.5", "key Escape", "wait 0.2", "expect-scene 0Menu", "tap No", "wait 0.6");
+        game.Play("tap Play", "wait 0.5", "key Escape", "wait 0.2", $"expect-scene {Road.Menu}", "tap No", "wait 0.6");
         Assert.Equal(new Vector3(10, 0, 0), ExitBox.Transform.Position);
         Assert.True(ExitDialog.exitcheck);
         Assert.All(new[] { "Play", "RateUs", "privacybtn" }, b => Assert.True(game.Find(b).Get<TapButton>().Enabled));

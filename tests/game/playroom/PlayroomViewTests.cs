@@ -64,7 +64,7 @@ public class PlayroomViewTests
         MobAdsNetwork.instance!.InitializeAds();
         room.Game.Play("wait-until AdBanner active 5", "expect-in-view AdBanner");
         room.SlideRight();
-        room.Game.Play("expect-in-view AdBanner", "tap SelectionBtn", "wait 0.2", "expect-scene 2Selection");
+        room.Game.Play("expect-in-view AdBanner", "tap SelectionBtn", "wait 0.2", $"expect-scene {Road.Selection}");
     }
 
     [Fact]

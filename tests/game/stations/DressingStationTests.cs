@@ -73,9 +73,9 @@ public class DressingStationTests
     [Fact]
     public void Leaving_without_a_choice_keeps_the_earlier_one_and_Next_leads_to_naming()
     {
-        var game = Stations.Open("7DressMe");
+        var game = Stations.Open(Road.DressMe);
         GameManager.Instance.ShirtNmbr = 2;
-        game.Play("wait-until LoaderOverlay inactive", "wait 0.6", "tap NextBtn", "wait 0.3", "expect-scene 8NameMe");
+        game.Play("wait-until LoaderOverlay inactive", "wait 0.6", "tap NextBtn", "wait 0.3", $"expect-scene {Road.NameMe}");
         Assert.Equal(2, GameManager.Instance.ShirtNmbr);
     }
 }

@@ -11,7 +11,7 @@ public class HeartStationTests
 {
     private static GameHarness Ready(int toy = 0)
     {
-        var game = Stations.Open("3HearMe", toy: toy);
+        var game = Stations.Open(Road.HearMe, toy: toy);
         game.Seconds(Stations.LoaderSeconds);
         return game;
     }
@@ -143,6 +143,6 @@ public class HeartStationTests
     {
         var game = Ready();
         game.Play("drag Hearts/0 HeartPlaced 0.5", "wait 1", "tap StartBtn", "wait 0.2", "tap SqueakBtn", "wait 0.8", "tap NextBtn", "wait 0.1",
-            "expect-scene 4StuffMe");
+            $"expect-scene {Road.StuffMe}");
     }
 }

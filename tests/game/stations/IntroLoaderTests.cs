@@ -12,10 +12,6 @@ public sealed class ProbeStation : StationController
 
     protected override LoaderFinish Finish => Order;
 
-    public override void Start() => StartLoader();
-
-    public override void Update() => RunLoader();
-
     protected override void OnLoaderFinished() => OverlayShownAtFinish.Add(Obj!.ActiveSelf);
 }
 

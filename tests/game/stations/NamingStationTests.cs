@@ -40,7 +40,7 @@ public class NamingStationTests
         Assert.Equal("TED", game.Find("Printer/Printout/SmallSheet/ToyName").Get<TextMesh>().Text);
         Assert.Equal(1, game.Find("PrinterSound").Get<AudioSource>().PlayCount);
         Assert.True(game.Find("CertToy").GetChild(1).ActiveSelf);
-        game.Play("tap NextBtn", "wait 0.3", "expect-scene 9TakeMe");
+        game.Play("tap NextBtn", "wait 0.3", $"expect-scene {Road.TakeMe}");
     }
 
     [Fact]
@@ -92,9 +92,9 @@ public class NamingStationTests
     public void The_count_starts_again_on_a_new_visit_and_a_half_typed_line_is_gone()
     {
         var game = Ready();
-        game.Play("type rex", "key Enter", "type li", Settle, "tap HomeBtn", "wait 0.5", "expect-scene 0Menu");
+        game.Play("type rex", "key Enter", "type li", Settle, "tap HomeBtn", "wait 0.5", $"expect-scene {Road.Menu}");
         Assert.Equal("REX", GameManager.Instance.ToyName);
-        game.Engine.Scenes.LoadScene("8NameMe");
+        game.Engine.Scenes.LoadScene(Road.NameMe);
         game.Play("frames 2", "wait-until LoaderOverlay inactive", "type z", "key Enter", Settle, "expect-active YourNamePrompt");
         Assert.Equal((1, "Z"), (NameMeObj.counter, GameManager.Instance.ToyName));
     }

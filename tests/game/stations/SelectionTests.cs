@@ -20,7 +20,7 @@ public class SelectionTests
     [InlineData(0, 6)]
     public void A_new_shopkeeper_always_differs_from_the_last(int last, int seed)
     {
-        var game = Stations.Open("2Selection", seed, character: last);
+        var game = Stations.Open(Road.Selection, seed, character: last);
         game.Seconds(UntilCounter);
         var drawn = GameManager.Instance.ChrctrNmbr;
         Assert.NotEqual(last, drawn);
@@ -32,7 +32,7 @@ public class SelectionTests
     [Fact]
     public void The_shopkeeper_walks_in_and_stands_still_before_the_counter_shows()
     {
-        var game = Stations.Open("2Selection");
+        var game = Stations.Open(Road.Selection);
         game.Seconds(Stations.LoaderSeconds);
         Assert.Equal(1, game.Log.Count(StationController.FinishedLine));
         Assert.Null(game.Engine.FindPath("Counter"));
@@ -54,7 +54,7 @@ public class SelectionTests
     [InlineData(3)]
     public void A_rack_button_chooses_its_rack_once_and_Next_jumps_in(int rack)
     {
-        var game = Stations.Open("2Selection", seed: rack);
+        var game = Stations.Open(Road.Selection, seed: rack);
         game.Seconds(UntilCounter);
         game.Play($"tap RackBtn{rack}", "wait 0.3");
         Assert.Equal(rack - 1, GameManager.Instance.ToyNmbr);
@@ -74,7 +74,7 @@ public class SelectionTests
     [Fact]
     public void Two_rack_buttons_pressed_a_few_frames_apart_choose_one_toy_and_jump_Next_in_once()
     {
-        var game = Stations.Open("2Selection");
+        var game = Stations.Open(Road.Selection);
         game.Seconds(UntilCounter);
         game.Play("tap RackBtn1", "tap RackBtn2", "wait 4.4");
         Assert.Equal(0, GameManager.Instance.ToyNmbr);
@@ -87,9 +87,9 @@ public class SelectionTests
     [Fact]
     public void Next_hides_the_banner_and_opens_the_heart_station()
     {
-        var game = Stations.Open("2Selection");
+        var game = Stations.Open(Road.Selection);
         game.Seconds(UntilCounter);
-        game.Play("tap RackBtn1", "wait 2.2", "tap NextBtn", "wait 0.2", "expect-scene 3HearMe");
+        game.Play("tap RackBtn1", "wait 2.2", "tap NextBtn", "wait 0.2", $"expect-scene {Road.HearMe}");
     }
 
     /// <summary>The toy stands where its hop ends, give or take its breath.</summary>

@@ -156,6 +156,6 @@ public class StitchingStationTests
         game.Play("wait 1");
         Assert.Equal(new Vector3(0, -5, 0), next.Transform.LocalPosition);
         next.Transform.LocalPosition = NextButton.Place;
-        game.Play("tap NextBtn", "wait 0.1", "expect-scene 6FluffMe");
+        game.Play("tap NextBtn", "wait 0.1", $"expect-scene {Road.FluffMe}");
     }
 }

@@ -11,7 +11,7 @@ public class StuffingStationTests
     /// <summary>The loader, then Start: 0.1 s, 0.1 s and the toy's 1 s hop before the rotate button shows.</summary>
     private static (GameHarness Game, StuffMeObj Station, SceneObject Toy) Started(int toy = 0)
     {
-        var game = Stations.Open("4StuffMe", toy: toy);
+        var game = Stations.Open(Road.StuffMe, toy: toy);
         game.Seconds(Stations.LoaderSeconds);
         game.Play("tap StartBtn", "wait 1.4");
         return (game, game.Find("StuffMeObj").Get<StuffMeObj>(), game.Engine.Find("Toys")!.GetChild(toy));
@@ -115,7 +115,7 @@ public class StuffingStationTests
         var (game, station, _) = Started();
         station.RotaterDown();
         game.Frames(StuffMeObj.FramesPerStage * ToyParts.Stages.Length);
-        game.Play("wait-until RateUsBox active 5", "tap RateUsNo", "wait 0.5", "tap NextBtn", "wait 0.1", "expect-scene 5StitchMe");
+        game.Play("wait-until RateUsBox active 5", "tap RateUsNo", "wait 0.5", "tap NextBtn", "wait 0.1", $"expect-scene {Road.StitchMe}");
     }
 
     [Theory]
