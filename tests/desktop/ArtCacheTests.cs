@@ -62,6 +62,23 @@ public sealed unsafe class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void APipeUnderAPicturesNameIsAMissNeverWaitedOnAndTheNextWriteReplacesIt()
+    {
+        var cache = new ArtCache(folder);
+        ToyWorkshop.Tests.HostileFiles.Pipe(Path.Combine(folder, "k.pic"));
+
+        byte[]? read = [];
+        var reading = new Thread(() => read = ReadBack(cache, "k")) { IsBackground = true };
+        reading.Start();
+        Assert.True(reading.Join(TimeSpan.FromSeconds(10)), "reading the cache waits on a pipe");
+        Assert.Null(read);
+        using var picture = Picture();
+        Assert.True(cache.Write("k", picture));
+        Assert.Equal(BlocksOf(picture), ReadBack(cache, "k"));
+    }
+
+    [Fact]
     public void AFolderThatCannotBeWrittenCostsOnlyTheCache()
     {
         var blocked = Path.Combine(folder, "file-not-folder");
