@@ -112,8 +112,8 @@ public sealed class TapButton : Behaviour
             var over = IsUnder(pointer);
             if (!over && held)
             {
-                yield return Scale(targetScale, 1f);
                 Play(buttonUpSound);
+                yield return Scale(targetScale, 1f);
                 ShowFrame(buttonUpSpriteId);
                 Notify(ButtonUpEvent);
                 held = false;
@@ -137,8 +137,8 @@ public sealed class TapButton : Behaviour
             yield break;
         }
         released = true;
-        yield return Scale(targetScale, 1f);
         Play(buttonPressedSound);
+        yield return Scale(targetScale, 1f);
         ShowFrame(buttonPressedSpriteId);
         if (targetObject != null) Call(TouchUp);
         Notify(ButtonUpEvent);
@@ -156,10 +156,11 @@ public sealed class TapButton : Behaviour
         }
     }
 
+    /// <summary>The sound answers the finger in the frame it lands; the button grows while it plays.</summary>
     private IEnumerator Press()
     {
-        yield return Scale(1f, targetScale);
         Play(buttonDownSound);
+        yield return Scale(1f, targetScale);
         ShowFrame(buttonDownSpriteId);
     }
 

@@ -51,10 +51,12 @@ public sealed class FluffMeScene(GameContext context) : GameScene(context)
                 p.EndSize = 0.14f;
                 p.SortingOrder = 29;
             });
-        engine.CreateObject(FluffMeDrag.Names.BrushSound).Sound(Sounds.Get(FluffMeSounds.Brush), loop: true, volume: 0.5f);
+        engine.CreateObject(FluffMeDrag.Names.BrushSound).Sound(Sounds.Get(FluffMeSounds.Brush), loop: true, volume: 0.8f);
+        engine.CreateObject(FluffMeDrag.Names.PickUpSound).Sound(Sounds.Get(FluffMeSounds.PickUp));
+        engine.CreateObject(FluffMeDrag.Names.SetDownSound).Sound(Sounds.Get(FluffMeSounds.SetDown));
 
         engine.CreateObject("Blower").At(3.55f, -1.3f).Scaled(0.85f).Art("blower", 20)
-            .Add(FluffMeDrag.Names.BlowerSound).At(-1.21f, 0.93f).Sound(Sounds.Get(FluffMeSounds.Blower), loop: true, volume: 0.35f).With<SoundWhileActive>()
+            .Add(FluffMeDrag.Names.BlowerSound).At(-1.21f, 0.93f).Sound(Sounds.Get(FluffMeSounds.Blower), loop: true, volume: 0.25f).With<SoundWhileActive>()
             .With<ParticleEmitter>(p =>
             {
                 p.Sprite = engine.Sprites.Get("fluff-puff");

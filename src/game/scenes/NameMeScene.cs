@@ -109,6 +109,7 @@ public sealed class NameMeScene(GameContext context) : GameScene(context)
         certificate.yourName = sheet.Add("YourName").At(0.1f, 0.56f).Label("", 0.1f, Ink, 25).Get<TextMesh>();
         certificate.age = sheet.Add("Age").At(0.1f, 0.4f).Label("", 0.1f, Ink, 25).Get<TextMesh>();
         engine.CreateObject(NameMeObj.Names.PrinterSound).Sound(Sounds.Get(NameMeSounds.Printer));
+        engine.CreateObject(Certificate.Names.SpringSound).Sound(Sounds.Get(NameMeSounds.Spring));
     }
 
     private SceneObject AddMainCertificate(Engine engine)

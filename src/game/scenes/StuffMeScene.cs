@@ -41,6 +41,8 @@ public sealed class StuffMeScene(GameContext context) : GameScene(context)
         station.RotateBtn = engine.CreateObject(StuffMeObj.Names.RotateBtn).At(3.5f, -0.2f).Art("station-rotate", 30).Touchable()
             .Button(station.Object, "", null, setup: b =>
             {
+                // a click as the finger lands; the machine's hum follows once the handle has gone down
+                b.buttonDownSound = Sounds.Get(StationSounds.Tap);
                 b.ButtonDownEvent.Add(_ => station.RotaterDown());
                 b.ButtonUpEvent.Add(_ => station.RotaterUp());
             })

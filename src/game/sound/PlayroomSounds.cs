@@ -47,13 +47,15 @@ public static class PlayroomSounds
         new(Voice(2), () => Hello(VoicePitch[1])),
         new(Voice(3), () => Hello(VoicePitch[2])),
         new(Voice(4), () => Hello(VoicePitch[3])),
-        new(Wheel, () => Synth.Mix(Synth.Noise(1.2f, 0.08f, attack: 0.05f, decay: 1.5f, seed: 6), Synth.Tone(1.2f, 180, 180, 0.12f, Wave.Triangle, attack: 0.05f, decay: 1.5f))),
+        // it swells in quickly, so the wheel purrs as soon as a finger takes it
+        new(Wheel, () => Synth.Mix(Synth.Noise(1.2f, 0.08f, attack: 0.012f, decay: 1.5f, seed: 6), Synth.Tone(1.2f, 180, 180, 0.12f, Wave.Triangle, attack: 0.012f, decay: 1.5f))),
     };
 
-    // A toy motor: a buzzy tone that rises as it spins up, with a little rattle, then a happy two-note beep.
+    // A toy motor: a buzzy tone that rises as it spins up (starting at once, as the character drops in), with a little
+    // rattle, then a happy two-note beep.
     private static float[] MotorWhir()
     {
-        var motor = Synth.Mix(Synth.Tone(0.9f, 110, 240, 0.3f, Wave.Square, attack: 0.08f, decay: 1.2f), Synth.Noise(0.9f, 0.06f, attack: 0.1f, decay: 1.5f, seed: 8));
+        var motor = Synth.Mix(Synth.Tone(0.9f, 110, 240, 0.3f, Wave.Square, attack: 0.015f, decay: 1.2f), Synth.Noise(0.9f, 0.06f, attack: 0.02f, decay: 1.5f, seed: 8));
         motor = Synth.Mix(motor, Synth.Tone(0.12f, Synth.Note(7), Synth.Note(7), 0.25f, Wave.Sine, decay: 14f), 0.85f);
         return Synth.Mix(motor, Synth.Tone(0.18f, Synth.Note(12), Synth.Note(12), 0.25f, Wave.Sine, decay: 10f), 1.0f);
     }

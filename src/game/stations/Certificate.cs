@@ -9,6 +9,14 @@ namespace ToyWorkshop.Game.Stations;
 /// </summary>
 public sealed class Certificate : Behaviour
 {
+    public static class Names
+    {
+        public const string SpringSound = "CertificateSpringSound";
+    }
+
+    /// <summary>When the full-size certificate starts to spring up, after the printer is switched on.</summary>
+    private const float SpringsAt = 4.5f;
+
     public TextMesh? toyName;
     public TextMesh? yourName;
     public TextMesh? age;
@@ -21,11 +29,14 @@ public sealed class Certificate : Behaviour
         Engine.Tweens.MoveTo(dummyCertifi!, new TweenArgs { Y = 0.29f, Time = 1f, Delay = 1.5f, Ease = Ease.Linear, IsLocal = true });
         Engine.Tweens.MoveTo(Object, new TweenArgs { Y = 1.21f, Time = 1f, Delay = 3f, Ease = Ease.Linear, IsLocal = true });
         Invoke(nameof(playSound), 2f);
+        Invoke(nameof(SpringSound), SpringsAt);
         Main_Certif!.SetActive(true);
-        Engine.Tweens.ScaleTo(Main_Certif, new TweenArgs { X = 1, Y = 1, Time = 1f, Delay = 4.5f, Ease = Ease.Spring,
+        Engine.Tweens.ScaleTo(Main_Certif, new TweenArgs { X = 1, Y = 1, Time = 1f, Delay = SpringsAt, Ease = Ease.Spring,
             OnComplete = nameof(SaveCertificate.OnPrinted), OnCompleteTarget = Main_Certif });
         NextButton.JumpInWorld(Engine, 1f);
     }
 
     public void playSound() => Engine.Find(NameMeObj.Names.PrinterSound)!.Get<AudioSource>().Play();
+
+    public void SpringSound() => Engine.Find(Names.SpringSound)!.Get<AudioSource>().Play();
 }

@@ -15,6 +15,8 @@ public sealed class FluffMeDrag : DragPiece
         public const string PBrush = "PBrush";
         public const string BrushSound = "BrushSound";
         public const string BlowerSound = "BlowerSound";
+        public const string PickUpSound = "BrushPickUpSound";
+        public const string SetDownSound = "BrushSetDownSound";
     }
 
     /// <summary>Progress per second of moving strokes, and the progress that completes the fluffing.</summary>
@@ -41,7 +43,8 @@ public sealed class FluffMeDrag : DragPiece
 
     protected override void OnGrab()
     {
-        if (!IsBrush) BrushSound.Play();
+        if (IsBrush) PlayOwn(Names.PickUpSound);
+        else BrushSound.Play();
     }
 
     protected override void BeforeDragStep() => TestMovement();
@@ -54,9 +57,12 @@ public sealed class FluffMeDrag : DragPiece
 
     protected override bool OnRelease()
     {
-        BrushSound.Stop();
+        if (IsBrush) PlayOwn(Names.SetDownSound);
+        else BrushSound.Stop();
         return false;
     }
+
+    private void PlayOwn(string sound) => Engine.Find(sound)!.Get<AudioSource>().Play();
 
     /// <summary>Makes the brush inert where it stands; it stays in view.</summary>
     public void OnEnableFalse() => RemoveDragAndCollider();
@@ -70,6 +76,7 @@ public sealed class FluffMeDrag : DragPiece
         var working = Engine.Find("P" + Object.Name)!;
         Engine.Chains.LocalJump(brush, working.Transform.LocalPosition, 1f, 1, 0.5f).SetEase(Ease.Linear).OnComplete(() =>
         {
+            PlayOwn(Names.SetDownSound);
             brush.SetActive(false);
             working.Get<SpriteRenderer>().Enabled = true;
             working.Get<BoxCollider>().Enabled = true;

@@ -9,7 +9,8 @@ namespace ToyWorkshop.Game.Tests;
 
 /// <summary>
 /// The real game, headless: real scene definitions and art catalogue, fixed 1/60 s steps, in-memory settings,
-/// captured log. Drive it with the same script commands as --script.
+/// captured log. Drive it with the same script commands as --script. A harness that listens mixes its sound as the
+/// desktop game does under --fixed-step and keeps the mix, one frame's worth of samples a frame.
 /// </summary>
 public sealed class GameHarness
 {
@@ -18,11 +19,14 @@ public sealed class GameHarness
     private static readonly Lazy<SvgSpriteCatalog> Art = new(() => new SvgSpriteCatalog(SvgSpriteCatalog.DefaultFolder()));
     private static readonly Lazy<SoundBank> Sounds = new(SoundBank.Standard);
 
-    public GameHarness(GameOptions? options = null, ISettings? settings = null)
+    private readonly AudioMixer? mixer;
+
+    public GameHarness(GameOptions? options = null, ISettings? settings = null, bool listens = false)
     {
         Settings = settings ?? new MemorySettings();
         options ??= new GameOptions();
-        var services = new EngineServices(Settings, Art.Value, new SilentAudioOutput(), options.Seed)
+        if (listens) mixer = new AudioMixer();
+        var services = new EngineServices(Settings, Art.Value, (IAudioOutput?)mixer ?? new SilentAudioOutput(), options.Seed)
         {
             Device = new DeviceServices { Network = Network, Pictures = Pictures },
         };
@@ -47,12 +51,24 @@ public sealed class GameHarness
     public ISettings Settings { get; }
     public MemoryLogSink Log { get; } = new();
 
+    /// <summary>The mix heard so far, from the first frame on (empty unless the harness listens).</summary>
+    public List<short> Heard { get; } = new();
+
+    /// <summary>The sample the next frame's sound starts at.</summary>
+    public int Now => Heard.Count;
+
+    /// <summary>Where the host's mute key puts the mix.</summary>
+    public bool Muted
+    {
+        set => mixer!.Muted = value;
+    }
+
     /// <summary>Runs script lines to their end (autoplay off); returns the failure message or null.</summary>
     public string? Run(params string[] lines)
     {
         var runner = new ScriptRunner(Engine, Log);
         runner.Enqueue(ScriptCommand.Parse(lines, "test"));
-        while (runner.BeforeFrame()) Engine.Step(Step);
+        while (runner.BeforeFrame()) Advance();
         return runner.Failure;
     }
 
@@ -65,7 +81,13 @@ public sealed class GameHarness
 
     public void Frames(int count)
     {
-        for (var i = 0; i < count; i++) Engine.Step(Step);
+        for (var i = 0; i < count; i++) Advance();
+    }
+
+    private void Advance()
+    {
+        Engine.Step(Step);
+        if (mixer != null) Heard.AddRange(mixer.MixFor(Step));
     }
 
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Step));
