@@ -139,16 +139,12 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
             b.buttonPressedSound = Sounds.Get(MenuSounds.Pop);
         });
 
-    private SceneObject PrivacyPanel(SceneObject main, SceneObject camera)
+    /// <summary>The privacy promise, in the same box and words as the one the consent panel opens.</summary>
+    private static SceneObject PrivacyPanel(SceneObject main, SceneObject camera)
     {
-        var panel = main.Add("PrivacyPanel").At(0, 0, -2).Hidden();
-        Dim(panel, 50, 0.5f);
-        panel.Add("Card").Art("panel-card", 51, r => { r.DrawMode = SpriteDrawMode.Sliced; r.Size = new Vector2(8.2f, 5.4f); });
-        panel.Add("Title").At(0, 1.95f).Label(GrownUpWords.PrivacyTitle, 0.46f, Accent, 52, Ink);
-        for (var i = 0; i < GrownUpWords.PrivacyPromise.Length; i++)
-            panel.Add($"Line{i + 1}").At(0, 1.15f - i * 0.5f).Label(GrownUpWords.PrivacyPromise[i], 0.27f, Ink, 52);
-        Button(panel, "OK", "button-ok", 0, -1.75f, camera, nameof(mainmenu.okBtn), z: -0.5f, order: 53).Scaled(0.75f).With<ScaleBtnEffect>()
-            .With<BackKeyAnswer>(k => k.answer = () => camera.SendMessage(nameof(mainmenu.okBtn)));
+        var panel = PromptKit.Box(main, "PrivacyPanel", GrownUpWords.PrivacyTitle).Hidden();
+        PromptKit.Lines(panel, GrownUpWords.PrivacyPromise);
+        PromptKit.Button(panel, "OK", 0, PromptKit.Go, "OK", camera, nameof(mainmenu.okBtn), back: true).With<PromptAnswer>();
         return panel;
     }
 
@@ -161,14 +157,15 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
         exit.Add("Question").At(0, 0.95f, -1.2f).Label("Leave the workshop?", 0.44f, Accent, 72, Ink);
         exit.Add("Hint").At(0, 0.35f, -1.2f).Label("Your toys will wait for you here.", 0.3f, Ink, 72);
         AnswerButton(exit, "Yes", "button-yes", -1.1f, nameof(ExitDialog.BtnYes));
-        AnswerButton(exit, "No", "button-no", 1.1f, nameof(ExitDialog.BtnNo));
+        AnswerButton(exit, "No", "button-no", 1.1f, nameof(ExitDialog.BtnNo)).With<PromptAnswer>();
         return exit;
     }
 
-    private void AnswerButton(SceneObject exit, string name, string art, float x, string routine)
+    private SceneObject AnswerButton(SceneObject exit, string name, string art, float x, string routine)
     {
-        Button(exit, name, art, x, -0.75f, exit, routine, z: -1.5f, order: 73).Scaled(0.7f);
+        var button = Button(exit, name, art, x, -0.75f, exit, routine, z: -1.5f, order: 73).Scaled(0.7f);
         exit.Add($"{name}Label").At(x, -1.5f, -1.5f).Label(name, 0.34f, Ink, 74);
+        return button;
     }
 
     /// <summary>Darkens the view behind a panel and takes every tap that misses the panel's buttons.</summary>

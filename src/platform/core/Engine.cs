@@ -97,6 +97,10 @@ public sealed partial class Engine
         return null;
     }
 
+    /// <summary>The object <see cref="Find"/> finds, for a name the scene must hold: one it lacks is named in the error.</summary>
+    public SceneObject Get(string name) =>
+        Find(name) ?? throw new InvalidOperationException($"no object {name} in {Scenes.ActiveSceneName}");
+
     private static SceneObject? FindActive(SceneObject o, string name)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return null;
@@ -275,11 +279,12 @@ public sealed partial class Engine
     {
         Time.Advance(realDelta);
         foreach (var hook in frameStartHooks) hook();
-        Input.IgnorePressesOutside(ScreenSize);
-        RoutePointer();
+        // a behaviour pressed in its first frame has started before the press reaches it
         TakeSnapshot();
         foreach (var b in frameSnapshot)
             if (!b.Started && b.Awoken && b.IsActiveAndEnabled) { b.Started = true; b.Start(); }
+        Input.IgnorePressesOutside(ScreenSize);
+        RoutePointer();
         foreach (var b in frameSnapshot)
             if (b.Started && b.IsActiveAndEnabled) b.Update();
         Invokes.Run(Time);
