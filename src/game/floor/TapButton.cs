@@ -91,6 +91,17 @@ public sealed class TapButton : Behaviour
         else StartSequence(PressCycle(finger));
     }
 
+    /// <summary>Whether a finger on its middle would press it now: nothing in front of it, such as a loading overlay or a card.</summary>
+    public bool IsReachable
+    {
+        get
+        {
+            if (viewCamera == null) return false;
+            var middle = viewCamera.WorldToScreenPoint(Transform.TransformPoint(collider.Center with { Z = 0 }));
+            return TakesTapAt(new Vector2(middle.X, middle.Y));
+        }
+    }
+
     /// <summary>The ray must reach this button before any other collider, so a button behind an overlay takes nothing.</summary>
     private bool TakesTapAt(Vector2 screen)
     {
