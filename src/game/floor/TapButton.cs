@@ -35,6 +35,8 @@ public sealed class TapButton : Behaviour
     public float targetScale = 1.1f;
     public float scaleTime = 0.05f;
     public float pressedWaitTime = 0.3f;
+    /// <summary>A press that began on the button holds it until the finger lifts, wherever the button moves from under the finger.</summary>
+    public bool heldAnywhere;
 
     private BoxCollider collider = null!;
     private AudioSource? audio;
@@ -123,7 +125,7 @@ public sealed class TapButton : Behaviour
 
         while (PointerOf(finger, press) is { } pointer)
         {
-            var over = IsUnder(pointer);
+            var over = heldAnywhere || IsUnder(pointer);
             if (!over && held)
             {
                 Play(buttonUpSound);
