@@ -13,7 +13,7 @@ namespace ToyWorkshop.Game.Stations;
 public sealed class keyboardTransfer : Behaviour
 {
     public const string Space = "Space", Backspace = "Backspace", Enter = "Enter";
-    public const int MaxLength = 7;
+    public const int MaxLength = KeptToy.NameLength;
     public const string EmptyLine = "???";
     public static readonly Color DeadTint = new(1f, 1f, 1f, 0.35f);
 
