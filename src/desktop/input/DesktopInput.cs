@@ -14,8 +14,8 @@ public static class DesktopInput
     {
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.PressBack();
         input.HoldArrows(Raylib.IsKeyDown(KeyboardKey.Left), Raylib.IsKeyDown(KeyboardKey.Right));
-        if (Pressed(KeyboardKey.Backspace)) input.PressKey("Backspace");
-        if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter)) input.PressKey("Return");
+        if (Pressed(KeyboardKey.Backspace)) input.PressKey(KeyNames.Backspace);
+        if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter)) input.PressKey(KeyNames.Return);
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c < char.MaxValue) input.Type(TypedText.Of((char)c));
     }
