@@ -45,7 +45,7 @@ public sealed class TapButton : Behaviour
 
     public override void Start()
     {
-        viewCamera ??= Object.GetComponentInParent<Camera>() ?? Engine.MainCamera;
+        viewCamera ??= SceneCamera();
         sprite = Object.GetComponent<SpriteRenderer>();
         if (sprite != null)
         {
@@ -67,7 +67,7 @@ public sealed class TapButton : Behaviour
 
     public override void Update()
     {
-        if (viewCamera == null) return;
+        if (ViewCamera == null) return;
         if (Engine.Device.MultiTouchEnabled)
         {
             foreach (var touch in Engine.Input.Touches)
@@ -94,11 +94,16 @@ public sealed class TapButton : Behaviour
     /// <summary>The ray must reach this button before any other collider, so a button behind an overlay takes nothing.</summary>
     private bool TakesTapAt(Vector2 screen)
     {
-        var ray = viewCamera!.ScreenPointToRay(screen);
+        var ray = ViewCamera!.ScreenPointToRay(screen);
         return collider.Raycast(ray, Engine.RayRange, out var hit) && !Engine.Physics.Raycast(ray, hit.Distance - 0.01f);
     }
 
-    private bool IsUnder(Vector2 screen) => collider.Raycast(viewCamera!.ScreenPointToRay(screen), Engine.RayRange, out _);
+    private bool IsUnder(Vector2 screen) => collider.Raycast(ViewCamera!.ScreenPointToRay(screen), Engine.RayRange, out _);
+
+    /// <summary>A button that outlives its scene (the grown-up gate) hit-tests through the camera that draws it now, not its first scene's.</summary>
+    private Camera? ViewCamera => viewCamera is { Object.IsDestroyed: false } ? viewCamera : viewCamera = SceneCamera();
+
+    private Camera? SceneCamera() => Object.GetComponentInParent<Camera>() ?? Engine.MainCamera;
 
     private IEnumerator PressCycle(int finger)
     {
