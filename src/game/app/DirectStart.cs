@@ -10,7 +10,7 @@ public static class DirectStart
     public static void Prepare(Engine engine, GameContext context)
     {
         MenuScene.AddSurvivors(engine, context);
-        engine.Find("BgSound")!.Get<AudioSource>().Play();
+        engine.Get("BgSound").Get<AudioSource>().Play();
         engine.Device.MultiTouchEnabled = false;
         var state = GameManager.Instance;
         if (state.ChrctrNmbr == -1) state.ChrctrNmbr = engine.Random.Range(0, 4);

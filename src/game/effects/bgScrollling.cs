@@ -19,7 +19,7 @@ public sealed class bgScrollling : Behaviour
         savedOffset = Material.TextureOffset;
         foreach (var name in Particles)
         {
-            var particles = Engine.Find(name)!.GetComponent<ParticleEmitter>()!;
+            var particles = Engine.Get(name).GetComponent<ParticleEmitter>()!;
             particles.SortingOrder = ParticleSortingOrder;
             particles.Play();
         }

@@ -8,13 +8,13 @@ public sealed class SoundController : Behaviour
     /// <summary>Starts the sound unless it already plays, so a repeated event does not stutter it.</summary>
     public void SoundPlaying(string SName)
     {
-        var source = Engine.Find(SName)!.GetComponent<AudioSource>()!;
+        var source = Engine.Get(SName).GetComponent<AudioSource>()!;
         if (!source.IsPlaying) source.Play();
     }
 
     public void SoundStop(string SName)
     {
-        var source = Engine.Find(SName)!.GetComponent<AudioSource>()!;
+        var source = Engine.Get(SName).GetComponent<AudioSource>()!;
         if (source.IsPlaying) source.Stop();
     }
 }

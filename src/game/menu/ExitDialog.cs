@@ -37,6 +37,6 @@ public sealed class ExitDialog : Behaviour
     private void SetMenuButtons(bool on)
     {
         foreach (var name in MenuButtons)
-            Engine.Find(name)!.GetComponent<TapButton>()!.Enabled = on;
+            Engine.Get(name).GetComponent<TapButton>()!.Enabled = on;
     }
 }

@@ -43,7 +43,7 @@ public sealed class Logo : Behaviour
     public void LoadNextObject(SpriteAnimator animator, SpriteAnimationClip clip)
     {
         if (over) return;
-        Engine.Tweens.MoveTo(Engine.Find("MainMenu")!, new TweenArgs
+        Engine.Tweens.MoveTo(Engine.Get("MainMenu"), new TweenArgs
         {
             To = Vector3.Zero, Time = 1, Ease = Ease.Linear, OnComplete = nameof(StartMenu), OnCompleteTarget = Object,
         });
@@ -63,28 +63,28 @@ public sealed class Logo : Behaviour
         if (over) return;
         foreach (var word in Words)
         {
-            var o = Engine.Find(word)!;
+            var o = Engine.Get(word);
             Engine.Tweens.Stop(o);
             o.Transform.LocalScale = o.Transform.LocalScale with { X = 1, Y = 1 };
         }
         Hat.Stop();
         Hat.AnimationCompleted = null;
-        var main = Engine.Find("MainMenu")!;
+        var main = Engine.Get("MainMenu");
         Engine.Tweens.Stop(main);
         main.Transform.Position = Vector3.Zero;
         Menu.PlaceAtOnce();
         StartMenu();
     }
 
-    private SpriteAnimator Hat => Engine.Find("HatAnim")!.GetComponent<SpriteAnimator>()!;
+    private SpriteAnimator Hat => Engine.Get("HatAnim").GetComponent<SpriteAnimator>()!;
 
-    private mainmenu Menu => Engine.Find("Camera")!.GetComponent<mainmenu>()!;
+    private mainmenu Menu => Engine.Get("Camera").GetComponent<mainmenu>()!;
 
     /// <summary>Grows a word to full size with a bounce; its own sound, if the scene gives it one, goes with it.</summary>
     private void Pop(string word, string next)
     {
         if (over) return;
-        var o = Engine.Find(word)!;
+        var o = Engine.Get(word);
         o.GetComponent<AudioSource>()?.Play();
         Engine.Tweens.ScaleTo(o, new TweenArgs { X = 1, Y = 1, Time = 0.5f, Ease = Ease.EaseOutElastic, OnComplete = next, OnCompleteTarget = Object });
     }

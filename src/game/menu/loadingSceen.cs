@@ -20,7 +20,7 @@ public sealed class loadingSceen : Behaviour
     {
         menObj!.SetActive(false);
         exitBox!.SetActive(false);
-        Engine.Tweens.RotateTo(Engine.Find("LogoL")!, new TweenArgs { Z = -1, Speed = 2, Ease = Ease.Linear, Loop = LoopType.PingPong });
+        Engine.Tweens.RotateTo(Engine.Get("LogoL"), new TweenArgs { Z = -1, Speed = 2, Ease = Ease.Linear, Loop = LoopType.PingPong });
         f = 0;
         isOk = true;
     }

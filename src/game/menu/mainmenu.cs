@@ -25,7 +25,7 @@ public sealed class mainmenu : Behaviour
         Engine.Settings.SetInt(SettingKeys.Privacy, 1);
         Engine.MainCamera!.Aspect = 1.5f;
         Engine.Device.MultiTouchEnabled = false;
-        var music = Engine.Find("BgSound")!.Get<AudioSource>();
+        var music = Engine.Get("BgSound").Get<AudioSource>();
         if (!music.IsPlaying && GrownUpChoices.MusicOn(Engine.Settings)) music.Play();
         // "Privacy" was written as 1 just above, so the menu always opens here.
         OpenMenu();
@@ -45,9 +45,9 @@ public sealed class mainmenu : Behaviour
         // the menu buttons are hidden behind the privacy panel; its OK starts the motion when it brings them back
         if (privacyBtnCheck is { ActiveSelf: true }) return;
         var tweens = Engine.Tweens;
-        var logo = Engine.Find("Logo")!;
-        var play = Engine.Find("Play")!;
-        var rate = Engine.Find("RateUs")!;
+        var logo = Engine.Get("Logo");
+        var play = Engine.Get("Play");
+        var rate = Engine.Get("RateUs");
         tweens.RotateTo(logo, new TweenArgs { Z = 3, Speed = 5, Ease = Ease.Linear, Loop = LoopType.PingPong });
         tweens.MoveTo(logo, new TweenArgs { X = LogoPlace.X, Y = LogoPlace.Y, Time = 2, Delay = 1, Ease = Ease.Spring, IsLocal = true });
         tweens.MoveTo(play, new TweenArgs { X = PlayPlace.X, Y = PlayPlace.Y, Speed = 2.5f, Delay = 2.2f, Ease = Ease.Spring, IsLocal = true });
@@ -66,7 +66,7 @@ public sealed class mainmenu : Behaviour
 
     private void Place(string name, Vector2 at)
     {
-        var t = Engine.Find(name)!.Transform;
+        var t = Engine.Get(name).Transform;
         t.LocalPosition = new Vector3(at, t.LocalPosition.Z);
     }
 

@@ -18,7 +18,7 @@ public sealed class ArrowAtEnd : Behaviour
 
     public override void Start()
     {
-        view = Engine.Find(DemolitionObj.Names.Camera)!.Transform;
+        view = Engine.Get(DemolitionObj.Names.Camera).Transform;
         sprite = Object.Get<SpriteRenderer>();
         button = Object.Get<TapButton>();
         shown = AtEnd ? 0 : 1;

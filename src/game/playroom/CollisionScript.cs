@@ -41,7 +41,7 @@ public sealed class CollisionScript : Behaviour
 
     private void PlayDust(string effect)
     {
-        var dust = Engine.Find(effect)!.GetComponent<ParticleEmitter>()!;
+        var dust = Engine.Get(effect).GetComponent<ParticleEmitter>()!;
         if (!dust.IsPlaying) dust.Play();
     }
 }

@@ -51,7 +51,7 @@ public sealed class DemolitionDrag : DragPiece
     protected override bool OnRelease()
     {
         if (!IsCharacter) return true;
-        var machines = Array.ConvertAll(Machines, m => Engine.Find(m.Name)!);
+        var machines = Array.ConvertAll(Machines, m => Engine.Get(m.Name));
         var distances = Array.ConvertAll(machines, m => FlatDistance(Transform.Position, m.Transform.Position));
         (BreakDis, DrillDis, MixerDis, RollDis) = (distances[0], distances[1], distances[2], distances[3]);
         for (var i = 0; i < machines.Length; i++)
@@ -68,7 +68,7 @@ public sealed class DemolitionDrag : DragPiece
     }
 
     /// <summary>Puts the character into machine <paramref name="index"/> of <see cref="Machines"/>, as a drop beside it would.</summary>
-    public void TakeIn(int index) => TakeIn(Engine.Find(Machines[index].Name)!, Machines[index].Slot, Machines[index].Scale);
+    public void TakeIn(int index) => TakeIn(Engine.Get(Machines[index].Name), Machines[index].Slot, Machines[index].Scale);
 
     private void TakeIn(SceneObject machine, Vector2 slot, float scale)
     {

@@ -39,8 +39,8 @@ public sealed class DemolitionObj : Behaviour
 
     private readonly SceneObject?[] broughtIn = new SceneObject?[8];
 
-    private SceneObject View => Engine.Find(Names.Camera)!;
-    private SceneObject Bar => Engine.Find(Names.CharBar)!;
+    private SceneObject View => Engine.Get(Names.Camera);
+    private SceneObject Bar => Engine.Get(Names.CharBar);
 
     public override void Start()
     {
@@ -61,11 +61,11 @@ public sealed class DemolitionObj : Behaviour
 
     public IEnumerator CharactersClick(int i)
     {
-        var button = Engine.Find(BarButtonPrefix + i)!;
+        var button = Engine.Get(BarButtonPrefix + i);
         button.Get<TapButton>().Enabled = false;
         BarCheck = false;
         MoveBar(BarClosedY, BarCloseSpeed);
-        var character = Instantiate(i, new(button.Transform.Position.X, Engine.Find(Names.CharactersLocation)!.Transform.Position.Y, 0));
+        var character = Instantiate(i, new(button.Transform.Position.X, Engine.Get(Names.CharactersLocation).Transform.Position.Y, 0));
         yield return Wait.ForSeconds(0.01f);
         button.SetActive(false);
         character.AddComponent<DemolitionDrag>();
@@ -74,7 +74,7 @@ public sealed class DemolitionObj : Behaviour
     /// <summary>Character i back in the room where it was left on an earlier visit, its bar button already gone.</summary>
     public DemolitionDrag PutBack(int i, Vector3 position)
     {
-        Engine.Find(BarButtonPrefix + i)!.SetActive(false);
+        Engine.Get(BarButtonPrefix + i).SetActive(false);
         return Instantiate(i, position).AddComponent<DemolitionDrag>();
     }
 

@@ -11,7 +11,7 @@ public sealed class FloorSlide : Behaviour
     private float grabbedViewX;
 
     // found at the first touch: a press in the scene's first frame can come before this behaviour's start
-    private SceneObject View => view ??= Engine.Find(DemolitionObj.Names.Camera)!;
+    private SceneObject View => view ??= Engine.Get(DemolitionObj.Names.Camera);
 
     public override void OnPointerDown()
     {

@@ -19,7 +19,7 @@ public sealed class RoomKeeper : Behaviour
     public override void Start()
     {
         room = Object.Get<DemolitionObj>();
-        view = Engine.Find(DemolitionObj.Names.Camera)!.Transform;
+        view = Engine.Get(DemolitionObj.Names.Camera).Transform;
         memory.MakeRoomFor(room.CharsPrefab.Count);
         view.LocalPosition = view.LocalPosition with { X = memory.ViewX };
         cracks = wall.Children.Where(c => c.GetComponent<Collider2D>() != null).ToArray();

@@ -16,9 +16,9 @@ public sealed class ShapeBoardCheer : Behaviour
 
     public override void Update()
     {
-        if (cheered || Engine.Find(Drag.Names.Done)!.ChildCount < pieces) return;
+        if (cheered || Engine.Get(Drag.Names.Done).ChildCount < pieces) return;
         cheered = true;
-        foreach (var sparkle in Engine.Find(Drag.Names.Particles)!.Children) sparkle.Get<ParticleEmitter>().Play();
+        foreach (var sparkle in Engine.Get(Drag.Names.Particles).Children) sparkle.Get<ParticleEmitter>().Play();
         Object.Get<AudioSource>().Play();
         Object.GetChild(0).SetActive(true);
     }

@@ -145,7 +145,7 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
         for (var i = 0; i < GrownUpWords.PrivacyPromise.Length; i++)
             panel.Add($"Line{i + 1}").At(0, 1.15f - i * 0.5f).Label(GrownUpWords.PrivacyPromise[i], 0.27f, Ink, 52);
         Button(panel, "OK", "button-ok", 0, -1.75f, camera, nameof(mainmenu.okBtn), z: -0.5f, order: 53).Scaled(0.75f).With<ScaleBtnEffect>()
-            .With<BackKeyAnswer>(k => k.answer = () => camera.SendMessage(nameof(mainmenu.okBtn)));
+            .With<BackKeyAnswer>(k => k.answer = () => camera.SendMessage(nameof(mainmenu.okBtn))).With<PromptAnswer>();
         return panel;
     }
 
@@ -158,14 +158,15 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
         exit.Add("Question").At(0, 0.95f, -1.2f).Label("Leave the workshop?", 0.44f, Accent, 72, Ink);
         exit.Add("Hint").At(0, 0.35f, -1.2f).Label("Your toys will wait for you here.", 0.3f, Ink, 72);
         AnswerButton(exit, "Yes", "button-yes", -1.1f, nameof(ExitDialog.BtnYes));
-        AnswerButton(exit, "No", "button-no", 1.1f, nameof(ExitDialog.BtnNo));
+        AnswerButton(exit, "No", "button-no", 1.1f, nameof(ExitDialog.BtnNo)).With<PromptAnswer>();
         return exit;
     }
 
-    private void AnswerButton(SceneObject exit, string name, string art, float x, string routine)
+    private SceneObject AnswerButton(SceneObject exit, string name, string art, float x, string routine)
     {
-        Button(exit, name, art, x, -0.75f, exit, routine, z: -1.5f, order: 73).Scaled(0.7f);
+        var button = Button(exit, name, art, x, -0.75f, exit, routine, z: -1.5f, order: 73).Scaled(0.7f);
         exit.Add($"{name}Label").At(x, -1.5f, -1.5f).Label(name, 0.34f, Ink, 74);
+        return button;
     }
 
     /// <summary>Darkens the view behind a panel and takes every tap that misses the panel's buttons.</summary>

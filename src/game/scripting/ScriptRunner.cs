@@ -10,9 +10,6 @@ namespace ToyWorkshop.Game.Scripting;
 /// </summary>
 public sealed class ScriptRunner
 {
-    /// <summary>Objects a player taps away before going on: the close buttons of ads, the gate and the corner, and the answers to prompts.</summary>
-    public static readonly IReadOnlyList<string> PromptAnswers = new[] { "AdClose", "GateBack", "CornerDone", "ConsentAccept", "PrivacyOk", "ConsentYes", "RateUsNo", "RateLater", "OK", "No", "CertificateVeil" };
-
     private const int PromptSettleFrames = 30;
 
     /// <summary>Play-throughs autoplay makes from the menu: the last one ends at the final buttons instead of Replay.</summary>
@@ -105,14 +102,12 @@ public sealed class ScriptRunner
         return queue.Count > 0;
     }
 
-    private SceneObject? TapPromptAnswer()
-    {
-        // a dialog waiting outside the view (the exit dialog until Escape) is not an open prompt
-        foreach (var name in PromptAnswers)
-            if (engine.Find(name) is { } o && o.GetComponent<BoxCollider>() != null && Engine.TouchArea(o) is { } area
-                && engine.ViewRect is { } view && view.Overlaps(area)) return o;
-        return null;
-    }
+    /// <summary>What a player taps away before going on (an ad's close, the gate's back, a prompt's answer): the one in front.</summary>
+    private SceneObject? TapPromptAnswer() => DrawnInFront.Of(engine.ActiveBehaviours<PromptAnswer>().Where(Pressable))?.Object;
+
+    // a dialog waiting outside the view (the exit dialog until Escape) is not an open prompt
+    private bool Pressable(PromptAnswer answer) =>
+        answer.Object.GetComponent<BoxCollider>() != null && Engine.TouchArea(answer.Object) is { } area && engine.ViewRect is { } view && view.Overlaps(area);
 
     private IEnumerable<bool> Execute(ScriptCommand c)
     {

@@ -36,7 +36,7 @@ public sealed class Certificate : Behaviour
         NextButton.JumpInWorld(Engine, 1f);
     }
 
-    public void playSound() => Engine.Find(NameMeObj.Names.PrinterSound)!.Get<AudioSource>().Play();
+    public void playSound() => Engine.Get(NameMeObj.Names.PrinterSound).Get<AudioSource>().Play();
 
-    public void SpringSound() => Engine.Find(Names.SpringSound)!.Get<AudioSource>().Play();
+    public void SpringSound() => Engine.Get(Names.SpringSound).Get<AudioSource>().Play();
 }

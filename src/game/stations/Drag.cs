@@ -92,7 +92,7 @@ public sealed class Drag : Behaviour
 
     private void Match(SceneObject outline)
     {
-        var sparkles = Engine.Find(Names.Particles)!;
+        var sparkles = Engine.Get(Names.Particles);
         sparkles.GetChild(Engine.Random.Range(0, 3)).GetComponentInChildren<ParticleEmitter>()?.Play();
         PlaySound(Names.ParSound);
         Remove();

@@ -30,7 +30,7 @@ public sealed class DressMeObj : StationController
     public void MainBtns(int a)
     {
         if (a is not (1 or 2)) return;
-        var panel = Engine.Find(Names.PopUp)!.GetChild(GameManager.Instance.ToyNmbr);
+        var panel = Engine.Get(Names.PopUp).GetChild(GameManager.Instance.ToyNmbr);
         panel.GetChild(0).SetActive(a == 1);
         panel.GetChild(1).SetActive(a == 2);
         panel.FindChild(Names.Tab1)?.GetComponent<TabLook>()?.Show(a == 1);
@@ -45,7 +45,7 @@ public sealed class DressMeObj : StationController
     private int PutOnOrTakeOff(string group, int page, int worn, int tapped)
     {
         var wearing = tapped == worn ? ToyParts.NoClothes : tapped;
-        var piece = Wardrobe.Wear(Engine.Find(group)!, wearing);
+        var piece = Wardrobe.Wear(Engine.Get(group), wearing);
         Mark(page, wearing);
         Engine.Find(Names.WearSound)?.GetComponent<AudioSource>()?.Play();
         if (piece == null) return wearing;
@@ -56,12 +56,12 @@ public sealed class DressMeObj : StationController
         return wearing;
     }
 
-    private ToyLife? Life => ToyLife.Of(Engine.Find(Names.Toy)!);
+    private ToyLife? Life => ToyLife.Of(Engine.Get(Names.Toy));
 
     /// <summary>Marks the button of the piece worn on a page of the panel, and no other.</summary>
     private void Mark(int page, int worn)
     {
-        var buttons = Engine.Find(Names.PopUp)!.GetChild(GameManager.Instance.ToyNmbr).GetChild(page);
+        var buttons = Engine.Get(Names.PopUp).GetChild(GameManager.Instance.ToyNmbr).GetChild(page);
         for (var i = 0; i < buttons.ChildCount; i++) buttons.GetChild(i).FindChild(Names.Chosen)?.SetActive(i == worn);
     }
 
@@ -76,10 +76,10 @@ public sealed class DressMeObj : StationController
     protected override void OnStationStart()
     {
         var toy = GameManager.Instance.ToyNmbr;
-        Engine.Find(Names.Toy)!.GetChild(toy).SetActive(true);
-        Engine.Find(Names.PopUp)!.GetChild(toy).SetActive(true);
+        Engine.Get(Names.Toy).GetChild(toy).SetActive(true);
+        Engine.Get(Names.PopUp).GetChild(toy).SetActive(true);
         // The toy comes in wearing what was chosen for it, and its buttons say so.
-        Wardrobe.DressChosen(Engine.Find(Names.Toy)!);
+        Wardrobe.DressChosen(Engine.Get(Names.Toy));
         Mark(0, GameManager.Instance.ShirtNmbr);
         Mark(1, GameManager.Instance.ShoesNmbr);
     }

@@ -30,7 +30,7 @@ public sealed class FluffMeDrag : DragPiece
     public bool onetime;
 
     private bool IsBrush => Object.Name == Names.Brush;
-    private AudioSource BrushSound => Engine.Find(Names.BrushSound)!.Get<AudioSource>();
+    private AudioSource BrushSound => Engine.Get(Names.BrushSound).Get<AudioSource>();
 
     public override void Start()
     {
@@ -62,7 +62,7 @@ public sealed class FluffMeDrag : DragPiece
         return false;
     }
 
-    private void PlayOwn(string sound) => Engine.Find(sound)!.Get<AudioSource>().Play();
+    private void PlayOwn(string sound) => Engine.Get(sound).Get<AudioSource>().Play();
 
     /// <summary>Makes the brush inert where it stands; it stays in view.</summary>
     public void OnEnableFalse() => RemoveDragAndCollider();
@@ -73,7 +73,7 @@ public sealed class FluffMeDrag : DragPiece
         if (p.X <= DropLeft || p.X >= DropRight || p.Y <= DropBottom || p.Y >= DropTop) return;
         OnEnableFalse();
         var brush = Object;
-        var working = Engine.Find("P" + Object.Name)!;
+        var working = Engine.Get("P" + Object.Name);
         Engine.Chains.LocalJump(brush, working.Transform.LocalPosition, 1f, 1, 0.5f).SetEase(Ease.Linear).OnComplete(() =>
         {
             PlayOwn(Names.SetDownSound);
@@ -94,7 +94,7 @@ public sealed class FluffMeDrag : DragPiece
         onetime = false;
         OnEnableFalse();
         BrushSound.Stop();
-        Engine.Find(Names.BlowerSound)!.SetActive(false);
+        Engine.Get(Names.BlowerSound).SetActive(false);
         NextButton.JumpIn(Engine, delay: 0.1f);
         Engine.Chains.LocalJump(Object, new Vector3(6.5f, -1.24f, 0), 2f, 1, 0.5f).SetDelay(0.1f).SetEase(Ease.Linear);
     }

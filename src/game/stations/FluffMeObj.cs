@@ -14,7 +14,7 @@ public sealed class FluffMeObj : StationController
 
     protected override void OnStationStart()
     {
-        Engine.Find(ToyParts.Group)!.GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
+        Engine.Get(ToyParts.Group).GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
         Rate?.ShowIfAllowed();
     }
 

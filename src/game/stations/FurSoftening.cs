@@ -31,10 +31,10 @@ public sealed class FurSoftening : Behaviour
 
     public override void Start()
     {
-        var toys = Engine.Find(ToyParts.Group)!;
+        var toys = Engine.Get(ToyParts.Group);
         fur = toys.GetChild(GameManager.Instance.ToyNmbr).FindChild(Names.Fur)!.Get<SpriteRenderer>();
         life = ToyLife.Of(toys);
-        brush = Engine.Find(FluffMeDrag.Names.PBrush)!;
+        brush = Engine.Get(FluffMeDrag.Names.PBrush);
         puffs = brush.FindChild(Names.Puffs)!.Get<ParticleEmitter>();
         fur.Color = fur.Color.WithAlpha(0);
     }

@@ -24,7 +24,7 @@ public sealed class HearMeDrag : DragPiece
 
     protected override bool OnRelease()
     {
-        var place = Engine.Find(ToyParts.HeartPlaced)!;
+        var place = Engine.Get(ToyParts.HeartPlaced);
         HeartDis = FlatDistance(Transform.Position, place.Transform.Position);
         if (HeartDis >= PlaceDistance)
         {
@@ -38,13 +38,13 @@ public sealed class HearMeDrag : DragPiece
         placed.Enabled = true;
         Indicator.SetActive(false);
         Engine.Find(Names.HeartSound)?.Get<AudioSource>().Play();
-        ToyLife.Of(Engine.Find(ToyParts.Group)!)?.Hooray();
-        foreach (var heart in Engine.Find(Names.Hearts)!.Children)
+        ToyLife.Of(Engine.Get(ToyParts.Group))?.Hooray();
+        foreach (var heart in Engine.Get(Names.Hearts).Children)
         {
             heart.GetComponent<HearMeDrag>()?.Remove();
             heart.GetComponent<BoxCollider>()?.Remove();
         }
-        LightUpStart(Engine.Find(HearMeObj.Names.StartBtn)!);
+        LightUpStart(Engine.Get(HearMeObj.Names.StartBtn));
         return true;
     }
 
@@ -55,7 +55,7 @@ public sealed class HearMeDrag : DragPiece
         Object.SetActive(false);
     }
 
-    private SceneObject Indicator => Engine.Find(Names.Indicators)!.GetChild(0);
+    private SceneObject Indicator => Engine.Get(Names.Indicators).GetChild(0);
 
     // The button only takes taps once it is fully bright, so it cannot be pressed half-lit.
     private static void LightUpStart(SceneObject start) =>

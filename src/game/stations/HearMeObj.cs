@@ -26,14 +26,14 @@ public sealed class HearMeObj : StationController
     {
         onetime = true;
         // The player should see the toy they chose, not a stand-in.
-        Engine.Find(ToyParts.Group)!.GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
+        Engine.Get(ToyParts.Group).GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
     }
 
     public IEnumerator StartBtn_Click()
     {
         yield return null;
-        Engine.Find(Names.StartBtn)!.SetActive(false);
-        Engine.Find(Names.SoundNmbr)!.GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
+        Engine.Get(Names.StartBtn).SetActive(false);
+        Engine.Get(Names.SoundNmbr).GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
     }
 
     public void MusicClick()

@@ -46,17 +46,17 @@ public sealed class HelpingHand : Behaviour
     /// <summary>What the child would do next, and where it goes; null when nothing is left to show.</summary>
     private (SceneObject Subject, Vector3 Goal)? NextStep()
     {
-        if (HeartToTake() is { } heart) return (heart, Engine.Find(ToyParts.HeartPlaced)!.Transform.Position);
+        if (HeartToTake() is { } heart) return (heart, Engine.Get(ToyParts.HeartPlaced).Transform.Position);
         if (Engine.Find(HearMeObj.Names.StartBtn) is { } start) return start.Get<TapButton>().Enabled ? (start, start.Transform.Position) : null;
-        var next = Engine.Find(NextButton.Name)!;
+        var next = Engine.Get(NextButton.Name);
         if (next.Transform.LocalPosition == NextButton.Place) return (next, next.Transform.Position);
-        var voice = Engine.Find(HearMeObj.Names.SoundNmbr)!.GetChild(GameManager.Instance.ToyNmbr).GetChild(0);
+        var voice = Engine.Get(HearMeObj.Names.SoundNmbr).GetChild(GameManager.Instance.ToyNmbr).GetChild(0);
         return (voice, voice.Transform.Position);
     }
 
     private SceneObject? HeartToTake()
     {
-        var hearts = Engine.Find(HearMeDrag.Names.Hearts)!.Children;
+        var hearts = Engine.Get(HearMeDrag.Names.Hearts).Children;
         for (var i = 0; i < hearts.Count; i++)
             if (hearts[i].ActiveSelf && hearts[i].GetComponent<HearMeDrag>() != null) return hearts[i];
         return null;

@@ -13,9 +13,9 @@ public static class NextButton
 
     /// <summary>The hop in; a station may let it wait <paramref name="delay"/> seconds first.</summary>
     public static void JumpIn(Engine engine, float delay = 0f) =>
-        engine.Chains.LocalJump(engine.Find(Name)!, Place, 2f, 1, 0.5f).SetDelay(delay).SetEase(Ease.Linear);
+        engine.Chains.LocalJump(engine.Get(Name), Place, 2f, 1, 0.5f).SetDelay(delay).SetEase(Ease.Linear);
 
     /// <summary>The same hop to <see cref="Place"/> taken as a world position, after a delay (the certificate's printing).</summary>
     public static void JumpInWorld(Engine engine, float delay) =>
-        engine.Chains.Jump(engine.Find(Name)!, Place, 2f, 1, 0.5f).SetDelay(delay).SetEase(Ease.Linear);
+        engine.Chains.Jump(engine.Get(Name), Place, 2f, 1, 0.5f).SetDelay(delay).SetEase(Ease.Linear);
 }

@@ -50,7 +50,7 @@ public sealed class PaymentObj : Behaviour
         Object.FindChild(Names.CloseBtn)!.Get<TapButton>().Enabled = false;
         MachText!.Text = Digits(total) + "$";
         Engine.Tweens.ScaleTo(Object, new TweenArgs { X = 0, Y = 0, Time = 0.5f, Ease = Ease.Spring, IsLocal = true });
-        Engine.Tweens.MoveTo(Engine.Find(TakeHome.Names.Packet)!, new TweenArgs { X = 1.79f, Y = -0.7f, Time = 0.5f, Ease = Ease.Spring, IsLocal = true });
+        Engine.Tweens.MoveTo(Engine.Get(TakeHome.Names.Packet), new TweenArgs { X = 1.79f, Y = -0.7f, Time = 0.5f, Ease = Ease.Spring, IsLocal = true });
         yield return Wait.ForSeconds(0.4f);
         money!.SetActive(true);
         Engine.Chains.LocalJump(money, money.Transform.LocalPosition, 1f, 1, 0.4f).SetEase(Ease.Linear);

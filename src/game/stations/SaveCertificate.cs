@@ -27,7 +27,7 @@ public sealed class SaveCertificate : Behaviour
 
     public void OnSaveBtn()
     {
-        var note = Engine.Find(Names.SaveNote)!.Get<TextMesh>();
+        var note = Engine.Get(Names.SaveNote).Get<TextMesh>();
         if (Engine.Device.Pictures is not { } pictures)
         {
             note.Text = "Pictures cannot be saved on this device.";
@@ -36,7 +36,7 @@ public sealed class SaveCertificate : Behaviour
         }
         try
         {
-            var path = pictures.SaveAsPicture(Engine.Find(Names.Sheet)!, FileName);
+            var path = pictures.SaveAsPicture(Engine.Get(Names.Sheet), FileName);
             note.Text = $"Saved in {Path.GetDirectoryName(path)} as {Path.GetFileName(path)}";
             Engine.Log.Info($"certificate saved: {path}");
             Engine.Find(Names.SavedSound)?.GetComponent<AudioSource>()?.Play();

@@ -46,7 +46,7 @@ public sealed class SelectionObj : StationController
         // A child who plays again meets somebody new.
         while (game.ChrctrNmbr == RandChrcrt) RandChrcrt = DrawCharacter();
         game.ChrctrNmbr = RandChrcrt;
-        var characters = Engine.Find(ToyParts.Characters)!;
+        var characters = Engine.Get(ToyParts.Characters);
         var character = characters.GetChild(game.ChrctrNmbr);
         character.SetActive(true);
         Engine.Tweens.MoveTo(characters, new TweenArgs { X = -0.14f, Y = -0.94f, Time = 4.5f, Ease = Ease.Linear, IsLocal = true });

@@ -28,16 +28,16 @@ public sealed class StitchMeDrag : DragPiece
     public float HeartDis;
 
     private bool IsNeedle => Object.Name == Names.Needle;
-    private SceneObject Target => Engine.Find(Names.NeedDis)!;
+    private SceneObject Target => Engine.Get(Names.NeedDis);
     private bool HeartIsIn => Target.ChildCount > 0;
-    private SceneObject Indicator => Engine.Find(Names.Indicators)!.GetChild(0);
-    private SpriteRenderer Thread => Engine.Find(StitchMeObj.Names.String)!.GetChild(GameManager.Instance.ToyNmbr).Get<SpriteRenderer>();
+    private SceneObject Indicator => Engine.Get(Names.Indicators).GetChild(0);
+    private SpriteRenderer Thread => Engine.Get(StitchMeObj.Names.String).GetChild(GameManager.Instance.ToyNmbr).Get<SpriteRenderer>();
 
     protected override void OnGrab()
     {
         if (IsNeedle) Thread.SortingOrder = HeldSortingOrder + 1;
         if (!IsNeedle || HeartIsIn) Indicator.SetActive(true);
-        Engine.Find(Names.Touch)!.Get<AudioSource>().Play();
+        Engine.Get(Names.Touch).Get<AudioSource>().Play();
     }
 
     protected override void OnDragStep()
@@ -85,7 +85,7 @@ public sealed class StitchMeDrag : DragPiece
         Lock();
         Thread.SortingOrder = Sort + 1;
         Engine.Chains.LocalJump(Object, new Vector3(1.07f, 0.543f, 0), 1f, 1, HopTime).SetEase(Ease.Linear);
-        var station = Engine.Find(StitchMeObj.Names.Controller)!.Get<StitchMeObj>();
+        var station = Engine.Get(StitchMeObj.Names.Controller).Get<StitchMeObj>();
         station.StartSequence(station.NeedleWork(Object));
     }
 }

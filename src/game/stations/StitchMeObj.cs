@@ -32,13 +32,13 @@ public sealed class StitchMeObj : StationController
     // A press released before its sewing starts must not leave the needle sewing on its own.
     private bool held;
 
-    private SceneObject Toy => Engine.Find(ToyParts.Group)!.GetChild(GameManager.Instance.ToyNmbr);
-    private AudioSource Patter => Engine.Find(Names.NeedleSound)!.Get<AudioSource>();
+    private SceneObject Toy => Engine.Get(ToyParts.Group).GetChild(GameManager.Instance.ToyNmbr);
+    private AudioSource Patter => Engine.Get(Names.NeedleSound).Get<AudioSource>();
 
     protected override void OnStationStart()
     {
         Toy.SetActive(true);
-        Engine.Find(Names.String)!.GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
+        Engine.Get(Names.String).GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
         stitch = false;
         onetime = true;
     }
@@ -98,7 +98,7 @@ public sealed class StitchMeObj : StationController
         // The needle is put away: a press on it now would start the sewing over a closed seam.
         obj1!.Get<TapButton>().Enabled = false;
         Engine.Chains.LocalJump(obj1!, new Vector3(6.07f, 0.543f, 0), 2f, 1, 0.5f).SetEase(Ease.Linear);
-        Engine.Chains.LocalJump(Engine.Find(Names.Hand)!, new Vector3(-7.68f, -2.32f, 0), 2f, 1, 0.5f).SetEase(Ease.Linear);
+        Engine.Chains.LocalJump(Engine.Get(Names.Hand), new Vector3(-7.68f, -2.32f, 0), 2f, 1, 0.5f).SetEase(Ease.Linear);
         SeamDone!.Get<StationCelebration>().Begin();
         NextButton.JumpIn(Engine);
     }

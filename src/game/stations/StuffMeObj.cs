@@ -32,8 +32,8 @@ public sealed class StuffMeObj : StationController
     private int Chi;
     private int val;
 
-    private SceneObject Toy => Engine.Find(ToyParts.Group)!.GetChild(GameManager.Instance.ToyNmbr);
-    private AudioSource MachineSound => Engine.Find(Names.MacSound)!.Get<AudioSource>();
+    private SceneObject Toy => Engine.Get(ToyParts.Group).GetChild(GameManager.Instance.ToyNmbr);
+    private AudioSource MachineSound => Engine.Get(Names.MacSound).Get<AudioSource>();
 
     protected override void OnStationStart()
     {
@@ -45,7 +45,7 @@ public sealed class StuffMeObj : StationController
     public IEnumerator StartBtn_Click()
     {
         yield return null;
-        var start = Engine.Find(Names.StartBtn)!;
+        var start = Engine.Get(Names.StartBtn);
         start.Get<TapButton>().Enabled = false;
         start.Get<ScaleBtnEffect>().Enabled = false;
         Engine.Tweens.Stop(start);
@@ -58,7 +58,7 @@ public sealed class StuffMeObj : StationController
         toy.SetActive(true);
         Engine.Chains.LocalJump(toy, System.Numerics.Vector3.Zero, 2f, 1, 1f).SetEase(Ease.Linear);
         yield return Wait.ForSeconds(1f);
-        if (GameManager.Instance.ToyNmbr == 2) Engine.Find(Names.Pipe)!.Get<SpriteRenderer>().Enabled = true;
+        if (GameManager.Instance.ToyNmbr == 2) Engine.Get(Names.Pipe).Get<SpriteRenderer>().Enabled = true;
         RotateBtn!.SetActive(true);
     }
 
@@ -96,7 +96,7 @@ public sealed class StuffMeObj : StationController
         stage.Transform.LocalEulerAngles = System.Numerics.Vector3.Zero;
         Chi++;
         if (Chi < toy.ChildCount - 1) return;
-        Engine.Find(Names.RotateBtn)!.SetActive(false);
+        Engine.Get(Names.RotateBtn).SetActive(false);
         MachineSound.Stop();
         Full!.Get<StationCelebration>().Begin();
         NextButton.JumpIn(Engine);

@@ -129,5 +129,5 @@ public sealed class TakeHome : StationController
         button.Get<BoxCollider>().Enabled = on;
     }
 
-    private SceneObject Find(string name) => Engine.Find(name)!;
+    private SceneObject Find(string name) => Engine.Get(name);
 }

@@ -108,8 +108,8 @@ public sealed class keyboardTransfer : Behaviour
                 ShowPrompt(null);
                 SetLive(Nums, false);
                 SetLive(Alphas, false);
-                Engine.Tweens.MoveTo(Engine.Find(NameMeObj.Names.KeyBoard)!, new TweenArgs { Y = -5, Time = 0.4f, Ease = Ease.Linear, IsLocal = true });
-                Engine.Find(NameMeObj.Names.Printer)!.GetChild(0).SetActive(true);
+                Engine.Tweens.MoveTo(Engine.Get(NameMeObj.Names.KeyBoard), new TweenArgs { Y = -5, Time = 0.4f, Ease = Ease.Linear, IsLocal = true });
+                Engine.Get(NameMeObj.Names.Printer).GetChild(0).SetActive(true);
                 break;
         }
     }

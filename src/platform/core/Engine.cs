@@ -97,6 +97,10 @@ public sealed partial class Engine
         return null;
     }
 
+    /// <summary>The object <see cref="Find"/> finds, for a name the scene must hold: one it lacks is named in the error.</summary>
+    public SceneObject Get(string name) =>
+        Find(name) ?? throw new InvalidOperationException($"no object {name} in {Scenes.ActiveSceneName}");
+
     private static SceneObject? FindActive(SceneObject o, string name)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return null;

@@ -8,12 +8,6 @@ public sealed class BackKeyAnswer : Behaviour
 {
     public Action? answer;
 
-    private int Order => Object.GetComponent<SpriteRenderer>()?.SortingOrder ?? 0;
-
-    /// <summary>Drawn above the other: a higher sorting order, or on a tie nearer the camera.</summary>
-    private bool Covers(BackKeyAnswer other) =>
-        Order != other.Order ? Order > other.Order : Transform.Position.Z < other.Transform.Position.Z;
-
     public override void Update()
     {
         if (!Engine.Input.BackKeyDown || Topmost(Engine) != this) return;
@@ -24,11 +18,5 @@ public sealed class BackKeyAnswer : Behaviour
     /// <summary>True while any prompt, panel or ad with a back-key answer shows.</summary>
     public static bool AnyShown(Engine engine) => Topmost(engine) != null;
 
-    private static BackKeyAnswer? Topmost(Engine engine)
-    {
-        BackKeyAnswer? top = null;
-        foreach (var a in engine.ActiveBehaviours<BackKeyAnswer>())
-            if (top == null || a.Covers(top)) top = a;
-        return top;
-    }
+    private static BackKeyAnswer? Topmost(Engine engine) => DrawnInFront.Of(engine.ActiveBehaviours<BackKeyAnswer>());
 }

@@ -35,7 +35,11 @@ internal static class RatePopupView
         Picture(button, art, SortingOrder + 2);
         button.AddComponent<BoxCollider>().Size = ButtonSize;
         button.AddComponent<RatePopupButton>().Pressed = () => answer(value);
-        if (value == RateAnswer.Later) button.AddComponent<BackKeyAnswer>().answer = () => answer(value);
+        if (value == RateAnswer.Later)
+        {
+            button.AddComponent<BackKeyAnswer>().answer = () => answer(value);
+            button.AddComponent<PromptAnswer>();
+        }
         Words(Child(button, name + "Word", 0, 0.04f), word, 0.3f, Color.White, SortingOrder + 3, look.Ink);
     }
 

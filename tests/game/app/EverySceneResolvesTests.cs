@@ -1,5 +1,6 @@
 using System.Reflection;
 using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.Scripting;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Tests.App;
@@ -28,6 +29,44 @@ public sealed class EverySceneResolvesTests
         var unbound = objects.SelectMany(o => o.GetComponents<TapButton>()).SelectMany(Unbound);
 
         Assert.Empty(missing.Concat(unbound));
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_object_an_autoplay_line_names_is_in_the_scene(string scene)
+    {
+        GameStatics.Reset();
+        var game = new GameHarness(new GameOptions { Scene = scene, Seed = 1 });
+        game.Frames(1);
+        var objects = game.Engine.Roots.SelectMany(Tree).ToList();
+        var names = objects.Select(o => o.Name).ToHashSet();
+        var definition = (IAutoplayScene)game.Engine.Scenes.BuildList[game.Engine.Scenes.ActiveSceneIndex];
+
+        var missing = Enumerable.Range(0, ScriptRunner.Rounds)
+            .SelectMany(round => ScriptCommand.Parse(definition.Autoplay(round), $"autoplay {scene} round {round}"))
+            .SelectMany(c => NamedObjects(c).Where(name => !objects.Any(o => Reaches(o, name)) && !Resolves(name, names)).Select(name => $"{c.Where}: {c.Verb} {name}"))
+            .Distinct();
+
+        Assert.Empty(missing);
+    }
+
+    /// <summary>The objects a command presses, drags, waits for or checks, by name or path.</summary>
+    private static IEnumerable<string> NamedObjects(ScriptCommand c) => c.Verb switch
+    {
+        "drag" => c.Args.Take(2),
+        "tap" or "down" or "dragto" or "rub" or "wait-until" or "expect-active" or "expect-inactive" or "expect-in-view"
+            or "expect-out-of-view" or "expect-text" => c.Args.Take(1),
+        _ => [],
+    };
+
+    /// <summary>
+    /// Whether the path ("Hearts/0") starts at this object, active or not, and leads on through its children. A path to
+    /// where play moves an object ("NeedDis/Heart") resolves by its last part instead.
+    /// </summary>
+    private static bool Reaches(SceneObject o, string path)
+    {
+        var parts = path.Split('/', 2);
+        return o.Name == parts[0] && (parts.Length == 1 || o.FindChild(parts[1]) != null);
     }
 
     private static IEnumerable<SceneObject> Tree(SceneObject o) => o.Children.SelectMany(Tree).Prepend(o);

@@ -35,6 +35,7 @@ public class SceneLoadingTests
         engine.Step(TestWorld.Frame);
 
         Assert.Null(engine.Find("Logo"));
+        Assert.Equal("no object Logo in 1Playroom", Assert.Throws<InvalidOperationException>(() => engine.Get("Logo")).Message);
         Assert.NotNull(engine.Find("Room"));
         Assert.NotNull(engine.Find("Player"));
         Assert.Equal("1Playroom", engine.Scenes.ActiveSceneName);

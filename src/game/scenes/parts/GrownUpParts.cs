@@ -34,7 +34,7 @@ public static class GrownUpParts
         }
         box.Add(GrownUpGate.Names.Back).At(2.55f, 1.72f, -0.1f).Scaled(0.7f).Art("ad-close", order + 1).Touchable()
             .With<TapButton>(b => { b.targetObject = holder; b.TouchUp = nameof(GrownUpGate.Back); })
-            .With<BackKeyAnswer>(k => k.answer = () => holder.SendMessage(nameof(GrownUpGate.Back)));
+            .With<BackKeyAnswer>(k => k.answer = () => holder.SendMessage(nameof(GrownUpGate.Back))).With<PromptAnswer>();
         holder.With<GrownUpGate>(g => { g.box = box; g.question = question.Get<TextMesh>(); g.typed = typed.Get<TextMesh>(); });
     }
 
@@ -55,7 +55,7 @@ public static class GrownUpParts
         var settings = box.Add("SettingsPlace").At(0, -0.7f).Label("", 0.17f, Ink, order);
         var pictures = box.Add("PicturesPlace").At(0, -1.0f).Label("", 0.17f, Ink, order);
         SaveProblemLines(box, -1.35f, 0.17f, order);
-        PromptKit.Button(box, GrownUpsCorner.Names.Done, 0, PromptKit.Go, "Done", holder, nameof(GrownUpsCorner.Close), back: true, y: -2.05f);
+        PromptKit.Button(box, GrownUpsCorner.Names.Done, 0, PromptKit.Go, "Done", holder, nameof(GrownUpsCorner.Close), back: true, y: -2.05f).With<PromptAnswer>();
         return holder.With<GrownUpsCorner>(c =>
         {
             c.box = box;

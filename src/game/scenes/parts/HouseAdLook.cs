@@ -58,7 +58,7 @@ public sealed class HouseAdLook : IHouseAdLook
                 .With<HouseAdCountdown>(c => { c.seconds = seconds; c.earned = ad.Earned; });
         view.Add("AdClose").At(3.9f, 2.6f, -0.5f).Art("ad-close", FullScreenOrder + 3).Touchable()
             .With<HouseAdButton>(b => b.pressed = close)
-            .With<BackKeyAnswer>(k => k.answer = close);
+            .With<BackKeyAnswer>(k => k.answer = close).With<PromptAnswer>();
         return view;
     }
 

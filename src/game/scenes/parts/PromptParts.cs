@@ -14,13 +14,13 @@ public static class PromptParts
         var holder = engine.CreateObject(ConcentAndPolicy.Names.Holder);
         var consent = PromptKit.Box(holder, "ConsentPanel", GrownUpWords.Greeting).Hidden();
         PromptKit.Lines(consent, GrownUpWords.AdsQuestion);
-        PromptKit.Button(consent, "ConsentAccept", -1.75f, PromptKit.Go, "Accept", holder, nameof(ConcentAndPolicy.Accept));
+        PromptKit.Button(consent, "ConsentAccept", -1.75f, PromptKit.Go, "Accept", holder, nameof(ConcentAndPolicy.Accept)).With<PromptAnswer>();
         PromptKit.Button(consent, "ConsentPrivacy", 0, PromptKit.Navigate, "Privacy", holder, nameof(ConcentAndPolicy.ShowPrivacy));
         PromptKit.Button(consent, "ConsentDecline", 1.75f, PromptKit.Stop, "Decline", holder, nameof(ConcentAndPolicy.Decline), back: true);
 
         var privacy = PromptKit.BoxAbove(consent, holder, "PrivacyPanel", GrownUpWords.PrivacyTitle).Hidden();
         PromptKit.Lines(privacy, GrownUpWords.PrivacyPromise);
-        PromptKit.Button(privacy, "PrivacyOk", 0, PromptKit.Go, "OK", holder, nameof(ConcentAndPolicy.PrivacyOkay), back: true);
+        PromptKit.Button(privacy, "PrivacyOk", 0, PromptKit.Go, "OK", holder, nameof(ConcentAndPolicy.PrivacyOkay), back: true).With<PromptAnswer>();
 
         holder.With<ConcentAndPolicy>(c => { c.consentPanel = consent; c.privacyPanel = privacy; });
     }
@@ -31,7 +31,7 @@ public static class PromptParts
         var holder = engine.CreateObject("ConsentBoxHolder");
         var box = PromptKit.Box(holder, "ConsentBox", GrownUpWords.Greeting);
         PromptKit.Lines(box, GrownUpWords.AdsQuestion);
-        PromptKit.Button(box, "ConsentYes", -1.75f, PromptKit.Go, "Yes", holder, nameof(ConsentScript.Yes));
+        PromptKit.Button(box, "ConsentYes", -1.75f, PromptKit.Go, "Yes", holder, nameof(ConsentScript.Yes)).With<PromptAnswer>();
         PromptKit.Button(box, "ConsentPolicy", 0, PromptKit.Navigate, "Read it", holder, nameof(ConsentScript.weblink));
         PromptKit.Button(box, "ConsentNoThanks", 1.75f, PromptKit.Stop, "No, thanks", holder, nameof(ConsentScript.NoThankYou), back: true);
         if (engine.Settings.HasKey(SettingKeys.Consent) || engine.Settings.HasKey(SettingKeys.ConsentAnswer)) box.SetActive(false);
@@ -45,7 +45,7 @@ public static class PromptParts
         var box = PromptKit.Box(holder, "RateUsBox", "Do you love your new toy?", 0.34f).Hidden();
         PromptKit.Lines(box, "Ask a grown-up to give the", "Toy Workshop some stars!");
         PromptKit.Button(box, "RateUsYes", -1.1f, PromptKit.Reward, "Rate us", holder, nameof(RateUs.BtnYes));
-        PromptKit.Button(box, "RateUsNo", 1.1f, PromptKit.Navigate, "Not now", holder, nameof(RateUs.BtnNo), back: true);
+        PromptKit.Button(box, "RateUsNo", 1.1f, PromptKit.Navigate, "Not now", holder, nameof(RateUs.BtnNo), back: true).With<PromptAnswer>();
         var rate = holder.AddComponent<RateUs>();
         rate.rateUsBox = box;
         rate.nextBtn = nextBtn;

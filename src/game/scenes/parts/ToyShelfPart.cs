@@ -41,7 +41,7 @@ public static class ToyShelfPart
         var card = CertificateCard.Add(hud, "ShelfCertificate", 60);
         card.Root.At(0, 0, -2).Hidden();
         card.Root.Add(ToyShelfView.Names.CertificateVeil).At(0, 0, 0.5f).Scaled(10f, 7f).Art("dim", 59).Touchable()
-            .Button(holder, nameof(ToyShelfView.CloseCertificate), sounds.Get(PlayroomSounds.Pop));
+            .Button(holder, nameof(ToyShelfView.CloseCertificate), sounds.Get(PlayroomSounds.Pop)).With<PromptAnswer>();
         view.Shelf = shelf;
         view.Card = card.Root;
         view.ToyName = card.ToyName;
