@@ -9,7 +9,9 @@ public static class ToyParts
     public static readonly string[] Toys = { "bear", "bunny", "elephant" };
 
     /// <summary>The parts in the order they are stuffed: legs, arms, body, head.</summary>
-    public static readonly string[] Stages = { "leg-left", "leg-right", "arm-left", "arm-right", "body", "head" };
+    public static readonly string[] Stages = { "leg-left", "leg-right", ArmLeft, ArmRight, "body", "head" };
+    /// <summary>The arms, which the toy lifts to cheer and wave; each turns about its shoulder.</summary>
+    public const string ArmLeft = "arm-left", ArmRight = "arm-right";
 
     public const int CharacterCount = 4;
     /// <summary>The group of the shop characters, one child each, the one drawn for this play-through shown.</summary>
@@ -18,6 +20,10 @@ public static class ToyParts
     /// <summary>The group with one toy per rack place; a station shows the child at ToyNmbr.</summary>
     public const string Group = "Toys";
     public const string Face = "Face";
+    /// <summary>The closed eyes on a toy's face, shown for a blink.</summary>
+    public const string Blink = "Blink";
+    /// <summary>The twinkle burst on a toy's face that a pose or a cheer throws.</summary>
+    public const string Sparkle = "Sparkle";
     public const string HeartPlace = "HeartPlace";
     /// <summary>The heart that shows in the toy once one is dropped in; only the chosen toy's is active.</summary>
     public const string HeartPlaced = "HeartPlaced";

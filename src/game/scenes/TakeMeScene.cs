@@ -59,7 +59,7 @@ public sealed class TakeMeScene(GameContext context) : GameScene(context)
             .Button(station.Object, nameof(TakeHome.CashClick), Sounds.Get(CheckoutSounds.Till)).Hidden();
         station.payment = Receipt(engine, station.money, display);
         engine.CreateObject(TakeHome.Names.PopShow).Sound(Sounds.Get(CheckoutSounds.PopShow));
-        station.Final_btns = FinalButtonRow(engine, station.Object);
+        station.Final_btns = FinalButtonRow(engine, station);
     }
 
     private const float CounterScale = 1.5f;
@@ -93,7 +93,7 @@ public sealed class TakeMeScene(GameContext context) : GameScene(context)
     private void Toy(SceneObject counter, TakeHome station)
     {
         // The toy stands on the counter from its group's origin, so the drop to the box's height sets it on the box's floor.
-        var toy = ToyKit.AddToys(counter, TakeHome.Names.Toy, ToyLook.Stuffed, 14, ToyLayout.Dressed).At(3.84f, -0.62f).Turned(8);
+        var toy = ToyKit.AddToys(counter, TakeHome.Names.Toy, ToyLook.Stuffed, 14, ToyLayout.Dressed).Alive(Sounds, tappable: false).At(3.84f, -0.62f).Turned(8);
         var lift = ToyParts.FeetBelowCentre * ToyScale / CounterScale;
         foreach (var variant in toy.Children) variant.At(0, lift).Scaled(ToyScale / CounterScale);
         toy.With<BoxCollider>(c => { c.Size = new Vector3(1.1f, 1.6f, 1) / CounterScale; c.Center = new Vector3(0, lift, 0); })
@@ -150,11 +150,15 @@ public sealed class TakeMeScene(GameContext context) : GameScene(context)
 
     // The finale fills the view: a cheer under a spinning burst up top, the wrapped gift, confetti raining over the
     // shop, and the buttons along the counter's front where a child's thumb finds them.
-    private SceneObject FinalButtonRow(Engine engine, SceneObject controller)
+    private SceneObject FinalButtonRow(Engine engine, TakeHome station)
     {
-        var row = engine.CreateObject(FinalButtons).Hidden();
-        row.Add("Burst").At(0, 0.55f, 0.5f).Scaled(2.2f).Art("pop-show", StationParts.NextOrder - 4).With<LoopRotate>();
-        row.Add("Gift").At(0, -0.15f).Scaled(0.8f).Art("box-closed", StationParts.NextOrder - 3).With<ScaleBtnEffect>();
+        var controller = station.Object;
+        var row = engine.CreateObject(FinalButtons).Sound(Sounds.Get(ToyLifeSounds.Fanfare)).With<SoundWhileActive>().Hidden();
+        row.Add("Burst").At(0, 0.55f, 0.5f).Scaled(2.2f).Art("pop-show", StationParts.NextOrder - 16).With<LoopRotate>();
+        // The gift stands open, and the toy pops up out of it (drawn behind the box's front) to wave goodbye.
+        var gift = row.Add("Gift").At(0, -0.75f).Scaled(0.8f).Art("box-open", StationParts.NextOrder - 3);
+        station.FinaleToy = gift.Add("PopOut").At(0, TakeHome.InTheBox);
+        ToyKit.AddToys(station.FinaleToy.Scaled(0.62f), "FinaleToys", ToyLook.Stuffed, StationParts.NextOrder - 14, ToyLayout.Dressed).Alive(Sounds);
         row.Add("Caption").At(0, 2.55f).Label("Enjoy your new toy!", 0.5f, Ink, StationParts.NextOrder - 1, Color.White);
         foreach (var x in new[] { -4f, -2f, 0f, 2f, 4f }) Confetti(row.Add($"Confetti{x}").At(x, 3.5f), engine);
         FinalButton(row, ReplayBtn, "button-replay", -1.9f, controller, nameof(TakeHome.OnReplay)).Scaled(1.2f).With<ButtonEffect>();

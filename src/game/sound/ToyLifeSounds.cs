@@ -11,6 +11,7 @@ public static class ToyLifeSounds
     public const string Fanfare = "life-fanfare";
     public const string Step = "life-step";
     public const string Bonk = "life-bonk";
+    public const string Hello = "life-hello";
 
     public static string CheerOf(string toy) => $"{toy}-cheer";
 
@@ -22,6 +23,7 @@ public static class ToyLifeSounds
         new(Hooray, HoorayChord),
         new(Fanfare, FanfareTune),
         new(Step, () => Synth.Mix(Synth.Tone(0.09f, 150, 90, 0.35f, Wave.Sine, 0.003f, 30f), Synth.Noise(0.05f, 0.06f, decay: 60f, seed: 3))),
+        new(Hello, () => Synth.Then(Synth.Tone(0.14f, 330, 390, 0.3f, Wave.Soft, 0.01f, 5f), Synth.Tone(0.26f, 440, 370, 0.3f, Wave.Soft, 0.01f, 5f))),
         new(Bonk, () => Synth.Then(Synth.Tone(0.1f, 330, 300, 0.3f, Wave.Soft, decay: 14f), Synth.Tone(0.14f, 250, 210, 0.3f, Wave.Soft, decay: 12f))),
     }.Concat(Toys.Select(t => new SoundRecipe(CheerOf(t.Toy), () => Yay(t.Pitch, t.Wave))));
 

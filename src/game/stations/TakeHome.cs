@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using ToyWorkshop.Game.Effects;
 using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.GrownUps;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Stations;
@@ -33,6 +34,11 @@ public sealed class TakeHome : StationController
     /// <summary>The pointing hand that shows a child where to tap next.</summary>
     public SceneObject? ScanHint;
     public ToyShelf? Shelf;
+    /// <summary>Holds the finale's toy, down in its box until it pops out.</summary>
+    public SceneObject? FinaleToy;
+
+    /// <summary>The finale toy's height in its box, hidden, and out of it, waving, in the box's space.</summary>
+    public const float InTheBox = -1.6f, OutOfTheBox = 1.05f;
 
     protected override void OnStationStart()
     {
@@ -43,6 +49,8 @@ public sealed class TakeHome : StationController
 
     public IEnumerator ToyClick()
     {
+        // The toy's hello as it hops into its box.
+        ToyLife.Of(Find(Names.Toy))?.Tapped();
         yield return null;
         var toy = Find(Names.Toy);
         Switch(toy, false);
@@ -102,13 +110,23 @@ public sealed class TakeHome : StationController
         cartoon.Get<SpriteRenderer>().Enabled = true;
         yield return Wait.ForSeconds(2f);
         Final_btns!.SetActive(true);
+        PopOut();
     }
 
     public void OnReplay() => Engine.Scenes.LoadScene(Road.FirstPlayIndex);
 
     public void OnHome() => LoadHome();
 
-    public void OnRateUs() { }
+    public void OnRateUs() => GrownUpGate.Ask(Engine, () => Engine.Device.OpenUrl(ReleaseSettings.StoreWebPage));
+
+    // The toy the child made comes up out of its gift and waves goodbye to the fanfare.
+    private void PopOut()
+    {
+        var toys = FinaleToy!.GetChild(0);
+        Wardrobe.DressChosen(toys);
+        Engine.Tweens.MoveTo(FinaleToy, new TweenArgs { Y = OutOfTheBox, Time = 0.8f, Delay = 0.2f, Ease = Ease.EaseOutBack, IsLocal = true });
+        ToyLife.Of(toys)?.Wave();
+    }
 
     // Paid for is taken home: the toy goes on the playroom shelf as it was made.
     private void Keep()

@@ -14,16 +14,11 @@ public enum ToyMove { Idle, Hop, Wiggle, Pose, Cheer, Dance, Wave }
 /// </summary>
 public sealed class ToyLife : Behaviour
 {
-    public static class Names
-    {
-        /// <summary>The closed eyes on a toy's face, hidden between blinks.</summary>
-        public const string Blink = "Blink";
-        /// <summary>The twinkle burst a pose or a cheer throws, a child of the toy.</summary>
-        public const string Sparkle = "Sparkle";
-        public const string ArmLeft = "arm-left";
-        public const string ArmRight = "arm-right";
-    }
-
+    /// <summary>The closed eyes, the arms, the sparkle and the voice; a toy without eyes or arms (a thumbnail) goes without.</summary>
+    public SceneObject? Lids;
+    public SceneObject? ArmLeft, ArmRight;
+    public ParticleEmitter? Sparkles;
+    public AudioSource Voice = null!;
     /// <summary>What a tap makes the toy say, one after another.</summary>
     public List<AudioClip> Voices = new();
     public AudioClip? Giggle;
@@ -41,10 +36,6 @@ public sealed class ToyLife : Behaviour
         [ToyMove.Hop] = 0.5f, [ToyMove.Pose] = 0.9f, [ToyMove.Cheer] = 1.3f, [ToyMove.Dance] = 2.8f,
     };
 
-    private SceneObject? lids;
-    private SceneObject? armLeft, armRight;
-    private ParticleEmitter? sparkle;
-    private AudioSource voice = null!;
     private Animator? animator;
 
     private bool hasRest, posed;
@@ -61,11 +52,6 @@ public sealed class ToyLife : Behaviour
 
     public override void Start()
     {
-        lids = Object.FindChild($"{ToyParts.Face}/{Names.Blink}");
-        armLeft = Object.FindChild(Names.ArmLeft);
-        armRight = Object.FindChild(Names.ArmRight);
-        sparkle = Object.FindChild($"{ToyParts.Face}/{Names.Sparkle}")?.GetComponent<ParticleEmitter>();
-        voice = Object.Get<AudioSource>();
         animator = Object.GetComponent<Animator>();
         nextBlink = (float)Time.TimeSinceStart + Engine.Random.Range(1.5f, 4f);
     }
@@ -92,7 +78,7 @@ public sealed class ToyLife : Behaviour
         tickle = TickleLinger;
         if (Move is ToyMove.Dance or ToyMove.Wave) return;
         if (Move != ToyMove.Wiggle) Begin(ToyMove.Wiggle);
-        if (!voice.IsPlaying) Say(Giggle);
+        if (!Voice.IsPlaying) Say(Giggle);
     }
 
     /// <summary>A new shirt or pair of shoes: arms up, a twirl of a lean, and sparkles.</summary>
@@ -157,11 +143,11 @@ public sealed class ToyLife : Behaviour
     private void Say(AudioClip? clip)
     {
         if (clip == null) return;
-        voice.Clip = clip;
-        voice.Play();
+        Voice.Clip = clip;
+        Voice.Play();
     }
 
-    private void Sparkle() => sparkle?.Play();
+    private void Sparkle() => Sparkles?.Play();
 
     private bool MovedByOthers() =>
         animator is { Enabled: true } || Engine.Chains.IsTweening(Object) || Engine.Tweens.HasRunningTweens(Object);
@@ -170,8 +156,8 @@ public sealed class ToyLife : Behaviour
     {
         var t = Transform;
         (restPosition, restScale, restAngles) = (t.LocalPosition, t.LocalScale, t.LocalEulerAngles);
-        restArmLeft = armLeft?.Transform.LocalEulerAngles.Z ?? 0;
-        restArmRight = armRight?.Transform.LocalEulerAngles.Z ?? 0;
+        restArmLeft = ArmLeft?.Transform.LocalEulerAngles.Z ?? 0;
+        restArmRight = ArmRight?.Transform.LocalEulerAngles.Z ?? 0;
         hasRest = true;
     }
 
@@ -183,8 +169,8 @@ public sealed class ToyLife : Behaviour
         t.LocalPosition = restPosition;
         t.LocalScale = restScale;
         t.LocalEulerAngles = restAngles;
-        TurnArm(armLeft, restArmLeft);
-        TurnArm(armRight, restArmRight);
+        TurnArm(ArmLeft, restArmLeft);
+        TurnArm(ArmRight, restArmRight);
     }
 
     /// <summary>Puts the toy in the stance of <paramref name="move"/> at <paramref name="t"/> seconds into it.</summary>
@@ -210,8 +196,8 @@ public sealed class ToyLife : Behaviour
         t0.LocalScale = new Vector3(restScale.X * sx, restScale.Y * sy, restScale.Z);
         t0.LocalEulerAngles = restAngles + new Vector3(0, 0, tilt);
         // Arms lift outwards: the viewer's left arm turns clockwise, the right one the other way; a wave is the right arm alone.
-        TurnArm(armLeft, restArmLeft - arms);
-        TurnArm(armRight, restArmRight + arms + wave);
+        TurnArm(ArmLeft, restArmLeft - arms);
+        TurnArm(ArmRight, restArmRight + arms + wave);
         posed = true;
     }
 
@@ -259,9 +245,9 @@ public sealed class ToyLife : Behaviour
 
     private void BlinkNowAndThen()
     {
-        if (lids == null) return;
+        if (Lids == null) return;
         var now = (float)Time.TimeSinceStart;
-        if (lids.ActiveSelf && now >= lidsOpenAt) lids.SetActive(false);
+        if (Lids.ActiveSelf && now >= lidsOpenAt) Lids.SetActive(false);
         if (now < nextBlink) return;
         Blink();
         nextBlink = now + Engine.Random.Range(2.5f, 5f);
@@ -269,8 +255,8 @@ public sealed class ToyLife : Behaviour
 
     private void Blink()
     {
-        if (lids == null) return;
-        lids.SetActive(true);
+        if (Lids == null) return;
+        Lids.SetActive(true);
         lidsOpenAt = (float)Time.TimeSinceStart + BlinkSeconds;
     }
 }

@@ -157,6 +157,33 @@ public class CheckoutTests
     }
 
     [Fact]
+    public void The_toy_says_hello_as_it_hops_in_and_at_the_end_pops_out_of_its_gift_waving_to_a_fanfare()
+    {
+        var game = Open(toy: 2);
+        GameManager.Instance.ShirtNmbr = 1;
+        game.Play($"wait-until {IntroOverlay.RootName} inactive", $"tap {Toy}", "wait 0.4");
+        Assert.Equal(1, game.Find($"{Toy}/2").Get<AudioSource>().PlayCount);
+
+        game.Play(ToEnd.Skip(1).Append("wait 0.6").ToArray());
+        Assert.True(game.Find(TakeMeScene.FinalButtons).Get<AudioSource>().IsPlaying);
+        var finale = game.Find("FinaleToys/2");
+        Assert.Equal(ToyMove.Wave, finale.Get<ToyLife>().Move);
+        Assert.Equal(TakeHome.OutOfTheBox, finale.Parent!.Parent!.Transform.LocalPosition.Y, 3);
+        game.Play("expect-in-view FinaleToys/2", $"expect-active FinaleToys/2/{ToyParts.Face}/{ToyParts.Clothes}/{ToyParts.Shirts}/1");
+    }
+
+    [Fact]
+    public void The_Rate_star_asks_a_grown_up_first_and_then_opens_the_store()
+    {
+        var game = Open();
+        game.Play(ToEnd);
+        game.Play($"tap {TakeMeScene.RateBtn}");
+        Assert.Empty(game.Engine.Device.OpenedLinks);
+        game.PassGate();
+        Assert.Equal(new[] { ReleaseSettings.StoreWebPage }, game.Engine.Device.OpenedLinks);
+    }
+
+    [Fact]
     public void The_checkout_stands_last_on_the_road_before_the_side_scene()
     {
         var list = Road.BuildList.ToList();

@@ -120,7 +120,7 @@ public class HeartStationTests
     public void The_toy_blinks_now_and_then_and_when_it_hears_its_voice()
     {
         var game = Ready(toy: 1);
-        var lids = $"Toys/1/{ToyParts.Face}/{ToyLife.Names.Blink}";
+        var lids = $"Toys/1/{ToyParts.Face}/{ToyParts.Blink}";
         game.Play($"wait-until {lids} active 5.1", $"wait-until {lids} inactive 0.2");
         game.Play($"wait-until {lids} active 5.1", $"wait-until {lids} inactive 0.2");
 

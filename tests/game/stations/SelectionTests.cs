@@ -1,3 +1,4 @@
+using System.Numerics;
 using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
@@ -59,10 +60,10 @@ public class SelectionTests
         Assert.Equal(rack - 1, GameManager.Instance.ToyNmbr);
 
         var other = rack == 1 ? 3 : 1;
-        game.Play($"tap RackBtn{other}", "wait 2");
+        game.Play($"tap RackBtn{other}", "wait 4");
         Assert.Equal(rack - 1, GameManager.Instance.ToyNmbr);
         Assert.Equal(NextButton.Place, game.Find(NextButton.Name).Transform.LocalPosition);
-        var hopped = game.Find($"Rack{rack}").Children.Single(t => t.Transform.LocalPosition == SelectionObj.Hops[rack - 1].End);
+        var hopped = game.Find($"Rack{rack}").Children.Single(t => Landed(t, rack - 1));
         // landed and standing: turned by whole turns only, the way it spun, and still
         var angle = hopped.Transform.EulerAngles.Z;
         Assert.Equal(0f, angle % 360f, 3);
@@ -75,10 +76,10 @@ public class SelectionTests
     {
         var game = Stations.Open(Road.Selection);
         game.Seconds(UntilCounter);
-        game.Play("tap RackBtn1", "tap RackBtn2", "wait 2.4");
+        game.Play("tap RackBtn1", "tap RackBtn2", "wait 4.4");
         Assert.Equal(0, GameManager.Instance.ToyNmbr);
         Assert.All(game.Find("Rack2").Children, toy => Assert.Equal(0f, toy.Transform.LocalEulerAngles.Z));
-        Assert.Equal(1, game.Find("Rack1").Children.Count(t => t.Transform.LocalPosition == SelectionObj.Hops[0].End));
+        Assert.Equal(1, game.Find("Rack1").Children.Count(t => Landed(t, 0)));
         Assert.Equal(NextButton.Place, game.Find(NextButton.Name).Transform.LocalPosition);
         Assert.False(game.Engine.Chains.IsTweening(game.Find(NextButton.Name)));
     }
@@ -89,5 +90,37 @@ public class SelectionTests
         var game = Stations.Open(Road.Selection);
         game.Seconds(UntilCounter);
         game.Play("tap RackBtn1", "wait 2.2", "tap NextBtn", "wait 0.2", $"expect-scene {Road.HearMe}");
+    }
+
+    /// <summary>The toy stands where its hop ends, give or take its breath.</summary>
+    private static bool Landed(SceneObject toy, int rack) => Vector3.Distance(SelectionObj.Hops[rack].End, toy.Transform.LocalPosition) < 0.05f;
+
+    [Theory]
+    [InlineData("Rack1/1", 0, 1)]
+    [InlineData("Rack3/0", 2, 0)]
+    public void A_tap_on_a_toy_itself_chooses_that_very_toy_and_it_dances_on_the_counter(string toy, int rack, int index)
+    {
+        var game = Stations.Open("2Selection");
+        game.Seconds(UntilCounter);
+        game.Play($"tap {toy}", "wait 1.6");
+        Assert.Equal(rack, GameManager.Instance.ToyNmbr);
+        var hopped = game.Find($"Rack{rack + 1}").GetChild(index);
+        Assert.Equal(ToyMove.Dance, hopped.Get<ToyLife>().Move);
+        game.Play("expect-active Celebration", "wait 0.6", "tap RackBtn2", "wait 3");
+        Assert.Equal(rack, GameManager.Instance.ToyNmbr);
+        Assert.True(Landed(hopped, rack));
+    }
+
+    [Fact]
+    public void A_tap_on_the_shopkeeper_walking_in_makes_them_hurry_and_every_step_is_heard()
+    {
+        var game = Stations.Open("2Selection");
+        game.Seconds(Stations.LoaderSeconds + 2f);
+        var body = game.Find("Characters").GetChild(GameManager.Instance.ChrctrNmbr).GetChild(0);
+        var steps = body.Get<AudioSource>().OneShotCount;
+        Assert.InRange(steps, 6, 9);
+        game.Play($"tap Characters/{GameManager.Instance.ChrctrNmbr}/0", "wait-until Counter active 1.4");
+        Assert.Equal(-0.14f, game.Find("Characters").Transform.LocalPosition.X, 3);
+        Assert.True(body.Get<AudioSource>().OneShotCount > steps + 2);
     }
 }

@@ -66,7 +66,7 @@ public class ToyLifeTests
     public void The_toy_blinks_now_and_then()
     {
         var game = Stations.Ready(Road.StitchMe, toy: 2);
-        var lids = $"Toys/2/{ToyParts.Face}/{ToyLife.Names.Blink}";
+        var lids = $"Toys/2/{ToyParts.Face}/{ToyParts.Blink}";
         game.Play($"wait-until {lids} active 5.1", $"wait-until {lids} inactive 0.2", $"wait-until {lids} active 5.1");
     }
 
@@ -89,7 +89,7 @@ public class ToyLifeTests
         var life = Life(game, "Toy/0");
         game.Play("tap ShirtBtn2", "wait 0.4");
         Assert.Equal(ToyMove.Pose, life.Move);
-        Assert.True(game.Find($"Toy/0/{ToyParts.Face}/{ToyLife.Names.Sparkle}").Get<ParticleEmitter>().IsPlaying);
+        Assert.True(game.Find($"Toy/0/{ToyParts.Face}/{ToyParts.Sparkle}").Get<ParticleEmitter>().IsPlaying);
         game.Play("wait 1", $"expect-inactive {StationParts.StationCelebrationName}", "tap Tab2", "wait 0.4", "tap ShoesBtn3", "wait 1.5");
         Assert.Equal(ToyMove.Dance, life.Move);
         game.Play($"expect-active {StationParts.StationCelebrationName}");

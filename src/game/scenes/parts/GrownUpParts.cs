@@ -2,6 +2,7 @@ using System.Numerics;
 using ToyWorkshop.Game.Ads.House;
 using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.GrownUps;
+using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Scenes.Parts;
@@ -21,9 +22,9 @@ public static class GrownUpParts
     public static void AddGate(Engine engine)
     {
         var holder = engine.CreateObject(GrownUpGate.Names.Gate).With<StayInView>();
-        var box = PromptKit.Box(holder, GrownUpGate.Names.Box, "For grown-ups", 0.38f, CornerOrder + PromptKit.LayerStep, CornerDepth - 0.5f).Hidden();
+        var box = PromptKit.Box(holder, GrownUpGate.Names.Box, GrownUpWords.GateTitle, 0.38f, CornerOrder + PromptKit.LayerStep, CornerDepth - 0.5f).Hidden();
         var order = PromptKit.Order(box) + 2;
-        var question = box.Add(GrownUpGate.Names.Question).At(0, 0.48f).Label("", 0.27f, Ink, order);
+        var question = box.Add(GrownUpGate.Names.Question).At(0, 0.48f).Label("", 0.24f, Ink, order);
         var typed = box.Add(GrownUpGate.Names.Typed).At(0, 0.02f).Label("", 0.36f, Ink, order);
         for (var digit = 0; digit < 10; digit++)
         {
@@ -35,7 +36,13 @@ public static class GrownUpParts
         box.Add(GrownUpGate.Names.Back).At(2.55f, 1.72f, -0.1f).Scaled(0.7f).Art("ad-close", order + 1).Touchable()
             .With<TapButton>(b => { b.targetObject = holder; b.TouchUp = nameof(GrownUpGate.Back); })
             .With<BackKeyAnswer>(k => k.answer = () => holder.SendMessage(nameof(GrownUpGate.Back))).With<PromptAnswer>();
-        holder.With<GrownUpGate>(g => { g.box = box; g.question = question.Get<TextMesh>(); g.typed = typed.Get<TextMesh>(); });
+        holder.With<GrownUpGate>(g =>
+        {
+            g.box = box;
+            g.title = box.FindChild(GrownUpGate.Names.Box + "Title")!.Get<TextMesh>();
+            g.question = question.Get<TextMesh>();
+            g.typed = typed.Get<TextMesh>();
+        });
     }
 
     /// <summary>The corner the menu opens through the gate; it starts hidden.</summary>
@@ -56,10 +63,14 @@ public static class GrownUpParts
         var pictures = box.Add("PicturesPlace").At(0, -1.0f).Label("", 0.17f, Ink, order);
         SaveProblemLines(box, -1.35f, 0.17f, order);
         PromptKit.Button(box, GrownUpsCorner.Names.Done, 0, PromptKit.Go, "Done", holder, nameof(GrownUpsCorner.Close), back: true, y: -2.05f).With<PromptAnswer>();
-        return holder.With<GrownUpsCorner>(c =>
+        // every pill of the corner clicks under the finger
+        foreach (var pill in new[] { "Quieter", "Louder", "MusicSwitch", "AdsSwitch", GrownUpsCorner.Names.Done })
+            box.FindChild(pill)!.Get<TapButton>().buttonDownSound = context.Sounds.Get(MenuSounds.Click);
+        return holder.Sound(context.Sounds.Get(MenuSounds.Chime)).With<GrownUpsCorner>(c =>
         {
             c.box = box;
             c.mix = context.Mix;
+            c.sample = context.Sounds.Get(MenuSounds.Chime);
             c.volumeText = volume;
             c.musicText = music;
             c.adsText = ads;

@@ -62,7 +62,7 @@ public static class StationParts
             .Hidden();
 
     /// <summary>The sparkle burst most stations end with, around the toy at (<paramref name="x"/>, <paramref name="y"/>).</summary>
-    public static SceneObject Celebration(Engine engine, SoundBank sounds, SceneObject toys, float x, float y) =>
+    public static SceneObject Celebration(Engine engine, SoundBank sounds, SceneObject? toys, float x, float y) =>
         Celebration(engine, StationCelebrationName, "sparkle-gold", sounds, toys, p =>
         {
             p.Burst = 24;

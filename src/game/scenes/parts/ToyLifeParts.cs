@@ -22,11 +22,13 @@ public static class ToyLifeParts
             var name = ToyKit.Toys[i];
             var order = toy.Get<SpriteRenderer>().SortingOrder;
             var face = toy.FindChild(ToyParts.Face)!;
-            if (face.FindChild(ToyLife.Names.Blink) == null) face.Add(ToyLife.Names.Blink).Art($"{name}-blink", order + 8).Hidden();
-            // Under the face, the toy's last child, so the stations' count of the toy's parts stays as it is.
-            Sparkle(face.Add(ToyLife.Names.Sparkle).At(0, 0.2f, -0.5f), toy.Engine, order + 20);
             if (tappable) toy.With<BoxCollider>(c => { c.Size = BodySize; c.Center = BodyCentre; });
-            Life(toy, name, sounds);
+            var life = Life(toy, name, sounds);
+            life.Lids = face.Add(ToyParts.Blink).Art($"{name}-blink", order + 8).Hidden();
+            // Under the face, the toy's last child, so the stations' count of the toy's parts stays as it is.
+            life.Sparkles = Sparkle(face.Add(ToyParts.Sparkle).At(0, 0.2f, -0.5f), toy.Engine, order + 20);
+            life.ArmLeft = toy.FindChild(ToyParts.ArmLeft);
+            life.ArmRight = toy.FindChild(ToyParts.ArmRight);
         }
         return toys;
     }
@@ -38,17 +40,32 @@ public static class ToyLifeParts
         return thumb;
     }
 
+    /// <summary>A shopkeeper: breathing once they stand, a hello and a hop for a tap, a cheer for the chosen toy.</summary>
+    public static SceneObject AliveShopkeeper(this SceneObject body, SoundBank sounds)
+    {
+        var life = Life(body, sounds.Get(ToyLifeSounds.Hello));
+        life.Cheer = sounds.Get(ToyLifeSounds.Hello);
+        life.FeetBelow = 0;
+        return body;
+    }
+
     private static ToyLife Life(SceneObject toy, string name, SoundBank sounds)
     {
-        toy.With<AudioSource>();
-        var life = toy.AddComponent<ToyLife>();
-        life.Voices = new List<AudioClip> { sounds.Get(ToyVoices.NameOf(name, "squeak")), sounds.Get(ToyVoices.NameOf(name, "giggle")) };
+        var life = Life(toy, sounds.Get(ToyVoices.NameOf(name, "squeak")), sounds.Get(ToyVoices.NameOf(name, "giggle")));
         life.Giggle = sounds.Get(ToyVoices.NameOf(name, "giggle"));
         life.Cheer = sounds.Get(ToyLifeSounds.CheerOf(name));
         return life;
     }
 
-    private static void Sparkle(SceneObject at, Engine engine, int order) => at.With<ParticleEmitter>(p =>
+    private static ToyLife Life(SceneObject body, params AudioClip[] voices)
+    {
+        var life = body.AddComponent<ToyLife>();
+        life.Voice = body.AddComponent<AudioSource>();
+        life.Voices = voices.ToList();
+        return life;
+    }
+
+    private static ParticleEmitter Sparkle(SceneObject at, Engine engine, int order) => at.With<ParticleEmitter>(p =>
     {
         p.Sprite = engine.Sprites.Get("sparkle-gold");
         p.Burst = 12;
@@ -59,5 +76,5 @@ public static class ToyLifeParts
         p.StartSize = 0.3f;
         p.EndSize = 0.06f;
         p.SortingOrder = order;
-    });
+    }).Get<ParticleEmitter>();
 }
