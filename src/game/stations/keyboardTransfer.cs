@@ -12,7 +12,8 @@ namespace ToyWorkshop.Game.Stations;
 /// </summary>
 public sealed class keyboardTransfer : Behaviour
 {
-    public const string Space = "Space", Backspace = "Backspace", Enter = "Enter";
+    // the on-screen Backspace is pressed by the computer's too, as they share a name
+    public const string Space = "Space", Backspace = KeyNames.Backspace, Enter = "Enter";
     public const int MaxLength = KeptToy.NameLength;
     public const string EmptyLine = "???";
     public static readonly Color DeadTint = new(1f, 1f, 1f, 0.35f);
