@@ -4,23 +4,50 @@ using ToyWorkshop.Desktop.Window;
 
 namespace ToyWorkshop.Desktop.Input;
 
-/// <summary>The mouse as the one pointer, and the keys the game knows, handed to the engine each frame.</summary>
-public static class DesktopInput
+/// <summary>
+/// The mouse as the one pointer, and the keys the game knows, handed to the engine each frame. Presses and key presses that
+/// came and went between two frames count: buttons through the window system's own events, keys through the window
+/// library's queue of pressed keys.
+/// </summary>
+public sealed class DesktopInput(IButtonListener? listener) : IDisposable
 {
-    public static void Pointer(PointerInput input, Viewport view) =>
-        input.SetPointer(view.ToView(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+    private readonly PressQueue presses = new();
+    private readonly HashSet<KeyboardKey> pressed = new();
 
-    public static void Keys(PointerInput input)
+    /// <summary>Once a frame, before anything asks for a key: takes what the window system delivered since the last frame.</summary>
+    public void Collect()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.PressBack();
+        pressed.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) pressed.Add((KeyboardKey)key);
+        listener?.Collect(presses);
+    }
+
+    /// <summary>Pressed since the last frame, however briefly.</summary>
+    public bool Pressed(KeyboardKey key) => pressed.Contains(key);
+
+    public void Pointer(PointerInput input, Viewport view)
+    {
+        var (at, down) = Button();
+        input.SetPointer(view.ToView(at), down);
+    }
+
+    /// <summary>A frame whose pointer a script or autoplay sets: the player's presses in it are used up, not kept for later.</summary>
+    public void Skip() => Button();
+
+    private (System.Numerics.Vector2 At, bool Down) Button() =>
+        listener == null ? (Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left)) : presses.Next(Raylib.GetMousePosition());
+
+    public void Keys(PointerInput input)
+    {
+        if (Pressed(KeyboardKey.Escape)) input.PressBack();
         input.HoldArrows(Raylib.IsKeyDown(KeyboardKey.Left), Raylib.IsKeyDown(KeyboardKey.Right));
-        if (Pressed(KeyboardKey.Backspace)) input.PressKey("Backspace");
-        if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter)) input.PressKey("Return");
+        if (Pressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.PressKey("Backspace");
+        if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressedRepeat(KeyboardKey.Enter)) input.PressKey("Return");
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c < char.MaxValue) input.Type(TypedText.Of((char)c));
     }
 
-    private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
+    public void Dispose() => listener?.Dispose();
 
     /// <summary>One string per character, made once, so typing allocates nothing.</summary>
     private static class TypedText

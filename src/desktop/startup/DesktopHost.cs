@@ -199,12 +199,15 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
         var runner = memory == null ? null : new ScriptRunner(engine, memory, path => scriptShot = path, FixedStep) { Autoplay = options.Autoplay };
         runner?.Enqueue(options.Script);
         using var handOver = runner == null ? new AutoplayHandOver(engine, sinks) : null;
+        // heard from here on: a tap on the loading bar is not played to the menu later
+        using var input = new DesktopInput(ButtonListener.ForGameWindow(log));
         var cursorShown = true;
         var step = options.FixedStep || runner != null;
         for (var frame = 1; ; frame++)
         {
             var last = Raylib.WindowShouldClose();
-            HostKeys(engine.Device, engine.Input);
+            input.Collect();
+            HostKeys(input, engine.Device, engine.Input);
             window.Watch();
             var view = View();
             engine.ScreenSize = view.Size;
@@ -212,11 +215,10 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
             bench.BeginFrame();
             var autoplayed = handOver?.PlaysThisFrame() == true;
             if (runner != null) last |= !runner.BeforeFrame();
-            else if (!autoplayed)
-            {
-                DesktopInput.Pointer(engine.Input, view);
-                DesktopInput.Keys(engine.Input);
-            }
+            // a script lets the player's pointer and keys through in the frames it leaves the pointer alone
+            if (autoplayed || runner?.SetsPointer == true) input.Skip();
+            else input.Pointer(engine.Input, view);
+            if (!autoplayed) input.Keys(engine.Input);
             var seconds = step || autoplayed ? FixedStep : Raylib.GetFrameTime();
             engine.Step(seconds);
             sound?.AfterFrame(seconds);
@@ -239,11 +241,11 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
         }
     }
 
-    private void HostKeys(Device device, PointerInput input)
+    private void HostKeys(DesktopInput keys, Device device, PointerInput input)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) device.FullScreen = !device.FullScreen;
+        if (keys.Pressed(KeyboardKey.F11)) device.FullScreen = !device.FullScreen;
         if (device.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.M) && !input.TakesText) sound?.Muted = !sound.Muted;
+        if (keys.Pressed(KeyboardKey.M) && !input.TakesText) sound?.Muted = !sound.Muted;
     }
 
     private static void ShowCursor(bool shown)

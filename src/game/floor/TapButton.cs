@@ -39,12 +39,13 @@ public sealed class TapButton : Behaviour
     private BoxCollider collider = null!;
     private AudioSource? audio;
     private Vector3 restScale;
-    private bool released;
     private int? queuedFinger;
+    /// <summary>The number of the mouse press that began (or queued) the latest press of this button.</summary>
+    private int mousePress;
 
     public override void Start()
     {
-        viewCamera ??= Object.GetComponentInParent<Camera>() ?? Engine.MainCamera;
+        viewCamera ??= SceneCamera();
         sprite = Object.GetComponent<SpriteRenderer>();
         if (sprite != null)
         {
@@ -66,7 +67,7 @@ public sealed class TapButton : Behaviour
 
     public override void Update()
     {
-        if ((buttonDown && !released) || viewCamera == null) return;
+        if (ViewCamera == null) return;
         if (Engine.Device.MultiTouchEnabled)
         {
             foreach (var touch in Engine.Input.Touches)
@@ -78,11 +79,12 @@ public sealed class TapButton : Behaviour
         }
         else if (Engine.Input.ButtonDown && TakesTapAt(Engine.Input.Position))
         {
+            mousePress = Engine.Input.Presses;
             Begin(MouseFinger);
         }
     }
 
-    // A press while the last tap is still settling waits for its end: a tap then a hold at once is still a hold.
+    // A press while the last one is still held or settling waits for its end: a double tap is two taps, a tap then a hold is still a hold.
     private void Begin(int finger)
     {
         if (buttonDown) queuedFinger = finger;
@@ -92,22 +94,28 @@ public sealed class TapButton : Behaviour
     /// <summary>The ray must reach this button before any other collider, so a button behind an overlay takes nothing.</summary>
     private bool TakesTapAt(Vector2 screen)
     {
-        var ray = viewCamera!.ScreenPointToRay(screen);
+        var ray = ViewCamera!.ScreenPointToRay(screen);
         return collider.Raycast(ray, Engine.RayRange, out var hit) && !Engine.Physics.Raycast(ray, hit.Distance - 0.01f);
     }
 
-    private bool IsUnder(Vector2 screen) => collider.Raycast(viewCamera!.ScreenPointToRay(screen), Engine.RayRange, out _);
+    private bool IsUnder(Vector2 screen) => collider.Raycast(ViewCamera!.ScreenPointToRay(screen), Engine.RayRange, out _);
+
+    /// <summary>A button that outlives its scene (the grown-up gate) hit-tests through the camera that draws it now, not its first scene's.</summary>
+    private Camera? ViewCamera => viewCamera is { Object.IsDestroyed: false } ? viewCamera : viewCamera = SceneCamera();
+
+    private Camera? SceneCamera() => Object.GetComponentInParent<Camera>() ?? Engine.MainCamera;
 
     private IEnumerator PressCycle(int finger)
     {
         buttonDown = true;
         restScale = Transform.LocalScale;
+        var press = mousePress;
         var held = true;
         yield return Press();
         Call(TouchDown);
         Notify(ButtonDownEvent);
 
-        while (PointerOf(finger) is { } pointer)
+        while (PointerOf(finger, press) is { } pointer)
         {
             var over = IsUnder(pointer);
             if (!over && held)
@@ -136,7 +144,6 @@ public sealed class TapButton : Behaviour
             buttonDown = false;
             yield break;
         }
-        released = true;
         Play(buttonPressedSound);
         yield return Scale(targetScale, 1f);
         ShowFrame(buttonPressedSpriteId);
@@ -148,7 +155,6 @@ public sealed class TapButton : Behaviour
             for (var t = 0f; t < pressedWaitTime && queuedFinger == null; t += Time.RealDeltaTime) yield return null;
         ShowFrame(buttonUpSpriteId);
         buttonDown = false;
-        released = false;
         if (queuedFinger is { } next)
         {
             queuedFinger = null;
@@ -165,10 +171,11 @@ public sealed class TapButton : Behaviour
     }
 
     /// <summary>The pointer of the finger that began the press while it is still down, or null once it is lifted.</summary>
-    private Vector2? PointerOf(int finger)
+    private Vector2? PointerOf(int finger, int press)
     {
         var input = Engine.Input;
-        if (finger == MouseFinger) return input.ButtonHeld ? input.Position : null;
+        // quick taps on several buttons come faster than a press settles: a later press means this one was lifted
+        if (finger == MouseFinger) return input.ButtonHeld && input.Presses == press ? input.Position : null;
         foreach (var touch in input.Touches)
             if (touch.FingerId == finger)
                 return touch.Phase is TouchPhase.Ended or TouchPhase.Canceled ? null : touch.Position;
@@ -226,7 +233,6 @@ public sealed class TapButton : Behaviour
     {
         if (!buttonDown || Object.ActiveInHierarchy) return;
         buttonDown = false;
-        released = false;
         queuedFinger = null;
         Transform.LocalScale = restScale;
         ShowFrame(buttonUpSpriteId);

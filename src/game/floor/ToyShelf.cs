@@ -3,11 +3,19 @@ namespace ToyWorkshop.Game.Floor;
 /// <summary>A toy a child took home: which toy, what it wears (<see cref="ToyParts.NoClothes"/> for none), and the names on its certificate.</summary>
 public sealed record KeptToy(int Toy, int Shirt, int Shoes, string ToyName, string YourName, string Age)
 {
-    /// <summary>Whether every index names a toy and clothes the game has.</summary>
-    public bool IsValid =>
+    /// <summary>The most letters the name keyboard takes for a name, and digits for an age.</summary>
+    public const int NameLength = 7;
+
+    /// <summary>
+    /// Whether the game could have made this toy: every index names a toy and clothes it has, the names are capital letters
+    /// and the age digits, as the name keyboard types them, none longer than it takes.
+    /// </summary>
+    public bool IsOneTheGameMakes() =>
         Toy >= 0 && Toy < ToyParts.Toys.Length && Shirt >= ToyParts.NoClothes && Shirt < ToyParts.ShirtCount
         && Shoes >= ToyParts.NoClothes && Shoes < ToyParts.ShoesCount
-        && ToyName != null && YourName != null && Age != null;
+        && Typed(ToyName, char.IsAsciiLetterUpper) && Typed(YourName, char.IsAsciiLetterUpper) && Typed(Age, char.IsAsciiDigit);
+
+    private static bool Typed(string? text, Func<char, bool> key) => text is { Length: <= NameLength } && text.All(key);
 }
 
 /// <summary>

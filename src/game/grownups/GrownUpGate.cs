@@ -5,7 +5,9 @@ namespace ToyWorkshop.Game.GrownUps;
 
 /// <summary>
 /// Stands before everything that leaves the game: a sum in words, answered on a number pad, which a grown-up does in seconds
-/// and a child cannot hit by chance (one in a hundred a try, three tries an opening). Built once, it lives for the whole run.
+/// and a child cannot hit by chance. The answer is any three-digit number without a nought in the middle, each as likely, so
+/// no key and no sequence of keys is favoured: one try in 810 passes by chance, under one opening in 250. Built once, it lives
+/// for the whole run.
 /// </summary>
 public sealed class GrownUpGate : Behaviour
 {
@@ -22,15 +24,16 @@ public sealed class GrownUpGate : Behaviour
     public const string KeyPrefix = "GateKey";
 
     public const int Tries = 3;
+    private const int AnswerDigits = 3;
     /// <summary>A key's button number: 1–9 are their digits, and this one is 0 (a button number 0 calls the routine bare).</summary>
     public const int ZeroKey = 10;
 
-    private static readonly string[] Words = { "zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine" };
 
     /// <summary>The one gate of the run; a later menu visit's duplicate removes itself.</summary>
     public static GrownUpGate? instance;
 
     public SceneObject box = null!;
+    public TextMesh title = null!;
     public TextMesh question = null!;
     public TextMesh typed = null!;
 
@@ -55,7 +58,7 @@ public sealed class GrownUpGate : Behaviour
         passed = leave;
         misses = 0;
         box.SetActive(true);
-        NewSum("");
+        NewSum(GrownUpWords.GateTitle);
     }
 
     public void Key(int key)
@@ -63,10 +66,10 @@ public sealed class GrownUpGate : Behaviour
         if (!IsOpen) return;
         entered += key % ZeroKey;
         typed.Text = Shown(entered);
-        if (entered.Length < answer.ToString().Length) return;
+        if (entered.Length < AnswerDigits) return;
         if (entered == answer.ToString()) Pass();
         else if (++misses >= Tries) Back();
-        else NewSum("Not quite. ");
+        else NewSum(GrownUpWords.GateMissed);
     }
 
     public void Back()
@@ -82,16 +85,17 @@ public sealed class GrownUpGate : Behaviour
         leave?.Invoke();
     }
 
-    /// <summary>Two digits from two to nine whose sum has two digits, so every answer takes two keys.</summary>
-    private void NewSum(string lead)
+    /// <summary>Some hundreds plus a number from ten to ninety-nine: every answer takes three keys, and a grown-up just reads it off.</summary>
+    private void NewSum(string heading)
     {
-        var a = Engine.Random.Range(2, 10);
-        var b = Engine.Random.Range(Math.Max(2, 10 - a), 10);
-        answer = a + b;
+        title.Text = heading;
+        var hundreds = Engine.Random.Range(1, 10) * 100;
+        var rest = Engine.Random.Range(10, 100);
+        answer = hundreds + rest;
         entered = "";
-        question.Text = $"{lead}What is {Words[a]} plus {Words[b]}?";
+        question.Text = $"What is {NumberWords.Of(hundreds)} plus {NumberWords.Of(rest)}?";
         typed.Text = Shown(entered);
     }
 
-    private static string Shown(string digits) => string.Join(" ", digits.PadRight(2, '_').ToCharArray());
+    private static string Shown(string digits) => string.Join(" ", digits.PadRight(AnswerDigits, '_').ToCharArray());
 }

@@ -5,6 +5,10 @@ public static class GrownUpWords
 {
     public const string Greeting = "Hello, grown-ups!";
 
+    public const string GateTitle = "For grown-ups";
+    /// <summary>The gate's title after a wrong answer, over the next sum.</summary>
+    public const string GateMissed = "Not quite! Try this one";
+
     /// <summary>The one question the game asks; the answer switches its ads on or off and can be changed in the grown-ups' corner.</summary>
     public static readonly string[] AdsQuestion =
     {

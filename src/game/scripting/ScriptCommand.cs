@@ -7,7 +7,7 @@ public sealed record ScriptCommand(string Verb, IReadOnlyList<string> Args, stri
 {
     public static readonly IReadOnlyDictionary<string, (int Min, int Max)> Verbs = new Dictionary<string, (int, int)>
     {
-        ["wait"] = (1, 1), ["frames"] = (1, 1), ["tap"] = (1, 1), ["down"] = (1, 1), ["up"] = (0, 0),
+        ["wait"] = (1, 1), ["frames"] = (1, 1), ["tap"] = (1, 1), ["click"] = (1, 1), ["where"] = (1, 1), ["down"] = (1, 1), ["up"] = (0, 0),
         ["drag"] = (2, 3), ["dragto"] = (3, 4), ["rub"] = (2, 2), ["key"] = (1, 1), ["type"] = (1, int.MaxValue),
         ["wait-until"] = (2, 3), ["expect-scene"] = (1, 1), ["expect-active"] = (1, 1), ["expect-inactive"] = (1, 1),
         ["expect-text"] = (2, int.MaxValue), ["expect-in-view"] = (1, 1), ["expect-out-of-view"] = (1, 1),
@@ -16,6 +16,9 @@ public sealed record ScriptCommand(string Verb, IReadOnlyList<string> Args, stri
 
     /// <summary>The longest a script may wait, drag or rub in one command: an hour, in seconds and in frames of 1/60 s.</summary>
     public const float MostSeconds = 3600, MostFrames = MostSeconds * 60;
+
+    /// <summary>The wait-until state of a label showing a text: <c>shows=BUNNY</c>.</summary>
+    public const string ShowsPrefix = "shows=";
 
     /// <summary>A step a player may already have taken ("? tap StartBtn"): when it fails, the script goes on.</summary>
     public bool Optional { get; init; }
@@ -49,8 +52,8 @@ public sealed record ScriptCommand(string Verb, IReadOnlyList<string> Args, stri
             var args = parts.Skip(1).ToList();
             if (args.Count < arity.Min || args.Count > arity.Max)
                 throw new ScriptError($"{where}: '{verb}' takes {Describe(arity)}, got {args.Count}");
-            if (verb == "wait-until" && args[1] is not ("active" or "inactive" or "in-view" or "out-of-view"))
-                throw new ScriptError($"{where}: 'wait-until' waits for 'active', 'inactive', 'in-view' or 'out-of-view', not '{args[1]}'");
+            if (verb == "wait-until" && args[1] is not ("active" or "inactive" or "in-view" or "out-of-view") && !args[1].StartsWith(ShowsPrefix, StringComparison.Ordinal))
+                throw new ScriptError($"{where}: 'wait-until' waits for 'active', 'inactive', 'in-view', 'out-of-view' or 'shows=TEXT', not '{args[1]}'");
             var command = new ScriptCommand(verb, args, where) { Optional = optional };
             command.CheckNumbers();
             commands.Add(command);

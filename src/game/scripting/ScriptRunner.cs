@@ -40,6 +40,8 @@ public sealed class ScriptRunner
     public int AutoplayPatience { get; init; } = 5 * 60;
     public bool Finished { get; private set; }
     public bool QuitRequested { get; private set; }
+    /// <summary>This frame's pointer is the script's: false while it waits with the finger lifted, when a player's pointer may play.</summary>
+    public bool SetsPointer { get; private set; }
     public string? Failure { get; private set; }
 
     public void Enqueue(IEnumerable<ScriptCommand> commands)
@@ -51,6 +53,7 @@ public sealed class ScriptRunner
     public bool BeforeFrame()
     {
         if (Finished) return false;
+        SetsPointer = false;
         if (!frames.MoveNext()) Finished = true;
         return !Finished;
     }
@@ -116,6 +119,8 @@ public sealed class ScriptRunner
             case "wait": return Frames((int)MathF.Ceiling(c.Number(0) / Step - 1e-3f));
             case "frames": return Frames((int)c.Number(0));
             case "tap": return PressPoint(c) is { } t ? Tap(t) : None;
+            case "click": return PressPoint(c) is { } k ? Click(k) : None;
+            case "where": return PressPoint(c) is { } w ? Once(() => engine.Log.Info($"where {c.Args[0]} {w.X:0} {w.Y:0}")) : None;
             case "down": return PressPoint(c) is { } d ? Press(d) : None;
             case "up": return Release();
             case "drag": return PressPoint(c) is { } a && Target(c, 1) is { } b ? Drag(a, PointOf(b), c.NumberOr(2, 0.5f)) : None;
@@ -174,7 +179,7 @@ public sealed class ScriptRunner
 
     private WorldRect?[] Areas(SceneObject o) => new[] { engine.PictureArea(o), Engine.TouchArea(o) };
 
-    /// <summary>Whether the state a wait-until names holds now: active or inactive, or (for an active object) in or out of the view.</summary>
+    /// <summary>Whether the state a wait-until names holds now: active or inactive, showing a text, or (for an active object) in or out of the view.</summary>
     private bool Holds(string path, string state)
     {
         var o = engine.FindPath(path);
@@ -182,6 +187,7 @@ public sealed class ScriptRunner
         {
             "active" => o is { ActiveInHierarchy: true },
             "inactive" => o is not { ActiveInHierarchy: true },
+            _ when state.StartsWith(ScriptCommand.ShowsPrefix, StringComparison.Ordinal) => o?.GetComponent<TextMesh>()?.Text == state[ScriptCommand.ShowsPrefix.Length..],
             _ => o is { ActiveInHierarchy: true } && engine.ViewRect is { } view && (state == "in-view" ? InView(o, view) : OutOfView(o, view)),
         };
     }
@@ -201,7 +207,8 @@ public sealed class ScriptRunner
             Hold();
             yield return true;
         }
-        Failure = $"{c.Where}: wait-until {c.Text} failed: still not {c.Args[1]} after {c.NumberOr(2, WaitUntilLimit)} s";
+        var shows = engine.FindPath(c.Args[0])?.GetComponent<TextMesh>() is { } label ? $" (it shows '{label.Text}')" : "";
+        Failure = $"{c.Where}: wait-until {c.Text} failed: still not {c.Args[1]} after {c.NumberOr(2, WaitUntilLimit)} s{shows}";
     }
 
     private IEnumerable<bool> Check(ScriptCommand c, bool ok, string why)
@@ -233,13 +240,17 @@ public sealed class ScriptRunner
     private bool held;
     private Vector2 pointer;
 
-    /// <summary>Repeats the pointer state of the last frame, so a held finger stays down.</summary>
-    private void Hold() => engine.Input.SetPointer(pointer, held);
+    /// <summary>Keeps a held finger down; a lifted one leaves the pointer alone.</summary>
+    private void Hold()
+    {
+        if (held) Set(pointer, true);
+    }
 
     private void Set(Vector2 at, bool down)
     {
         pointer = at;
         held = down;
+        SetsPointer = true;
         engine.Input.SetPointer(at, down);
     }
 
@@ -261,6 +272,15 @@ public sealed class ScriptRunner
         yield return true;
         for (var i = 0; i < 3; i++) { Set(at, true); yield return true; }
         Set(at, false);
+        yield return true;
+        Set(at, false);
+        yield return true;
+    }
+
+    /// <summary>The quickest tap there is: down for one frame, as a touchpad's tap reaches the game.</summary>
+    private IEnumerable<bool> Click(Vector2 at)
+    {
+        Set(at, true);
         yield return true;
         Set(at, false);
         yield return true;

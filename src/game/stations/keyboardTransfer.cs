@@ -20,7 +20,7 @@ public sealed class keyboardTransfer : Behaviour
         /// <summary>The question of a prompt, beside its picture.</summary>
         public const string Words = "Words";
     }
-    public const int MaxLength = 7;
+    public const int MaxLength = KeptToy.NameLength;
     /// <summary>An age has two digits at most.</summary>
     public const int MaxAgeLength = 2;
     public static readonly Color DeadTint = new(1f, 1f, 1f, 0.35f);

@@ -7,7 +7,7 @@ namespace ToyWorkshop.Platform;
 /// Awake once when the object is first active (after the whole scene is built), then OnEnable;
 /// Start before the first Update; Update each frame; LateUpdate after every behaviour's Update,
 /// sequences and tweens; OnDisable when switched off or deactivated; OnDestroy at removal.
-/// Pointer hooks go to the object whose collider the pointer went down on; up goes there too, wherever the pointer is.
+/// Pointer hooks go to the object whose collider the pointer went down on (never before its Start); up goes there too, wherever the pointer is.
 /// </summary>
 public abstract class Behaviour : Component
 {

@@ -279,11 +279,12 @@ public sealed partial class Engine
     {
         Time.Advance(realDelta);
         foreach (var hook in frameStartHooks) hook();
-        Input.IgnorePressesOutside(ScreenSize);
-        RoutePointer();
+        // a behaviour pressed in its first frame has started before the press reaches it
         TakeSnapshot();
         foreach (var b in frameSnapshot)
             if (!b.Started && b.Awoken && b.IsActiveAndEnabled) { b.Started = true; b.Start(); }
+        Input.IgnorePressesOutside(ScreenSize);
+        RoutePointer();
         foreach (var b in frameSnapshot)
             if (b.Started && b.IsActiveAndEnabled) b.Update();
         Invokes.Run(Time);

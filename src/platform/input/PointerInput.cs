@@ -21,6 +21,8 @@ public sealed class PointerInput
     public bool ButtonDown { get; private set; }
     public bool ButtonHeld => held && !ignoredPress;
     public bool ButtonUp { get; private set; }
+    /// <summary>Counts the main button's presses, so a press can tell it was lifted even when the next press has already come.</summary>
+    public int Presses { get; private set; }
     public bool BackKeyDown { get; private set; }
     public string TypedText { get; private set; } = "";
     public IReadOnlyList<Touch> Touches => touches;
@@ -32,6 +34,7 @@ public sealed class PointerInput
     public void SetPointer(Vector2 position, bool buttonHeld)
     {
         Position = position;
+        if (buttonHeld && !held) Presses++;
         ButtonDown |= buttonHeld && !held;
         ButtonUp |= !buttonHeld && held && !ignoredPress;
         held = buttonHeld;

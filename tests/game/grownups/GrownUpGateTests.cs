@@ -1,3 +1,4 @@
+using ToyWorkshop.Game.GrownUps;
 using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Menu;
 using ToyWorkshop.Game.Menu.Prompts;
@@ -41,9 +42,66 @@ public class GrownUpGateTests
         game.Play("tap MoreGames", "wait 0.3");
         game.MissGate();
         game.MissGate();
-        game.Play("tap GateKey0", "wait 0.4", "tap GateKey0", "wait 0.4", "expect-inactive GateBox", "tap Play", "wait 0.5");
+        game.Play("tap GateKey0", "wait 0.4", "tap GateKey0", "wait 0.4", "tap GateKey0", "wait 0.4", "expect-inactive GateBox", "tap Play", "wait 0.5");
         Assert.Empty(game.Engine.Device.OpenedLinks);
         Assert.Equal(Road.FirstPlayIndex, game.Engine.Scenes.ActiveSceneIndex);
+    }
+
+    /// <summary>What a child taps on the pad, over and over: the next key of a strategy, from the start of each opening.</summary>
+    public static TheoryData<string> ChildStrategies()
+    {
+        var strategies = new TheoryData<string>();
+        for (var key = 0; key <= 9; key++) strategies.Add($"{key}");
+        for (var a = 0; a <= 9; a++)
+            for (var b = 0; b <= 9; b++)
+                if (a != b) strategies.Add($"{a}{b}");
+        foreach (var sequence in new[] { "1234567890", "0987654321", "12345", "67890", "13579", "112233" }) strategies.Add(sequence);
+        strategies.Add("random");
+        return strategies;
+    }
+
+    [Theory]
+    [MemberData(nameof(ChildStrategies))]
+    public void No_child_s_strategy_passes_more_than_one_gate_in_a_hundred(string strategy)
+    {
+        const int gates = 1000;
+        var game = Menu();
+        game.Play("tap RateUs", "wait 0.3");
+        var pad = Enumerable.Range(0, 10).ToDictionary(d => (char)('0' + d), d => game.Find(GrownUpGate.KeyPrefix + d));
+        Assert.All(pad.Values, key => game.Play($"expect-in-view {key.Name}"));
+        var gate = GrownUpGate.instance!;
+        gate.Back();
+        var random = new Random(25);
+        var passed = 0;
+        for (var n = 0; n < gates; n++)
+        {
+            GrownUpGate.Ask(game.Engine, () => passed++);
+            // the routine each key's button calls with its number, as a tap on it does
+            for (var i = 0; gate.IsOpen; i++)
+            {
+                var key = strategy == "random" ? (char)('0' + random.Next(10)) : strategy[i % strategy.Length];
+                gate.Object.SendMessage(nameof(GrownUpGate.Key), pad[key].Get<TapButton>().ObjectNumber);
+            }
+        }
+        Assert.True(passed * 100 <= gates, $"tapping {strategy} passed {passed} of {gates} gates");
+    }
+
+    [Fact]
+    public void The_gate_opened_in_a_directly_started_playroom_still_takes_taps_after_the_view_slid_and_the_scene_changed()
+    {
+        GameStatics.Reset();
+        var game = new GameHarness(new GameOptions { Scene = Road.Playroom }, new MemorySettings());
+        game.Engine.Device.LaunchLink = _ => { };
+        game.Play("wait-until ConsentBox in-view 5", "tap ConsentPolicy", "wait 0.3", "expect-in-view GateBox", "tap GateBack", "wait 0.4",
+            "expect-inactive GateBox", "tap ConsentNoThanks", "wait 0.4", "down RightBtn", "wait 3", "up", "wait 0.3", "tap SelectionBtn",
+            "wait-until Counter active 10");
+        Assert.Equal(Road.Selection, game.Scene);
+
+        GrownUpGate.Ask(game.Engine, () => game.Engine.Device.OpenUrl(ReleaseSettings.MakerWebPage));
+        game.Play("wait 0.3", "expect-in-view GateBox", "tap GateBack", "wait 0.4", "expect-inactive GateBox");
+        GrownUpGate.Ask(game.Engine, () => game.Engine.Device.OpenUrl(ReleaseSettings.MakerWebPage));
+        game.PassGate();
+        Assert.Equal(new[] { ReleaseSettings.MakerWebPage }, game.Engine.Device.OpenedLinks);
     }
 
     [Theory]

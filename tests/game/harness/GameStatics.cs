@@ -81,24 +81,48 @@ public static class MenuWaits
 
 public static class GateAnswers
 {
-    private static readonly string[] Words = { "zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine" };
+    private static readonly string[] Units =
+    {
+        "zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten",
+        "eleven", "twelve", "thirteen", "fourteen", "fifteen", "sixteen", "seventeen", "eighteen", "nineteen",
+    };
+    private static readonly string[] Tens = { "", "", "twenty", "thirty", "forty", "fifty", "sixty", "seventy", "eighty", "ninety" };
 
     /// <summary>Answers the gate as a grown-up does: reads the sum shown in words and taps its digits on the pad.</summary>
     public static void PassGate(this Engine engine)
     {
         Run(engine, "wait-until GateBox active 2", $"expect-in-view {GrownUpGate.Names.Question}");
-        var words = engine.Find(GrownUpGate.Names.Question)!.Get<TextMesh>().Text.TrimEnd('?').Split(' ');
-        var sum = Array.IndexOf(Words, words[^3]) + Array.IndexOf(Words, words[^1]);
-        Run(engine, sum.ToString().SelectMany(d => new[] { $"tap {GrownUpGate.KeyPrefix}{d}", "wait 0.4" }).ToArray());
+        Run(engine, Sum(engine).ToString().SelectMany(d => new[] { $"tap {GrownUpGate.KeyPrefix}{d}", "wait 0.4" }).ToArray());
+    }
+
+    /// <summary>The sum the gate asks, read from its words ("What is seven hundred plus sixty-eight?").</summary>
+    public static int Sum(Engine engine)
+    {
+        var question = engine.Find(GrownUpGate.Names.Question)!.Get<TextMesh>().Text;
+        var sum = question[(question.IndexOf("What is ", StringComparison.Ordinal) + "What is ".Length)..].TrimEnd('?');
+        return sum.Split(" plus ").Sum(Number);
+    }
+
+    private static int Number(string words)
+    {
+        var n = 0;
+        foreach (var word in words.Split(' ', '-'))
+        {
+            if (word == "hundred") n *= 100;
+            else if (Array.IndexOf(Units, word) is >= 0 and var unit) n += unit;
+            else if (Array.IndexOf(Tens, word) is > 0 and var ten) n += ten * 10;
+            else Assert.Equal("and", word);
+        }
+        return n;
     }
 
     public static void PassGate(this GameHarness game) => game.Engine.PassGate();
 
-    /// <summary>Taps two digits that do not make the sum shown.</summary>
+    /// <summary>Taps three digits that do not make the sum shown (no answer starts with a nought).</summary>
     public static void MissGate(this GameHarness game)
     {
         var shown = game.Find(GrownUpGate.Names.Question).Get<TextMesh>().Text;
-        game.Play("tap GateKey0", "wait 0.4", "tap GateKey0", "wait 0.4");
+        game.Play("tap GateKey0", "wait 0.4", "tap GateKey0", "wait 0.4", "tap GateKey0", "wait 0.4");
         Assert.NotEqual(shown, game.Engine.Find(GrownUpGate.Names.Question)?.Get<TextMesh>().Text ?? "");
     }
 

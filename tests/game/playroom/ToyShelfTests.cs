@@ -2,6 +2,7 @@ using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Playroom;
 using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Platform;
+using ToyWorkshop.Tests;
 
 namespace ToyWorkshop.Game.Tests.Playroom;
 
@@ -15,7 +16,7 @@ public sealed class ToyShelfTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private static KeptToy Toy(int n) => new(n % 3, n % 4, (n + 1) % 4, $"Toy{n}", "Mia", "5");
+    private static KeptToy Toy(int n) => new(n % 3, n % 4, (n + 1) % 4, "TOY" + (char)('A' + n), "MIA", "5");
 
     private FileToyShelf OpenShelf()
     {
@@ -75,6 +76,103 @@ public sealed class ToyShelfTests : IDisposable
         Assert.Equal(new[] { Toy(1) }, OpenShelf().Toys);
     }
 
+    private static string Entry(int toy, string toyName, string yourName = "MIA", string age = "5") =>
+        $"{{\"toy\": {toy}, \"shirt\": 1, \"shoes\": 2, \"toyName\": \"{toyName}\", \"yourName\": \"{yourName}\", \"age\": \"{age}\"}}";
+
+    [Theory]
+    [InlineData("a name of a hundred thousand letters", 100_000, "MIA", "5")]
+    [InlineData("eight letters", 8, "MIA", "5")]
+    [InlineData("small letters", 0, "mia", "5")]
+    [InlineData("a line break in a name", 0, "MI\\nA", "5")]
+    [InlineData("letters in the age", 0, "MIA", "FIVE")]
+    public void Toys_the_name_keyboard_could_not_have_made_are_left_off_the_shelf_with_one_line_and_kept_aside(string what, int letters, string yourName, string age)
+    {
+        var toyName = letters == 0 ? "BOBO" : new string('B', letters);
+        var content = $"{{\"toys\": [{Entry(1, "TEDDY")}, {string.Join(", ", Enumerable.Repeat(Entry(2, toyName, yourName, age), 11))}]}}";
+        File.WriteAllText(ShelfPath, content);
+
+        var shelf = OpenShelf();
+        Assert.Equal(new[] { new KeptToy(1, 1, 2, "TEDDY", "MIA", "5") }, shelf.Toys);
+        var warning = Assert.Single(sink.Lines).Line;
+        Assert.Contains("holds 11 toys the game could not have made", warning);
+        Assert.True(content == File.ReadAllText(ShelfPath + ".unreadable"), what);
+        Assert.Equal(content, File.ReadAllText(ShelfPath));
+    }
+
+    [Fact]
+    public void The_shelf_file_holds_what_a_toy_is_and_nothing_worked_out_from_it()
+    {
+        OpenShelf().Keep(Toy(1));
+        var written = File.ReadAllText(ShelfPath);
+        Assert.DoesNotContain("isValid", written, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(new[] { Toy(1) }, OpenShelf().Toys);
+    }
+
+    [Fact]
+    public void A_shelf_link_is_written_through_and_a_link_planted_as_the_temporary_file_is_never_written_through()
+    {
+        var target = Path.Combine(Directory.CreateDirectory(Path.Combine(folder, "kept")).FullName, "shelf.json");
+        OpenShelf().Keep(Toy(1));
+        File.Move(ShelfPath, target);
+        File.CreateSymbolicLink(ShelfPath, target);
+        var victim = Path.Combine(folder, "victim.txt");
+        File.WriteAllText(victim, "mine");
+        File.CreateSymbolicLink(target + ".tmp", victim);
+
+        OpenShelf().Keep(Toy(2));
+
+        Assert.Equal(target, new FileInfo(ShelfPath).LinkTarget);
+        Assert.Equal(new[] { Toy(2), Toy(1) }, OpenShelf().Toys);
+        Assert.Equal("mine", File.ReadAllText(victim));
+        Assert.Empty(sink.Lines);
+    }
+
+    [Theory]
+    [InlineData("a pipe")]
+    [InlineData("a link to a file that is not a shelf")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task What_is_not_a_shelf_file_is_never_moved_nor_written_and_the_game_plays_on_with_one_line(string machine)
+    {
+        var notes = Path.Combine(folder, "notes.txt");
+        if (machine == "a pipe") HostileFiles.Pipe(ShelfPath);
+        else
+        {
+            File.WriteAllText(notes, "a grown-up's notes");
+            File.CreateSymbolicLink(ShelfPath, notes);
+        }
+
+        var shelf = await Task.Run(OpenShelf).WaitAsync(TimeSpan.FromSeconds(10));
+        shelf.Keep(Toy(1));
+
+        Assert.Equal(new[] { Toy(1) }, shelf.Toys);
+        Assert.Contains("is not read", Assert.Single(sink.Lines).Line);
+        if (machine == "a pipe") Assert.Equal(PathKind.Pipe, PathKinds.Of(ShelfPath));
+        else Assert.Equal("a grown-up's notes", File.ReadAllText(notes));
+        Assert.Equal(machine == "a pipe" ? new[] { FileToyShelf.FileName } : new[] { "notes.txt", FileToyShelf.FileName },
+            Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void Of_two_copies_at_once_only_the_one_that_saves_the_settings_writes_the_shelf_and_the_other_says_so_once()
+    {
+        var log = new GameLog();
+        log.AddSink(sink);
+        using var first = new FileSettings(Path.Combine(folder, "settings.json"), log);
+        using var second = new FileSettings(Path.Combine(folder, "settings.json"), log);
+        sink.Clear();
+        var firstShelf = FileToyShelf.Beside(first, log);
+        var secondShelf = FileToyShelf.Beside(second, log);
+
+        firstShelf.Keep(Toy(1));
+        secondShelf.Keep(Toy(2));
+        secondShelf.Keep(Toy(3));
+        firstShelf.Keep(Toy(4));
+
+        Assert.Equal(new[] { Toy(4), Toy(1) }, OpenShelf().Toys);
+        Assert.Equal(new[] { Toy(3), Toy(2) }, secondShelf.Toys);
+        Assert.Contains("toys taken home are not kept", Assert.Single(sink.Lines).Line);
+    }
+
     /// <summary>The playroom of a game whose settings file lies in the test's folder, with the consent note answered.</summary>
     private GameHarness Game(string scene)
     {
@@ -88,9 +186,9 @@ public sealed class ToyShelfTests : IDisposable
     private static string NameOn(GameHarness game, int slot) => game.Find(ToyShelfView.Names.ToyShelf).GetChild(slot).FindChild("Name")!.Get<TextMesh>().Text;
 
     [Theory]
-    [InlineData(0, "Toy3")]
-    [InlineData(1, "Toy2")]
-    [InlineData(2, "Toy1")]
+    [InlineData(0, "TOYD")]
+    [InlineData(1, "TOYC")]
+    [InlineData(2, "TOYB")]
     public void The_shelf_shows_each_toy_dressed_and_named_newest_first_and_a_tap_shows_its_certificate(int slot, string name)
     {
         var shelf = OpenShelf();
@@ -101,13 +199,13 @@ public sealed class ToyShelfTests : IDisposable
 
         var toys = game.Find(ToyShelfView.Names.ToyShelf);
         Assert.Equal(3, toys.ChildCount);
-        Assert.Equal(new[] { "Toy3", "Toy2", "Toy1" }, Enumerable.Range(0, 3).Select(i => NameOn(game, i)));
+        Assert.Equal(new[] { "TOYD", "TOYC", "TOYB" }, Enumerable.Range(0, 3).Select(i => NameOn(game, i)));
         var second = toys.GetChild(1);
         Assert.True(second.FindChild($"{ToyParts.Face}/{ToyParts.Clothes}/{ToyParts.Shirts}")!.GetChild(Toy(2).Shirt).ActiveSelf);
         Assert.True(second.FindChild($"{ToyParts.Face}/{ToyParts.Clothes}/{ToyParts.Shoes}")!.GetChild(Toy(2).Shoes).ActiveSelf);
 
         game.Play("tap RightBtn", "wait 1.2", $"tap {ToyShelfView.Names.ToyShelf}/{slot}", "wait 0.6",
-            $"expect-text ShelfCertificate/Line1 {name}", "expect-text ShelfCertificate/Line2 Mia", "expect-text ShelfCertificate/Line3 5",
+            $"expect-text ShelfCertificate/Line1 {name}", "expect-text ShelfCertificate/Line2 MIA", "expect-text ShelfCertificate/Line3 5",
             $"tap ShelfCertificate/{ToyShelfView.Names.CertificateVeil}", "wait 0.2", "expect-inactive ShelfCertificate");
     }
 
@@ -116,11 +214,11 @@ public sealed class ToyShelfTests : IDisposable
     {
         GameStatics.Reset();
         var state = GameManager.Instance;
-        (state.ToyNmbr, state.ChrctrNmbr, state.ShirtNmbr, state.ShoesNmbr, state.ToyName) = (2, 1, 2, 3, "Bobo");
+        (state.ToyNmbr, state.ChrctrNmbr, state.ShirtNmbr, state.ShoesNmbr, state.ToyName) = (2, 1, 2, 3, "BOBO");
         var game = Game(Road.TakeMe);
         game.Play(((GameScene)game.Engine.Scenes.BuildList[game.Engine.Scenes.ActiveSceneIndex]).Autoplay(0).ToArray());
         game.Play("wait 0.5", $"expect-scene {Road.Playroom}");
-        Assert.Equal("Bobo", NameOn(game, 0));
-        Assert.Equal(new KeptToy(2, 2, 3, "Bobo", "", ""), OpenShelf().Toys[0]);
+        Assert.Equal("BOBO", NameOn(game, 0));
+        Assert.Equal(new KeptToy(2, 2, 3, "BOBO", "", ""), OpenShelf().Toys[0]);
     }
 }

@@ -94,3 +94,31 @@ public class PointerRoutingTests
         Assert.Empty(below.Events);
     }
 }
+
+/// <summary>Notes its start and the presses it gets, in the order they come.</summary>
+public sealed class StartThenPressSpy : Behaviour
+{
+    public List<string> Events = new();
+    public override void Start() => Events.Add("start");
+    public override void OnPointerDown() => Events.Add("down");
+}
+
+public class FirstFramePressTests
+{
+    [Fact]
+    public void A_behaviour_pressed_in_its_first_frame_starts_before_the_press_reaches_it()
+    {
+        StartThenPressSpy? spy = null;
+        var engine = TestWorld.Boot(e =>
+        {
+            TestWorld.AddCamera(e);
+            var o = e.CreateObject("Piece");
+            o.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 0.5f) });
+            spy = o.AddComponent<StartThenPressSpy>();
+        });
+        engine.Input.SetPointer(new Vector2(720, 480), true);
+        engine.Step(TestWorld.Frame);
+
+        Assert.Equal(["start", "down"], spy!.Events);
+    }
+}

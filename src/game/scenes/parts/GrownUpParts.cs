@@ -21,9 +21,9 @@ public static class GrownUpParts
     public static void AddGate(Engine engine)
     {
         var holder = engine.CreateObject(GrownUpGate.Names.Gate).With<StayInView>();
-        var box = PromptKit.Box(holder, GrownUpGate.Names.Box, "For grown-ups", 0.38f, CornerOrder + PromptKit.LayerStep, CornerDepth - 0.5f).Hidden();
+        var box = PromptKit.Box(holder, GrownUpGate.Names.Box, GrownUpWords.GateTitle, 0.38f, CornerOrder + PromptKit.LayerStep, CornerDepth - 0.5f).Hidden();
         var order = PromptKit.Order(box) + 2;
-        var question = box.Add(GrownUpGate.Names.Question).At(0, 0.48f).Label("", 0.27f, Ink, order);
+        var question = box.Add(GrownUpGate.Names.Question).At(0, 0.48f).Label("", 0.24f, Ink, order);
         var typed = box.Add(GrownUpGate.Names.Typed).At(0, 0.02f).Label("", 0.36f, Ink, order);
         for (var digit = 0; digit < 10; digit++)
         {
@@ -35,7 +35,13 @@ public static class GrownUpParts
         box.Add(GrownUpGate.Names.Back).At(2.55f, 1.72f, -0.1f).Scaled(0.7f).Art("ad-close", order + 1).Touchable()
             .With<TapButton>(b => { b.targetObject = holder; b.TouchUp = nameof(GrownUpGate.Back); })
             .With<BackKeyAnswer>(k => k.answer = () => holder.SendMessage(nameof(GrownUpGate.Back))).With<PromptAnswer>();
-        holder.With<GrownUpGate>(g => { g.box = box; g.question = question.Get<TextMesh>(); g.typed = typed.Get<TextMesh>(); });
+        holder.With<GrownUpGate>(g =>
+        {
+            g.box = box;
+            g.title = box.FindChild(GrownUpGate.Names.Box + "Title")!.Get<TextMesh>();
+            g.question = question.Get<TextMesh>();
+            g.typed = typed.Get<TextMesh>();
+        });
     }
 
     /// <summary>The corner the menu opens through the gate; it starts hidden.</summary>
