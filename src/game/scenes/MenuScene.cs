@@ -136,16 +136,12 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
             b.buttonPressedSound = Sounds.Get(MenuSounds.Pop);
         });
 
-    private SceneObject PrivacyPanel(SceneObject main, SceneObject camera)
+    /// <summary>The privacy promise, in the same box and words as the one the consent panel opens.</summary>
+    private static SceneObject PrivacyPanel(SceneObject main, SceneObject camera)
     {
-        var panel = main.Add("PrivacyPanel").At(0, 0, -2).Hidden();
-        Dim(panel, 50, 0.5f);
-        panel.Add("Card").Art("panel-card", 51, r => { r.DrawMode = SpriteDrawMode.Sliced; r.Size = new Vector2(8.2f, 5.4f); });
-        panel.Add("Title").At(0, 1.95f).Label(GrownUpWords.PrivacyTitle, 0.46f, Accent, 52, Ink);
-        for (var i = 0; i < GrownUpWords.PrivacyPromise.Length; i++)
-            panel.Add($"Line{i + 1}").At(0, 1.15f - i * 0.5f).Label(GrownUpWords.PrivacyPromise[i], 0.27f, Ink, 52);
-        Button(panel, "OK", "button-ok", 0, -1.75f, camera, nameof(mainmenu.okBtn), z: -0.5f, order: 53).Scaled(0.75f).With<ScaleBtnEffect>()
-            .With<BackKeyAnswer>(k => k.answer = () => camera.SendMessage(nameof(mainmenu.okBtn))).With<PromptAnswer>();
+        var panel = PromptKit.Box(main, "PrivacyPanel", GrownUpWords.PrivacyTitle).Hidden();
+        PromptKit.Lines(panel, GrownUpWords.PrivacyPromise);
+        PromptKit.Button(panel, "OK", 0, PromptKit.Go, "OK", camera, nameof(mainmenu.okBtn), back: true).With<PromptAnswer>();
         return panel;
     }
 
