@@ -35,6 +35,8 @@ public sealed class TapButton : Behaviour
     public float targetScale = 1.1f;
     public float scaleTime = 0.05f;
     public float pressedWaitTime = 0.3f;
+    /// <summary>A press that began on the button holds it until the finger lifts, wherever the button moves from under the finger.</summary>
+    public bool heldAnywhere;
 
     private BoxCollider collider = null!;
     private AudioSource? audio;
@@ -91,6 +93,17 @@ public sealed class TapButton : Behaviour
         else StartSequence(PressCycle(finger));
     }
 
+    /// <summary>Whether a finger on its middle would press it now: nothing in front of it, such as a loading overlay or a card.</summary>
+    public bool IsReachable
+    {
+        get
+        {
+            if (viewCamera == null) return false;
+            var middle = viewCamera.WorldToScreenPoint(Transform.TransformPoint(collider.Center with { Z = 0 }));
+            return TakesTapAt(new Vector2(middle.X, middle.Y));
+        }
+    }
+
     /// <summary>The ray must reach this button before any other collider, so a button behind an overlay takes nothing.</summary>
     private bool TakesTapAt(Vector2 screen)
     {
@@ -117,7 +130,7 @@ public sealed class TapButton : Behaviour
 
         while (PointerOf(finger, press) is { } pointer)
         {
-            var over = IsUnder(pointer);
+            var over = heldAnywhere || IsUnder(pointer);
             if (!over && held)
             {
                 Play(buttonUpSound);

@@ -52,7 +52,8 @@ public sealed class StitchMeScene(GameContext context) : GameScene(context)
             {
                 b.Enabled = false;
                 b.targetScale = 1f;
-                // Sewing runs while the finger is on the needle, so sliding off counts as letting go.
+                // Sewing runs while the finger that started it is down: the needle sinks as it sews, away from a finger held still.
+                b.heldAnywhere = true;
                 b.ButtonDownEvent.Add(_ => station.StartSequence(station.NeedleClick()));
                 b.ButtonUpEvent.Add(_ => station.StartSequence(station.NeedleUp()));
             });

@@ -35,7 +35,7 @@ public sealed class NameKeys : Behaviour
     {
         var input = Engine.Input;
         var open = NameMeObj.counter < Done;
-        input.TakesText = open && byChar['A'].IsLive;
+        input.TakesText = open && byChar['A'].CanBePressed;
         if (!open) return;
         foreach (var c in input.TypedText)
             if (byChar.TryGetValue(char.ToUpperInvariant(c), out var key)) key.PressFromKeyboard();

@@ -53,10 +53,13 @@ public sealed class keyboardTransfer : Behaviour
     /// <summary>Whether a tap on this key types now.</summary>
     public bool IsLive => Button.Enabled;
 
-    /// <summary>The computer's key of the same name: the same press, seen and heard on this key.</summary>
+    /// <summary>Whether a finger could press this key now: live, and nothing (the loading overlay) in front of it.</summary>
+    public bool CanBePressed => IsLive && Button.IsReachable;
+
+    /// <summary>The computer's key of the same name: the same press, seen and heard on this key, when a finger could press it.</summary>
     public void PressFromKeyboard()
     {
-        if (!IsLive) return;
+        if (!CanBePressed) return;
         Object.GetComponent<AudioSource>()?.PlayOneShot(Button.buttonPressedSound);
         StartSequence(Tap());
         StartSequence(OnAlphasClick());

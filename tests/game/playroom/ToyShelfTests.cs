@@ -210,6 +210,18 @@ public sealed class ToyShelfTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_the_door_behind_a_certificate_card_only_closes_the_card()
+    {
+        OpenShelf().Keep(Toy(1));
+        GameStatics.Reset();
+        var game = Game(Road.Playroom);
+        game.Frames(1);
+        game.Play("tap RightBtn", "wait 1.2", $"tap {ToyShelfView.Names.ToyShelf}/0", "wait 0.6", "expect-active ShelfCertificate");
+
+        game.Play("tap ShapeDoor", "wait 3", "expect-inactive ShelfCertificate", $"expect-scene {Road.Playroom}");
+    }
+
+    [Fact]
     public void A_toy_paid_for_at_the_checkout_stands_first_on_the_shelf_after_Replay()
     {
         GameStatics.Reset();

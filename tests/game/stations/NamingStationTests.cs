@@ -1,4 +1,5 @@
 using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.Scenes.Parts;
 using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
 
@@ -41,6 +42,16 @@ public class NamingStationTests
         Assert.Equal(1, game.Find("PrinterSound").Get<AudioSource>().PlayCount);
         Assert.True(game.Find("CertToy").GetChild(1).ActiveSelf);
         game.Play("tap NextBtn", "wait 0.3", $"expect-scene {Road.TakeMe}");
+    }
+
+    [Fact]
+    public void The_computer_keyboard_types_nothing_while_the_loading_overlay_covers_the_room()
+    {
+        var game = Stations.Open(Road.NameMe, toy: 1);
+        game.Play($"expect-active {IntroOverlay.RootName}", "type bob", "key Enter", Settle, $"expect-active {IntroOverlay.RootName}");
+        Assert.Equal(("", 0), (GameManager.Instance.concatName, NameMeObj.counter));
+        game.Play($"wait-until {IntroOverlay.RootName} inactive", "type bob", "key Enter", Settle, "expect-active YourNamePrompt");
+        Assert.Equal("BOB", GameManager.Instance.ToyName);
     }
 
     [Theory]

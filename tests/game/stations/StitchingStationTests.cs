@@ -129,6 +129,22 @@ public class StitchingStationTests
     }
 
     [Fact]
+    public void A_finger_held_still_near_the_eye_keeps_sewing_as_the_needle_sinks_under_it_until_the_seam_is_closed()
+    {
+        var game = NeedleOnSeam();
+        var (open, _) = Seam(game);
+        var area = Engine.TouchArea(game.Find("Needle"))!.Value;
+        var nearTheEye = new Vector3(area.Centre.X, area.Centre.Y + 0.45f * (area.Max.Y - area.Min.Y), 0);
+        var screen = game.Engine.MainCamera!.WorldToScreenPoint(nearTheEye);
+        for (var frame = 0; frame < 10 * 60 && open.Size.Y > 0; frame++)
+        {
+            game.Engine.Input.SetPointer(new Vector2(screen.X, screen.Y), true);
+            game.Frames(1);
+        }
+        Assert.True(open.Size.Y <= 0, $"the seam is still open by {open.Size.Y:0.###} after 10 s of a still finger");
+    }
+
+    [Fact]
     public void A_press_let_go_before_the_sewing_starts_leaves_the_needle_still()
     {
         var game = NeedleOnSeam();
