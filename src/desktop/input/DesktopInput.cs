@@ -41,8 +41,8 @@ public sealed class DesktopInput(IButtonListener? listener) : IDisposable
     {
         if (Pressed(KeyboardKey.Escape)) input.PressBack();
         input.HoldArrows(Raylib.IsKeyDown(KeyboardKey.Left), Raylib.IsKeyDown(KeyboardKey.Right));
-        if (Pressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.PressKey("Backspace");
-        if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressedRepeat(KeyboardKey.Enter)) input.PressKey("Return");
+        if (Pressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.PressKey(KeyNames.Backspace);
+        if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressedRepeat(KeyboardKey.Enter)) input.PressKey(KeyNames.Return);
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c < char.MaxValue) input.Type(TypedText.Of((char)c));
     }

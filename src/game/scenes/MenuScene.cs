@@ -22,7 +22,9 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
     public override string Name => Road.Menu;
 
     /// <summary>The first frame lets autoplay answer what is open (a panel keeps the buttons away), then Play springs in.</summary>
-    public override IEnumerable<string> Autoplay(int round) => new[] { "frames 1", "wait-until Play in-view", "tap Play" };
+    public const string PlayButton = "Play";
+
+    public override IEnumerable<string> Autoplay(int round) => new[] { "frames 1", $"wait-until {PlayButton} in-view", $"tap {PlayButton}" };
 
     /// <summary>What this scene leaves alive for the rest of the run; a scene started directly creates it too.</summary>
     public static void AddSurvivors(Engine engine, GameContext context)
@@ -72,7 +74,7 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
         Wiggles(logo, MenuSounds.WordPop);
         menu.greeter = Props(main);
 
-        var play = Button(main, "Play", "button-play", -0.73f, -4.6f, camera, nameof(mainmenu.OnPlay)).Scaled(0.85f);
+        var play = Button(main, PlayButton, "button-play", -0.73f, -4.6f, camera, nameof(mainmenu.OnPlay)).Scaled(0.85f);
         var rate = Button(main, "RateUs", "button-rate", 6.6f, -2.03f, camera, nameof(mainmenu.OnRateUs)).Scaled(0.8f);
         var privacy = Button(main, "privacybtn", "button-privacy", -4.15f, -2.62f, camera, nameof(mainmenu.privacyBtn)).Scaled(0.85f);
         var more = Button(main, "MoreGames", "button-more", 4.12f, 2.56f, camera, nameof(mainmenu.weblink)).Scaled(0.85f).With<ButtonEffect>();

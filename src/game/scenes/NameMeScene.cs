@@ -23,13 +23,16 @@ public sealed class NameMeScene(GameContext context) : GameScene(context)
 
     public override string Name => Road.NameMe;
 
-    public override IEnumerable<string> Autoplay(int round) => new[]
-    {
-        $"wait-until {IntroOverlay.RootName} inactive", "? tap B", "? tap U", "? tap N", "? tap N", "? tap Y", "? tap Enter", "wait 0.3",
-        round % 2 == 0 ? "type Sam" : "type Mia", "key Enter", "wait 0.3", round % 2 == 0 ? "type 6" : "type 5", "key Enter",
-        $"? wait-until {SaveCertificate.Names.SaveButton} active 15", "wait 0.5",
-        $"tap {NextButton.Name}",
-    };
+    // the toy's name on the screen's keys (each letter key is named by its letter), the child's and the age on the computer's
+    public override IEnumerable<string> Autoplay(int round) =>
+        new[] { $"wait-until {IntroOverlay.RootName} inactive" }
+            .Concat("BUNNY".Select(letter => $"? tap {letter}"))
+            .Concat(new[]
+            {
+                $"? tap {keyboardTransfer.Enter}", "wait 0.3", round % 2 == 0 ? "type Sam" : "type Mia", $"key {keyboardTransfer.Enter}", "wait 0.3",
+                round % 2 == 0 ? "type 6" : "type 5", $"key {keyboardTransfer.Enter}", $"? wait-until {SaveCertificate.Names.SaveButton} active 15",
+                "wait 0.5", $"tap {NextButton.Name}",
+            });
 
     protected override void Describe(Engine engine)
     {

@@ -18,10 +18,11 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
 
     public const string FloorName = "Floor";
     public const string CottonName = "Cotton";
+    public const string SelectionButton = "SelectionBtn";
 
     public override string Name => Road.Playroom;
 
-    public override IEnumerable<string> Autoplay(int round) => new[] { "wait 1.5", "tap SelectionBtn" };
+    public override IEnumerable<string> Autoplay(int round) => new[] { "wait 1.5", $"tap {SelectionButton}" };
 
     /// <summary>Where each machine stands: a character's feet there put its body over the machine's window.</summary>
     private static readonly (string Name, string Art, Vector2 At)[] MachineStands =
@@ -158,7 +159,7 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
             .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.OnHome)))
             .With<BackKeyAnswer>(k => k.answer = () => room.SendMessage(nameof(DemolitionObj.OnHome)));
         // Small enough to stay clear of the top banner.
-        hud.Add("SelectionBtn").At(-3.96f, 2.66f).Scaled(0.75f).Art("playroom-button-workshop", 40).Touchable()
+        hud.Add(SelectionButton).At(-3.96f, 2.66f).Scaled(0.75f).Art("playroom-button-workshop", 40).Touchable()
             .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.SelectionClick))).With<selectEffect>();
         hud.Add("CharBarBtn").At(-4.05f, -2.5f).Art("playroom-button-chars", 42).Touchable()
             .With<TapButton>(b => Bind(b, room, nameof(DemolitionObj.CharBarClick)));

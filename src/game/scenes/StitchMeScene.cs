@@ -21,13 +21,16 @@ public sealed class StitchMeScene(GameContext context) : GameScene(context)
     /// <summary>The needle stands this far right of the seam, so its shake dips the point into the seam and the new stitches stay in view.</summary>
     private const float NeedleBeside = 0.34f;
 
+    private const string Heart = StitchMeDrag.Names.Heart, Needle = StitchMeDrag.Names.Needle, Target = StitchMeDrag.Names.NeedDis;
+    private const string SeamDone = "SeamDone";
+
     public override string Name => Road.StitchMe;
 
     public override IEnumerable<string> Autoplay(int round) => new[]
     {
-        "wait-until LoaderOverlay inactive", "? drag Heart NeedDis 0.8", "? wait-until NeedDis/Heart active 3", "wait 0.8",
-        "? drag Needle NeedDis 0.8", "wait 0.7", "? down Needle", "wait 2", "up", "wait 0.3", "? down Needle",
-        "? wait-until SeamDone active 8", "up", "wait 0.7", "tap NextBtn",
+        $"wait-until {IntroOverlay.RootName} inactive", $"? drag {Heart} {Target} 0.8", $"? wait-until {Target}/{Heart} active 3", "wait 0.8",
+        $"? drag {Needle} {Target} 0.8", "wait 0.7", $"? down {Needle}", "wait 2", "up", "wait 0.3", $"? down {Needle}",
+        $"? wait-until {SeamDone} active 8", "up", "wait 0.7", $"tap {NextButton.Name}",
     };
 
     protected override void Describe(Engine engine)
@@ -64,7 +67,7 @@ public sealed class StitchMeScene(GameContext context) : GameScene(context)
         engine.CreateObject(StitchMeObj.Names.Hand).At(0.95f, BenchAt.Y + SeamMiddle * ToyScale)
             .Add("Pointer").Art("hand-point", 35).With<HandRight>();
 
-        station.SeamDone = StationParts.Celebration(engine, "SeamDone", "sparkle", Sounds, toys, p =>
+        station.SeamDone = StationParts.Celebration(engine, SeamDone, "sparkle", Sounds, toys, p =>
         {
             p.Burst = 14;
             p.Lifetime = 0.9f;

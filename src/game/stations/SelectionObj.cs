@@ -84,7 +84,7 @@ public sealed class SelectionObj : StationController
     {
         if (!walking || hurried) return;
         hurried = true;
-        WalkIn(Engine.Find(ToyParts.Characters)!, HurriedSeconds);
+        WalkIn(Engine.Get(ToyParts.Characters), HurriedSeconds);
     }
 
     private void WalkIn(SceneObject characters, float seconds)
@@ -122,7 +122,7 @@ public sealed class SelectionObj : StationController
         Engine.Tweens.RotateTo(toy, new TweenArgs { Z = MathF.CopySign(turns * 360f, spin), Time = 0.35f, Ease = Ease.EaseOutBack,
             OnComplete = nameof(ToyLife.Dance), OnCompleteTarget = toy });
         Chosen!.Get<StationCelebration>().Begin();
-        Engine.Find(ToyParts.Characters)!.GetChild(GameManager.Instance.ChrctrNmbr).GetChild(0).GetComponent<ToyLife>()?.Hooray();
+        Engine.Get(ToyParts.Characters).GetChild(GameManager.Instance.ChrctrNmbr).GetChild(0).GetComponent<ToyLife>()?.Hooray();
     }
 
     public void BtnsOff()

@@ -13,13 +13,15 @@ namespace ToyWorkshop.Game.Stations;
 /// </summary>
 public sealed class keyboardTransfer : Behaviour
 {
-    public const string Space = "Space", Backspace = "Backspace", Enter = "Enter";
+    // the on-screen Backspace is pressed by the computer's too, as they share a name
+    public const string Space = "Space", Backspace = KeyNames.Backspace, Enter = "Enter";
 
     public static class Names
     {
         /// <summary>The question of a prompt, beside its picture.</summary>
         public const string Words = "Words";
     }
+
     public const int MaxLength = KeptToy.NameLength;
     /// <summary>An age has two digits at most.</summary>
     public const int MaxAgeLength = 2;
