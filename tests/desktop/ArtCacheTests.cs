@@ -74,17 +74,17 @@ public sealed unsafe class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void TheKeyChangesWithTheFileAndThePixelSize()
+    public void The_key_changes_with_the_svg_the_pixel_size_and_either_library()
     {
-        var svg = Path.Combine(folder, "a.svg");
-        File.WriteAllText(svg, "<svg width='4' height='4'/>");
+        var svg = "<svg width='4' height='4'/>"u8.ToArray();
         var first = ArtCache.KeyOf(svg, 4, 4);
-        var bigger = ArtCache.KeyOf(svg, 8, 8);
-        File.WriteAllText(svg, "<svg width='4' height='4'><rect/></svg>");
 
-        Assert.NotEqual(first, bigger);
-        Assert.NotEqual(first, ArtCache.KeyOf(svg, 4, 4));
-        Assert.Null(ArtCache.KeyOf(Path.Combine(folder, "missing.svg"), 4, 4));
+        Assert.Equal(first, ArtCache.KeyOf(svg, 4, 4));
+        Assert.NotEqual(first, ArtCache.KeyOf(svg, 8, 8));
+        Assert.NotEqual(first, ArtCache.KeyOf("<svg width='4' height='4'><rect/></svg>"u8, 4, 4));
+        Assert.NotEqual(first, ArtCache.KeyOf(svg, 4, 4, ArtCache.DrawnWith.Replace("SkiaSharp ", "SkiaSharp 0.")));
+        Assert.Contains("Svg.Skia 5.", ArtCache.DrawnWith);
+        Assert.Contains("SkiaSharp 4.", ArtCache.DrawnWith);
     }
 
     private static void Change(string path, int at)
