@@ -123,7 +123,7 @@ public sealed unsafe class ArtRasterizer
     public float Progress => catalog.All.Count == 0 ? 1f : Volatile.Read(ref done) / (float)catalog.All.Count;
 
     /// <summary>
-    /// Starts the SVG library's one-time set-up (a fifth of a second, most of it on one thread) at once,
+    /// Starts the SVG library's one-time set-up (most of it on one thread) at once,
     /// so it runs while the catalogue is read and the window opens rather than in front of the first file.
     /// </summary>
     public static void WarmUp() => warmUp ??= System.Threading.Tasks.Task.Run(() =>
@@ -159,7 +159,7 @@ public sealed unsafe class ArtRasterizer
         var fontMade = System.Threading.Tasks.Task.Run(() => font.Result is { } system ? FontSheet.Load(system, Scale) : null);
         try
         {
-            // plain tasks taking the next file in turn: the library's parallel loop took some 15 ms of a start to set itself up
+            // plain tasks taking the next file in turn: the library's parallel loop costs a start its own set-up
             var next = -1;
             void Work()
             {
@@ -176,7 +176,7 @@ public sealed unsafe class ArtRasterizer
             var layout = AtlasLayout.Pack(pictures.Select(p => new Vector2(p.Crop.Width, p.Crop.Height)).ToList(), sheet?.PictureSizes.ToList() ?? new List<Vector2>());
             sheet?.Place(layout.GlyphSlots);
             Seconds = clock.Elapsed.TotalSeconds;
-            // listing the cache folder takes tens of milliseconds the art need not wait for
+            // listing the cache folder takes time the art need not wait for
             var inUse = keys.Keys.ToHashSet();
             System.Threading.Tasks.Task.Run(() => cache.Trim(inUse));
             return new RasterizedArt(layout, pictures, Scale, sheet, problems.ToArray(), cache, DrawAgain);
@@ -245,7 +245,7 @@ public sealed unsafe class ArtRasterizer
 
     private static CompressedPicture Draw(byte[] file, float designWidth, float designHeight, float scale, DrawingPixels drawing)
     {
-        // every worker meeting the set-up at once spent five times its cost between them
+        // every worker meeting the set-up at once spent many times its cost between them
         warmUp?.Wait();
         using var svg = new SKSvg();
         var picture = svg.Load(new MemoryStream(file, writable: false)) ?? throw new InvalidDataException("the SVG library read no picture from it");
