@@ -29,7 +29,7 @@ public sealed unsafe class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void AKeptPictureComesBackWithItsCropAndPixels()
+    public void A_kept_picture_comes_back_with_its_crop_and_pixels()
     {
         var cache = new ArtCache(folder);
         using var picture = Picture();
@@ -52,7 +52,7 @@ public sealed unsafe class ArtCacheTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void ADamagedFileIsAMiss(string _, Action<string> damage)
+    public void A_damaged_file_is_a_miss(string _, Action<string> damage)
     {
         var cache = new ArtCache(folder);
         using (var picture = Picture()) cache.Write("k", picture);
@@ -62,7 +62,7 @@ public sealed unsafe class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatCannotBeWrittenCostsOnlyTheCache()
+    public void A_folder_that_cannot_be_written_costs_only_the_cache()
     {
         var blocked = Path.Combine(folder, "file-not-folder");
         File.WriteAllText(blocked, "");
