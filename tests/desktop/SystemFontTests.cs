@@ -32,8 +32,8 @@ public sealed class SystemFontTests
     {
         using var font = Found("DejaVu Sans");
         var (first, second, both) = (font.Shaper.Of(pair[..1]), font.Shaper.Of(pair[1..]), font.Shaper.Of(pair));
-        Assert.True(both.Pens[1] < first.Width - 0.01f, $"{pair}: the second letter starts at {both.Pens[1]} em, the first is {first.Width} em wide");
-        Assert.Equal(both.Pens[1] + second.Width, both.Width, 3);
+        Assert.True(both.Pen(1) < first.Width - 0.01f, $"{pair}: the second letter starts at {both.Pen(1)} em, the first is {first.Width} em wide");
+        Assert.Equal(both.Pen(1) + second.Width, both.Width, 3);
     }
 
     [Fact]
@@ -41,7 +41,20 @@ public sealed class SystemFontTests
     {
         using var font = Found("DejaVu Sans");
         var line = font.Shaper.Of("fifl");
-        Assert.Equal(4, line.Pens.Length);
-        Assert.True(line.Pens[0] < line.Pens[1] && line.Pens[1] < line.Pens[2] && line.Pens[2] < line.Pens[3], string.Join(", ", line.Pens));
+        var pens = Pens(line)[..^1];
+        Assert.Equal(4, pens.Length);
+        Assert.True(pens[0] < pens[1] && pens[1] < pens[2] && pens[2] < pens[3], string.Join(", ", pens));
     }
+
+    [Fact]
+    public void A_line_shaped_again_after_the_store_started_over_stands_as_it_did()
+    {
+        using var font = Found("DejaVu Sans");
+        var first = Pens(font.Shaper.Of("Toy Workshop"));
+        // long lines fill the store before the kept lines reach their count, and then that count is passed too
+        for (var n = 0; n < 1500; n++) font.Shaper.Of($"line {n} " + new string('W', 100));
+        Assert.Equal(first, Pens(font.Shaper.Of("Toy Workshop")));
+    }
+
+    private static float[] Pens(ShapedLine line) => Enumerable.Range(0, line.Length).Select(line.Pen).Append(line.Width).ToArray();
 }

@@ -4,24 +4,38 @@ using SkiaSharp;
 
 namespace ToyWorkshop.Desktop.Text;
 
-/// <summary>Where each character's glyph starts on its line and how far the whole line reaches, in ems from the line's start.</summary>
-public sealed record ShapedLine(float[] Pens, float Width);
+/// <summary>
+/// Where each character's glyph starts on its line and how far the whole line reaches, in ems from the line's start. It
+/// reads the shaper's store, so it is used at once, before the next line is shaped.
+/// </summary>
+public readonly struct ShapedLine(float[] store, int start, int length, float width)
+{
+    public int Length => length;
+    public float Width => width;
+    public float Pen(int i) => (uint)i < (uint)length ? store[start + i] : throw new ArgumentOutOfRangeException(nameof(i));
+}
 
 /// <summary>
 /// Lines set the way their font means them to be, its kerning pairs included (HarfBuzz over the font's own file), or by
-/// plain advances for a font without one. A text is shaped the first time it is drawn and kept, so a frame of text already
-/// seen allocates nothing.
+/// plain advances for a font without one. A text is shaped the first time it is drawn and kept, its pens in one store
+/// made up front: a frame of lines already seen allocates nothing, and a new line only the few bytes of the shaping
+/// library's call.
 /// </summary>
 public sealed class LineShaper : IDisposable
 {
-    // far more lines than a scene shows; a game that keeps changing a text (a countdown) starts over now and then
-    private const int MostKept = 1024;
+    // far more lines and characters than a scene shows; a game that keeps changing a text (a countdown) starts over now and then
+    private const int MostKept = 1024, StoreSize = 64 * 1024;
 
-    private readonly Func<string, ShapedLine> shape;
+    /// <summary>Writes the text's pens into the span, one a character, and gives the line's width.</summary>
+    private delegate float Shape(string text, Span<float> pens);
+
+    private readonly Shape shape;
     private readonly IDisposable? font;
-    private readonly Dictionary<string, ShapedLine> kept = new(256);
+    private readonly Dictionary<string, ShapedLine> kept = new(MostKept);
+    private readonly float[] store = new float[StoreSize];
+    private int used;
 
-    private LineShaper(Func<string, ShapedLine> shape, IDisposable? font) => (this.shape, this.font) = (shape, font);
+    private LineShaper(Shape shape, IDisposable? font) => (this.shape, this.font) = (shape, font);
 
     public static LineShaper Kerned(SKTypeface typeface)
     {
@@ -30,23 +44,33 @@ public sealed class LineShaper : IDisposable
     }
 
     /// <summary>Each character's glyph after the one before by its advance, in ems.</summary>
-    public static LineShaper ByAdvances(Func<char, float> advance) => new(text =>
+    public static LineShaper ByAdvances(Func<char, float> advance) => new((text, pens) =>
     {
-        var pens = new float[text.Length];
         var x = 0f;
         for (var i = 0; i < text.Length; i++)
         {
             pens[i] = x;
             x += advance(text[i]);
         }
-        return new ShapedLine(pens, x);
+        return x;
     }, null);
 
     public ShapedLine Of(string text)
     {
         if (kept.TryGetValue(text, out var line)) return line;
-        if (kept.Count == MostKept) kept.Clear();
-        return kept[text] = shape(text);
+        if (kept.Count == MostKept || used + text.Length > store.Length)
+        {
+            kept.Clear();
+            used = 0;
+        }
+        // a line longer than the whole store (none the game shows) is shaped into a store of its own
+        var into = text.Length <= store.Length ? store : new float[text.Length];
+        var start = into == store ? used : 0;
+        var width = shape(text, into.AsSpan(start, text.Length));
+        line = new ShapedLine(into, start, text.Length, width);
+        if (into != store) return line;
+        used += text.Length;
+        return kept[text] = line;
     }
 
     public void Dispose() => font?.Dispose();
@@ -60,6 +84,7 @@ public sealed class LineShaper : IDisposable
         private readonly Blob blob;
         private readonly Face face;
         private readonly HarfBuzzSharp.Font font;
+        private readonly HarfBuzzSharp.Buffer buffer = new();
         private readonly float emsPerUnit;
 
         public KernedLines(SKTypeface typeface)
@@ -78,18 +103,19 @@ public sealed class LineShaper : IDisposable
             font = new HarfBuzzSharp.Font(face);
             font.SetScale(face.UnitsPerEm, face.UnitsPerEm);
             emsPerUnit = 1f / face.UnitsPerEm;
+            // the shaping library's first call sets itself up: here, off the frame that draws the first line
+            Shape("AV", stackalloc float[2]);
         }
 
-        public ShapedLine Shape(string text)
+        public float Shape(string text, Span<float> pens)
         {
-            using var buffer = new HarfBuzzSharp.Buffer();
+            buffer.ClearContents();
             buffer.AddUtf16(text);
             buffer.GuessSegmentProperties();
             font.Shape(buffer, NoLigatures);
-            var infos = buffer.GlyphInfos;
-            var positions = buffer.GlyphPositions;
-            var pens = new float[text.Length];
-            Array.Fill(pens, float.NaN);
+            var infos = buffer.GetGlyphInfoSpan();
+            var positions = buffer.GetGlyphPositionSpan();
+            pens.Fill(float.NaN);
             var x = 0;
             for (var g = 0; g < infos.Length; g++)
             {
@@ -100,11 +126,12 @@ public sealed class LineShaper : IDisposable
             // a character shaped into its neighbour's glyph (a surrogate pair's second half) stands where that glyph does
             for (var i = 0; i < pens.Length; i++)
                 if (float.IsNaN(pens[i])) pens[i] = i == 0 ? 0 : pens[i - 1];
-            return new ShapedLine(pens, x * emsPerUnit);
+            return x * emsPerUnit;
         }
 
         public void Dispose()
         {
+            buffer.Dispose();
             font.Dispose();
             face.Dispose();
             blob.Dispose();

@@ -215,7 +215,7 @@ public sealed class TextDrawer(IQuadSink batch)
     /// Where the shaper puts the line's <paramref name="i"/>th glyph, in face pixels: whole ones, so a line painted at the
     /// face's own size keeps every glyph as sharp as it was drawn.
     /// </summary>
-    private static float Pen(Face face, ShapedLine line, int i) => MathF.Round(line.Pens[i] * face.EmSize);
+    private static float Pen(Face face, ShapedLine line, int i) => MathF.Round(line.Pen(i) * face.EmSize);
 
     /// <summary>The smallest size still at least as tall as the text on screen, so glyphs are never shrunk to less than half.</summary>
     private int FaceFor(float pixels)

@@ -20,6 +20,8 @@ public sealed class GrownUpsCorner : Behaviour
     /// <summary>Told when the corner closes, so the room it opened over takes the back key again.</summary>
     public Action? closed;
     public AudioMix? mix;
+    /// <summary>Heard at every volume step, at the new level, so a grown-up hears what the child will.</summary>
+    public AudioClip? sample;
     public TextMesh volumeText = null!;
     public TextMesh musicText = null!;
     public TextMesh adsText = null!;
@@ -63,6 +65,7 @@ public sealed class GrownUpsCorner : Behaviour
         var percent = Math.Clamp(Percent + change, 0, GrownUpChoices.FullVolume);
         GrownUpChoices.SetVolumePercent(Settings, percent);
         if (mix != null) mix.Volume = percent / (float)GrownUpChoices.FullVolume;
+        Object.GetComponent<AudioSource>()?.PlayOneShot(sample);
         Show();
     }
 

@@ -14,12 +14,15 @@ public sealed class DressMeScene(GameContext context) : GameScene(context)
     // The panel's four slots, from its centre (its art's face centres at 124,144 · 288,144 · 124,304 · 288,304 of 420 x 620).
     private static readonly (float X, float Y)[] Slots = { (-0.573f, 1.107f), (0.52f, 1.107f), (-0.573f, 0.04f), (0.52f, 0.04f) };
 
+    /// <summary>Shirt N's button is "ShirtBtnN", and so on.</summary>
+    private const string ShirtButton = "ShirtBtn", ShoesButton = "ShoesBtn";
+
     public override string Name => Road.DressMe;
 
     public override IEnumerable<string> Autoplay(int round) => new[]
     {
-        $"wait-until {IntroOverlay.RootName} inactive", $"? tap {Names.Tab1}", "wait 0.3", $"? tap ShirtBtn{3 - 2 * (round % 2)}", "wait 0.6",
-        $"? tap {Names.Tab2}", "wait 0.3", $"? tap ShoesBtn{2 + 2 * (round % 2)}", "wait 0.8", $"tap {NextButton.Name}",
+        $"wait-until {IntroOverlay.RootName} inactive", $"? tap {Names.Tab1}", "wait 0.3", $"? tap {ShirtButton}{3 - 2 * (round % 2)}", "wait 0.6",
+        $"? tap {Names.Tab2}", "wait 0.3", $"? tap {ShoesButton}{2 + 2 * (round % 2)}", "wait 0.8", $"tap {NextButton.Name}",
     };
 
     protected override void Describe(Engine engine)
@@ -37,14 +40,15 @@ public sealed class DressMeScene(GameContext context) : GameScene(context)
         station.Dressed = StationParts.Celebration(engine, Sounds, toys, -1.35f, 0.1f);
         StationParts.Next(engine, station.Object, nameof(DressMeObj.OnNextBtn), Sounds);
         StationParts.Home(engine, station.Object, nameof(DressMeObj.OnHome), Sounds);
+        StationParts.HelpHand(engine, station);
     }
 
     /// <summary>One toy's panel: the shirts page (child 0, open) and the shoes page (child 1), then the two tabs on its top edge.</summary>
     private SceneObject AddPanel(SceneObject popUp, SceneObject station)
     {
         var panel = popUp.Add("Panel").Art("clothes-panel", PanelOrder);
-        AddPage(panel, "ShirtsPage", "ShirtBtn", "shirt", nameof(DressMeObj.ShirtsBtnClick), station);
-        AddPage(panel, "ShoesPage", "ShoesBtn", "shoe", nameof(DressMeObj.ShoesBtnClick), station).Hidden();
+        AddPage(panel, "ShirtsPage", ShirtButton, "shirt", nameof(DressMeObj.ShirtsBtnClick), station);
+        AddPage(panel, "ShoesPage", ShoesButton, "shoe", nameof(DressMeObj.ShoesBtnClick), station).Hidden();
         AddTab(panel, Names.Tab1, "tab-shirts", -0.62f, selected: true, station);
         AddTab(panel, Names.Tab2, "tab-shoes", 0.62f, selected: false, station);
         return panel;

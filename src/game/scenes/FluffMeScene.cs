@@ -17,8 +17,9 @@ public sealed class FluffMeScene(GameContext context) : GameScene(context)
 
     public override IEnumerable<string> Autoplay(int round) => new[]
     {
-        "wait-until LoaderOverlay inactive", "? drag Brush PBrush 0.8", "? wait-until Brush inactive 3", "? rub PBrush 4",
-        "? wait-until Twinkles active 8", "wait 0.7", "tap NextBtn",
+        $"wait-until {IntroOverlay.RootName} inactive", $"? drag {FluffMeDrag.Names.Brush} {FluffMeDrag.Names.PBrush} 0.8",
+        $"? wait-until {FluffMeDrag.Names.Brush} inactive 3", $"? rub {FluffMeDrag.Names.PBrush} 4",
+        $"? wait-until {FurSoftening.Names.Twinkles} active 8", "wait 0.7", $"tap {NextButton.Name}",
     };
 
     protected override void Describe(Engine engine)
@@ -92,5 +93,6 @@ public sealed class FluffMeScene(GameContext context) : GameScene(context)
         engine.CreateObject("FurLook").With<FurSoftening>(f => f.Twinkles = twinkles);
 
         StationParts.Next(engine, station.Object, nameof(FluffMeObj.OnNextBtn), Sounds);
+        StationParts.HelpHand(engine, station);
     }
 }

@@ -18,9 +18,12 @@ public sealed class HearMeScene(GameContext context) : GameScene(context)
 
     public override IEnumerable<string> Autoplay(int round) => new[]
     {
-        $"wait-until {IntroOverlay.RootName} inactive", "? drag Hearts/0 HeartPlaced 0.8", "wait 1", "? tap StartBtn", "wait 0.4", "tap SqueakBtn",
-        "wait 0.9", "tap NextBtn",
+        $"wait-until {IntroOverlay.RootName} inactive", $"? drag {HearMeDrag.Names.Hearts}/0 {ToyParts.HeartPlaced} 0.8", "wait 1",
+        $"? tap {HearMeObj.Names.StartBtn}", "wait 0.4", $"tap {VoiceButton(ToyVoices.Kinds[0])}", "wait 0.9", $"tap {NextButton.Name}",
     };
+
+    /// <summary>The button that plays a voice of the toy: "SqueakBtn" for the squeak.</summary>
+    private static string VoiceButton(string kind) => char.ToUpperInvariant(kind[0]) + kind[1..] + "Btn";
 
     protected override void Describe(Engine engine)
     {
@@ -52,7 +55,7 @@ public sealed class HearMeScene(GameContext context) : GameScene(context)
             for (var k = 0; k < ToyVoices.Kinds.Length; k++)
             {
                 var kind = ToyVoices.Kinds[k];
-                set.Add(char.ToUpperInvariant(kind[0]) + kind[1..] + "Btn").At(3.55f, 1.6f - 1.15f * k).Art($"station-sound-{kind}", 30).Touchable()
+                set.Add(VoiceButton(kind)).At(3.55f, 1.6f - 1.15f * k).Art($"station-sound-{kind}", 30).Touchable()
                     .Button(station.Object, nameof(HearMeObj.MusicClick), null, setup: b =>
                     {
                         b.buttonDownSound = Sounds.Get(ToyVoices.NameOf(toy, kind));
@@ -61,9 +64,7 @@ public sealed class HearMeScene(GameContext context) : GameScene(context)
             }
         }
 
-        engine.CreateObject("HelpHand").With<HelpingHand>(h => h.station = station)
-            .Add(HelpingHand.Names.Hand).Hidden()
-            .Add("Glove").Turned(-12).Art("hand-point", 60).With<rotateObj>();
+        StationParts.HelpHand(engine, station);
 
         station.Done = StationParts.Celebration(engine, Sounds, toys, 0.3f, 0.2f);
         StationParts.Next(engine, station.Object, nameof(HearMeObj.OnNextBtn), Sounds);

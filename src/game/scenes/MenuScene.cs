@@ -19,15 +19,20 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
     private static readonly Color White = Color.White;
     private static readonly Color Accent = Color.FromHex("#F2705D");
 
+    /// <summary>The tune sits under everything else a child hears.</summary>
+    public const float MusicVolume = 0.35f;
+
     public override string Name => Road.Menu;
 
     /// <summary>The first frame lets autoplay answer what is open (a panel keeps the buttons away), then Play springs in.</summary>
-    public override IEnumerable<string> Autoplay(int round) => new[] { "frames 1", "wait-until Play in-view", "tap Play" };
+    public const string PlayButton = "Play";
+
+    public override IEnumerable<string> Autoplay(int round) => new[] { "frames 1", $"wait-until {PlayButton} in-view", $"tap {PlayButton}" };
 
     /// <summary>What this scene leaves alive for the rest of the run; a scene started directly creates it too.</summary>
     public static void AddSurvivors(Engine engine, GameContext context)
     {
-        engine.CreateObject("BgSound").Sound(context.Sounds.Get(MenuSounds.Tune), loop: true, volume: 0.35f).With<BgSoundController>();
+        engine.CreateObject("BgSound").Sound(context.Sounds.Get(MenuSounds.Tune), loop: true, volume: MusicVolume).With<BgSoundController>();
         AdServiceParts.Place(engine, context);
         GrownUpParts.AddGate(engine);
     }
@@ -72,7 +77,7 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
         Wiggles(logo, MenuSounds.WordPop);
         menu.greeter = Props(main);
 
-        var play = Button(main, "Play", "button-play", -0.73f, -4.6f, camera, nameof(mainmenu.OnPlay)).Scaled(0.85f);
+        var play = Button(main, PlayButton, "button-play", -0.73f, -4.6f, camera, nameof(mainmenu.OnPlay)).Scaled(0.85f);
         var rate = Button(main, "RateUs", "button-rate", 6.6f, -2.03f, camera, nameof(mainmenu.OnRateUs)).Scaled(0.8f);
         var privacy = Button(main, "privacybtn", "button-privacy", -4.15f, -2.62f, camera, nameof(mainmenu.privacyBtn)).Scaled(0.85f);
         var more = Button(main, "MoreGames", "button-more", 4.12f, 2.56f, camera, nameof(mainmenu.weblink)).Scaled(0.85f).With<ButtonEffect>();
@@ -136,42 +141,22 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
             b.buttonPressedSound = Sounds.Get(MenuSounds.Pop);
         });
 
-    private SceneObject PrivacyPanel(SceneObject main, SceneObject camera)
+    /// <summary>The privacy promise, in the same box and words as the one the consent panel opens.</summary>
+    private static SceneObject PrivacyPanel(SceneObject main, SceneObject camera)
     {
-        var panel = main.Add("PrivacyPanel").At(0, 0, -2).Hidden();
-        Dim(panel, 50, 0.5f);
-        panel.Add("Card").Art("panel-card", 51, r => { r.DrawMode = SpriteDrawMode.Sliced; r.Size = new Vector2(8.2f, 5.4f); });
-        panel.Add("Title").At(0, 1.95f).Label(GrownUpWords.PrivacyTitle, 0.46f, Accent, 52, Ink);
-        for (var i = 0; i < GrownUpWords.PrivacyPromise.Length; i++)
-            panel.Add($"Line{i + 1}").At(0, 1.15f - i * 0.5f).Label(GrownUpWords.PrivacyPromise[i], 0.27f, Ink, 52);
-        Button(panel, "OK", "button-ok", 0, -1.75f, camera, nameof(mainmenu.okBtn), z: -0.5f, order: 53).Scaled(0.75f).With<ScaleBtnEffect>()
-            .With<BackKeyAnswer>(k => k.answer = () => camera.SendMessage(nameof(mainmenu.okBtn))).With<PromptAnswer>();
+        var panel = PromptKit.Box(main, "PrivacyPanel", GrownUpWords.PrivacyTitle).Hidden();
+        PromptKit.Lines(panel, GrownUpWords.PrivacyPromise);
+        PromptKit.Button(panel, "OK", 0, PromptKit.Go, "OK", camera, nameof(mainmenu.okBtn), back: true).With<PromptAnswer>();
         return panel;
     }
 
     private SceneObject ExitBox(Engine engine)
     {
         var exit = engine.CreateObject("ExitDialog").At(10, 0).With<ExitDialog>();
-        // Its parts stand in front of the menu, which lies at depth 0 where the dialog opens.
-        Dim(exit, 70, -1);
-        exit.Add("Box").At(0, 0, -1.2f).Art("panel-card", 71, r => { r.DrawMode = SpriteDrawMode.Sliced; r.Size = new Vector2(6.2f, 3.8f); });
-        exit.Add("Question").At(0, 0.95f, -1.2f).Label("Leave the workshop?", 0.44f, Accent, 72, Ink);
-        exit.Add("Hint").At(0, 0.35f, -1.2f).Label("Your toys will wait for you here.", 0.3f, Ink, 72);
-        AnswerButton(exit, "Yes", "button-yes", -1.1f, nameof(ExitDialog.BtnYes));
-        AnswerButton(exit, "No", "button-no", 1.1f, nameof(ExitDialog.BtnNo)).With<PromptAnswer>();
+        QuestionBox.Fill(exit, 70, "Leave the workshop?", "Your toys will wait for you here.", exit, nameof(ExitDialog.BtnYes), nameof(ExitDialog.BtnNo),
+            Sounds.Get(MenuSounds.Click), Sounds.Get(MenuSounds.Pop));
         return exit;
     }
-
-    private SceneObject AnswerButton(SceneObject exit, string name, string art, float x, string routine)
-    {
-        var button = Button(exit, name, art, x, -0.75f, exit, routine, z: -1.5f, order: 73).Scaled(0.7f);
-        exit.Add($"{name}Label").At(x, -1.5f, -1.5f).Label(name, 0.34f, Ink, 74);
-        return button;
-    }
-
-    /// <summary>Darkens the view behind a panel and takes every tap that misses the panel's buttons.</summary>
-    private static void Dim(SceneObject parent, int order, float depth) =>
-        parent.Add("Dim").At(0, 0, depth).Scaled(10f, 7f).Art("dim", order).Touchable();
 
     private static void LoadingScreen(Engine engine, SceneObject main, SceneObject exit)
     {

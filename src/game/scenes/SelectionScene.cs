@@ -17,12 +17,16 @@ public sealed class SelectionScene(GameContext context) : GameScene(context)
     private const float ShelfY = 0.12f;
     private static readonly Vector2 CounterCentre = new(0.8f, -1.6f);
 
+    public const string Counter = "Counter";
+    /// <summary>Rack N's button is "RackBtnN".</summary>
+    public const string RackButton = "RackBtn";
+
     public override string Name => Road.Selection;
 
     // Each round another rack, so a second play-through makes another toy.
     public override IEnumerable<string> Autoplay(int round) => new[]
     {
-        "wait-until Counter active", "wait 0.6", $"? tap RackBtn{1 + (round + 1) % RackX.Length}", "wait 2.4", $"tap {NextButton.Name}",
+        $"wait-until {Counter} active", "wait 0.6", $"? tap {RackButton}{1 + (round + 1) % RackX.Length}", "wait 2.4", $"tap {NextButton.Name}",
     };
 
     protected override void Describe(Engine engine)
@@ -43,13 +47,13 @@ public sealed class SelectionScene(GameContext context) : GameScene(context)
                     b.ButtonDownEvent.Add(_ => station.OnShopkeeper());
                 });
 
-        var counter = engine.CreateObject("Counter").At(CounterCentre.X, CounterCentre.Y).Scaled(0.05f).Hidden();
+        var counter = engine.CreateObject(Counter).At(CounterCentre.X, CounterCentre.Y).Scaled(0.05f).Hidden();
         counter.Add("CounterFront").At(-CounterCentre.X, -0.35f).Art("selection-counter", 20);
         for (var i = 0; i < RackX.Length; i++)
         {
             counter.Add($"Stand{i + 1}").At(RackX[i] - CounterCentre.X, ShelfY + 0.23f - CounterCentre.Y).Art("selection-rack", 21);
             station.Racks.Add(AddRack(counter, i, station));
-            var button = counter.Add($"RackBtn{i + 1}").At(RackX[i] - CounterCentre.X, 1.72f - CounterCentre.Y).Art($"station-pick-{i + 1}", 23).Touchable()
+            var button = counter.Add($"{RackButton}{i + 1}").At(RackX[i] - CounterCentre.X, 1.72f - CounterCentre.Y).Art($"station-pick-{i + 1}", 23).Touchable()
                 .Button(station.Object, nameof(SelectionObj.BtnClick), Sounds.Get(StationSounds.Hop), i + 1);
             station.Btns.Add(button);
         }
@@ -57,6 +61,7 @@ public sealed class SelectionScene(GameContext context) : GameScene(context)
         station.Chosen = StationParts.Celebration(engine, Sounds, null, Landing.X, Landing.Y + 0.3f);
 
         StationParts.Next(engine, station.Object, nameof(SelectionObj.OnNextBtn), Sounds);
+        StationParts.HelpHand(engine, station);
     }
 
     /// <summary>A rack toy's feet lie this far below its thumbnail's centre (80 of its 160 px).</summary>

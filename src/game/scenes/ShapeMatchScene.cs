@@ -16,7 +16,12 @@ public sealed class ShapeMatchScene(GameContext context) : GameScene(context)
 
     public override string Name => Road.ShapeMatch;
 
-    public override IEnumerable<string> Autoplay(int round) => new[] { "drag Item1 Pitem1 0.6", "drag Item2 Pitem2 0.6", "wait 0.5", "tap BackBtn" };
+    public override IEnumerable<string> Autoplay(int round) => new[]
+    {
+        $"drag {Drag.PiecePrefix}1 {Drag.OutlinePrefix}1 0.6", $"drag {Drag.PiecePrefix}2 {Drag.OutlinePrefix}2 0.6", "wait 0.5", $"tap {BackButton}",
+    };
+
+    public const string BackButton = "BackBtn";
 
     // Holes in the board, by shape; the pieces wait on the shelf in a different order.
     private static readonly Vector2[] Holes = { new(0.5f, 0.933f), new(1.9f, 0.933f), new(3.3f, 0.933f), new(0.5f, -0.567f), new(1.9f, -0.567f), new(3.3f, -0.567f) };
@@ -48,14 +53,15 @@ public sealed class ShapeMatchScene(GameContext context) : GameScene(context)
         Party(engine);
 
         var back = engine.CreateObject("Switch").With<SwitchScene>();
-        engine.CreateObject("BackBtn").At(-4.1f, 2.68f).Art("playroom-button-arrow-left", 40).Touchable()
+        engine.CreateObject(BackButton).At(-4.1f, 2.68f).Art("playroom-button-arrow-left", 40).Touchable()
             .With<TapButton>(b =>
             {
                 b.targetObject = back;
                 b.TouchUp = nameof(SwitchScene.ChangeScene);
                 b.ObjectNumber = Road.FirstPlayIndex;
                 b.buttonPressedSound = Sounds.Get(PlayroomSounds.Pop);
-            });
+            })
+            .With<BackKeyAnswer>(k => k.answer = () => back.SendMessage(nameof(SwitchScene.ChangeScene), Road.FirstPlayIndex));
     }
 
     // The lower third: a conveyor that runs on its own, its rollers turning, sparkles and puffs rising at its ends.

@@ -13,21 +13,22 @@ public sealed class StitchMeScene(GameContext context) : GameScene(context)
 {
     private const float ToyScale = 1f;
     private static readonly Vector2 BenchAt = new(0, -0.15f);
-    /// <summary>Toy units from the top of the seam up to the needle's eye: the needle hangs point down from its eye.</summary>
-    private const float EyeAboveTip = 262f / Sprite.PixelsPerUnit;
     /// <summary>Where, in the toy's units, the seam's middle is: heart and needle are dropped here.</summary>
     private const float SeamMiddle = -0.87f;
     private const float SeamTop = -0.453f;
     /// <summary>The needle stands this far right of the seam, so its shake dips the point into the seam and the new stitches stay in view.</summary>
     private const float NeedleBeside = 0.34f;
 
+    private const string Heart = StitchMeDrag.Names.Heart, Needle = StitchMeDrag.Names.Needle, Target = StitchMeDrag.Names.NeedDis;
+    private const string SeamDone = "SeamDone";
+
     public override string Name => Road.StitchMe;
 
     public override IEnumerable<string> Autoplay(int round) => new[]
     {
-        "wait-until LoaderOverlay inactive", "? drag Heart NeedDis 0.8", "? wait-until NeedDis/Heart active 3", "wait 0.8",
-        "? drag Needle NeedDis 0.8", "wait 0.7", "? down Needle", "wait 2", "up", "wait 0.3", "? down Needle",
-        "? wait-until SeamDone active 8", "up", "wait 0.7", "tap NextBtn",
+        $"wait-until {IntroOverlay.RootName} inactive", $"? drag {Heart} {Target} 0.8", $"? wait-until {Target}/{Heart} active 3", "wait 0.8",
+        $"? drag {Needle} {Target} 0.8", "wait 0.7", $"? down {Needle}", "wait 2", "up", "wait 0.3", $"? down {Needle}",
+        $"? wait-until {SeamDone} active 8", "up", "wait 0.7", $"tap {NextButton.Name}",
     };
 
     protected override void Describe(Engine engine)
@@ -43,16 +44,19 @@ public sealed class StitchMeScene(GameContext context) : GameScene(context)
             .Add("SeamTarget").Art("seam-target", 19).With<Animator>(a => a.Clips.Add(Pulse)).Hidden();
 
         engine.CreateObject("Basket").At(-3.35f, -1.95f).Art("heart-basket", 20);
-        bench.Add(StitchMeDrag.Names.Heart).At(-3.35f, -1.45f).Art("heart-red", 22).Touchable().With<StitchMeDrag>();
+        // The heart the child gave the toy at the heart station; the controller shows which one.
+        bench.Add(StitchMeDrag.Names.Heart).At(-3.35f, -1.45f).Art(ToyParts.Hearts[0], 22).Touchable().With<StitchMeDrag>();
+        station.HeartLooks = ToyParts.Hearts.Select(engine.Sprites.Get).ToList();
 
         // The needle's space is placed so that its locked spot puts the needle's point on the top of the seam.
-        var needle = bench.Add("NeedleSpace").At(NeedleBeside - 1.07f, SeamTop + EyeAboveTip - 0.543f)
+        var needle = bench.Add("NeedleSpace").At(NeedleBeside - 1.07f, SeamTop + StitchMeDrag.EyeAboveTip - 0.543f)
             .Add(StitchMeDrag.Names.Needle).At(-2.47f, 0.3f).Art("needle", 30).Touchable().With<StitchMeDrag>()
             .Button(station.Object, "", null, setup: b =>
             {
                 b.Enabled = false;
                 b.targetScale = 1f;
-                // Sewing runs while the finger is on the needle, so sliding off counts as letting go.
+                // Sewing runs while the finger that started it is down: the needle sinks as it sews, away from a finger held still.
+                b.heldAnywhere = true;
                 b.ButtonDownEvent.Add(_ => station.StartSequence(station.NeedleClick()));
                 b.ButtonUpEvent.Add(_ => station.StartSequence(station.NeedleUp()));
             });
@@ -63,7 +67,7 @@ public sealed class StitchMeScene(GameContext context) : GameScene(context)
         engine.CreateObject(StitchMeObj.Names.Hand).At(0.95f, BenchAt.Y + SeamMiddle * ToyScale)
             .Add("Pointer").Art("hand-point", 35).With<HandRight>();
 
-        station.SeamDone = StationParts.Celebration(engine, "SeamDone", "sparkle", Sounds, toys, p =>
+        station.SeamDone = StationParts.Celebration(engine, SeamDone, "sparkle", Sounds, toys, p =>
         {
             p.Burst = 14;
             p.Lifetime = 0.9f;
@@ -78,6 +82,7 @@ public sealed class StitchMeScene(GameContext context) : GameScene(context)
 
         StationParts.Next(engine, station.Object, nameof(StitchMeObj.OnNextBtn), Sounds);
         StationParts.Home(engine, station.Object, nameof(StitchMeObj.OnHome), Sounds);
+        StationParts.HelpHand(engine, station);
     }
 
     // A gentle breathing of the drop marker while a piece is carried.

@@ -14,7 +14,8 @@ public sealed class StuffMeScene(GameContext context) : GameScene(context)
 
     public override IEnumerable<string> Autoplay(int round) => new[]
     {
-        $"wait-until {IntroOverlay.RootName} inactive", "? tap StartBtn", "wait 1.6", "? down RotateBtn", "wait 12.5", "up", "wait 3.4", "tap NextBtn",
+        $"wait-until {IntroOverlay.RootName} inactive", $"? tap {StuffMeObj.Names.StartBtn}", "wait 1.6", $"? down {StuffMeObj.Names.RotateBtn}", "wait 12.5",
+        "up", "wait 3.4", $"tap {NextButton.Name}",
     };
 
     protected override void Describe(Engine engine)
@@ -50,7 +51,8 @@ public sealed class StuffMeScene(GameContext context) : GameScene(context)
 
         station.Full = StationParts.Celebration(engine, Sounds, toys, 1.25f, 0f);
         var next = StationParts.Next(engine, station.Object, nameof(StuffMeObj.OnNextBtn), Sounds);
-        PromptParts.AddRateBox(engine, next, NextButton.Place);
+        station.Rate = PromptParts.AddRateBox(engine, next);
         StationParts.Home(engine, station.Object, nameof(StuffMeObj.OnHome), Sounds);
+        StationParts.HelpHand(engine, station);
     }
 }

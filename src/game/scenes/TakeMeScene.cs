@@ -18,10 +18,11 @@ public sealed class TakeMeScene(GameContext context) : GameScene(context)
     public const string Money = "Money";
     public const string CloseBtn = PaymentObj.Names.CloseBtn;
     public const string FinalButtons = "Final_btns";
-    public const string ReplayBtn = "ReplayBtn";
+    public const string ReplayBtn = TakeHome.Names.ReplayBtn;
     public const string HomeBtn = "HomeBtn";
     public const string RateBtn = "RateBtn";
     public const string Display = "MachText";
+    public const string ScanHint = "ScanHint";
 
     private static readonly Color Ink = Color.FromHex("#4E2F23");
     private static readonly Color DisplayInk = Color.FromHex("#1F4A2C");
@@ -31,7 +32,7 @@ public sealed class TakeMeScene(GameContext context) : GameScene(context)
     public override IEnumerable<string> Autoplay(int round) => new[]
     {
         $"wait-until {IntroOverlay.RootName} inactive", $"? tap {TakeHome.Names.Toy}",
-        "? wait-until ScanHint active 5", $"? tap {TakeHome.Names.Scanner}",
+        $"? wait-until {ScanHint} active 5", $"? tap {TakeHome.Names.Scanner}",
         $"? wait-until {CloseBtn} active 5", "wait 0.8", $"? tap {CloseBtn}",
         $"? wait-until {Money} active 5", "wait 0.5", $"? tap {Money}",
         $"wait-until {FinalButtons} active", "wait 1", round < ScriptRunner.Rounds - 1 ? $"tap {ReplayBtn}" : "wait 1",
@@ -60,6 +61,7 @@ public sealed class TakeMeScene(GameContext context) : GameScene(context)
         station.payment = Receipt(engine, station.money, display);
         engine.CreateObject(TakeHome.Names.PopShow).Sound(Sounds.Get(CheckoutSounds.PopShow));
         station.Final_btns = FinalButtonRow(engine, station);
+        StationParts.HelpHand(engine, station);
     }
 
     private const float CounterScale = 1.5f;
@@ -108,7 +110,8 @@ public sealed class TakeMeScene(GameContext context) : GameScene(context)
             .Button(station.Object, nameof(TakeHome.ScannerClick), Sounds.Get(CheckoutSounds.Beep));
         scanner.Get<TapButton>().Enabled = false;
         station.LightObj = scanner.Add("ScannerLight").At(0, 1.09f).Scaled(-1f, 1f).Art("scanner-light", 26).Hidden();
-        station.ScanHint = scanner.Add("ScanHint").At(0.6f, 2.1f).Art("hand-point", 45).With<HandRight>().Hidden();
+        // The hand points at the scanner's window from its right, not at the shopkeeper behind it.
+        station.ScanHint = scanner.Add(ScanHint).At(0.95f, 0.75f).Art("hand-point", 45).With<HandRight>().Hidden();
     }
 
     private static TextMesh Till(Engine engine)

@@ -8,8 +8,6 @@ namespace ToyWorkshop.Game.Stations;
 /// </summary>
 public sealed class NameKeys : Behaviour
 {
-    /// <summary>The host's name for the Enter key; scripts may say Enter, as the on-screen key is named.</summary>
-    public const string ReturnKey = "Return";
     private const int Done = 3;
 
     private readonly Dictionary<string, keyboardTransfer> keys = new(StringComparer.Ordinal);
@@ -35,13 +33,14 @@ public sealed class NameKeys : Behaviour
     {
         var input = Engine.Input;
         var open = NameMeObj.counter < Done;
-        input.TakesText = open && byChar['A'].IsLive;
+        input.TakesText = open && byChar['A'].CanBePressed;
         if (!open) return;
         foreach (var c in input.TypedText)
             if (byChar.TryGetValue(char.ToUpperInvariant(c), out var key)) key.PressFromKeyboard();
         foreach (var (name, key) in keys)
             if (input.GetKeyDown(name)) key.PressFromKeyboard();
-        if (input.GetKeyDown(ReturnKey)) keys[keyboardTransfer.Enter].PressFromKeyboard();
+        // the computer's Enter is the host's Return; scripts may say Enter, as the on-screen key is named
+        if (input.GetKeyDown(KeyNames.Return)) keys[keyboardTransfer.Enter].PressFromKeyboard();
     }
 
     public override void OnDisable() => Engine.Input.TakesText = false;

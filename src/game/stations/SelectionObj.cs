@@ -11,7 +11,7 @@ namespace ToyWorkshop.Game.Stations;
 /// them hurry), the counter pops up, and the player picks a toy, by its rack's button or by the toy itself, which hops
 /// off its rack and dances on the counter; then Next shows.
 /// </summary>
-public sealed class SelectionObj : StationController
+public sealed class SelectionObj : StationController, IShowsTheWay
 {
     public int RandChrcrt;
     public SceneObject? CounterScene;
@@ -84,7 +84,7 @@ public sealed class SelectionObj : StationController
     {
         if (!walking || hurried) return;
         hurried = true;
-        WalkIn(Engine.Find(ToyParts.Characters)!, HurriedSeconds);
+        WalkIn(Engine.Get(ToyParts.Characters), HurriedSeconds);
     }
 
     private void WalkIn(SceneObject characters, float seconds)
@@ -122,7 +122,14 @@ public sealed class SelectionObj : StationController
         Engine.Tweens.RotateTo(toy, new TweenArgs { Z = MathF.CopySign(turns * 360f, spin), Time = 0.35f, Ease = Ease.EaseOutBack,
             OnComplete = nameof(ToyLife.Dance), OnCompleteTarget = toy });
         Chosen!.Get<StationCelebration>().Begin();
-        Engine.Find(ToyParts.Characters)!.GetChild(GameManager.Instance.ChrctrNmbr).GetChild(0).GetComponent<ToyLife>()?.Hooray();
+        Engine.Get(ToyParts.Characters).GetChild(GameManager.Instance.ChrctrNmbr).GetChild(0).GetComponent<ToyLife>()?.Hooray();
+    }
+
+    /// <summary>A toy to choose once the counter is up (the middle rack's heart), then Next.</summary>
+    public NextTouch? NextTouch()
+    {
+        if (!chosen) return CounterScene!.ActiveSelf && !walking ? Stations.NextTouch.Tap(Btns[Btns.Count / 2]) : null;
+        return NextButton.Landed(Engine) is { } next ? Stations.NextTouch.Tap(next) : null;
     }
 
     public void BtnsOff()

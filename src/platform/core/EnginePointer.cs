@@ -17,7 +17,7 @@ public sealed partial class Engine
     public Vector3 PointerWorld(Vector2 screen) =>
         MainCamera?.ScreenToWorldPoint(new Vector3(screen, 0)) ?? new Vector3(screen, 0);
 
-    /// <summary>UI buttons first, then the nearest collider; drag goes every held frame, up to the object that took the down.</summary>
+    /// <summary>UI buttons first, unless a collider stands in front of them, then the nearest collider; drag goes every held frame, up to the object that took the down.</summary>
     private void RoutePointer()
     {
         var input = Input;
@@ -25,7 +25,12 @@ public sealed partial class Engine
         {
             var world = PointerWorld(input.Position);
             pressedButton = TopButtonAt(world);
-            if (pressedButton == null && MainCamera is { } cam && Physics.Raycast(cam.ScreenPointToRay(input.Position), RayRange, out var hit))
+            var ray = MainCamera?.ScreenPointToRay(input.Position);
+            var hit = default(RaycastHit);
+            var struck = ray is { } r && Physics.Raycast(r, RayRange, out hit);
+            // a card or veil standing in front of a UI button (a toy's certificate over the room's door) takes the press itself
+            if (pressedButton != null && struck && hit.Distance < pressedButton.Transform.Position.Z - ray!.Value.Origin.Z) pressedButton = null;
+            if (pressedButton == null && struck)
             {
                 pressedObject = hit.Collider.Object;
                 Deliver(pressedObject, PointerPhase.Down);

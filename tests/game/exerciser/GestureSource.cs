@@ -6,7 +6,7 @@ namespace ToyWorkshop.Game.Tests.Exerciser;
 /// <summary>Draws the next gesture from a seeded random source: half aimed at a live object, half at any point of the view.</summary>
 public sealed class GestureSource(Random random)
 {
-    private static readonly string[] Keys = { "Return", "Space", "Backspace", "Tab", "Up", "Left", "A", "M", "F11" };
+    private static readonly string[] Keys = { KeyNames.Return, "Space", KeyNames.Backspace, "Tab", "Up", "Left", "A", "M", "F11" };
     private static readonly string[] TypedCharacters = "abcxyzABCXYZ0189 .-'éßñ🧸".EnumerateRunes().Select(r => r.ToString()).ToArray();
 
     private readonly TouchTargets targets = new();

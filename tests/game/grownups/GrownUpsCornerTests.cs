@@ -1,5 +1,6 @@
 using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.GrownUps;
 using ToyWorkshop.Game.Menu;
 using ToyWorkshop.Platform;
 
@@ -93,5 +94,23 @@ public class GrownUpsCornerTests
         var corner = game.Find("CornerBox");
         Assert.Equal(problem, string.Join(" ", corner.FindChild("SaveProblemNote")!.Children.Select(l => l.Get<TextMesh>().Text).Where(t => t != "")));
         game.Play("tap CornerDone", "wait 0.4", "expect-in-view MainMenu/SaveProblemNote/SaveProblemLine0");
+    }
+
+    [Fact]
+    public void A_volume_step_plays_a_sample_at_the_new_level_and_every_pill_clicks()
+    {
+        var game = Corner();
+        var corner = game.Find("GrownUpsCorner").Get<AudioSource>();
+        game.Play("tap Quieter", "wait 0.4");
+        Assert.Equal(1, corner.OneShotCount);
+        Assert.Equal(90, game.Settings.GetInt(SettingKeys.SoundVolume));
+        game.Play("tap Louder", "wait 0.4");
+        Assert.Equal(2, corner.OneShotCount);
+        foreach (var pill in new[] { "Quieter", "MusicSwitch", GrownUpsCorner.Names.Done })
+        {
+            var button = game.Find($"{GrownUpsCorner.Names.Box}/{pill}");
+            game.Play($"tap {pill}", "wait 0.4");
+            Assert.True(button.GetComponent<AudioSource>() is { OneShotCount: > 0 }, $"{pill} did not click");
+        }
     }
 }

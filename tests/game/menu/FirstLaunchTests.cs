@@ -1,5 +1,7 @@
 using System.Numerics;
 using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.GrownUps;
+using ToyWorkshop.Game.Menu.Prompts;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Tests.Menu;
@@ -35,6 +37,32 @@ public class FirstLaunchTests
         Assert.True(consent.Max() < privacy.Min(), $"consent drawn up to {consent.Max()}, privacy from {privacy.Min()}");
 
         game.Play("tap PrivacyOk", "wait 0.5", "expect-inactive PrivacyPanel", "expect-active ConsentPanel");
+    }
+
+    [Fact]
+    public void The_menu_s_privacy_button_shows_the_same_promise_in_the_same_box_as_the_consent_panel()
+    {
+        var game = Launch(answered: false);
+        game.Play("wait-until ConsentPanel active", "tap ConsentPrivacy", "wait 0.5");
+        var fromConsent = Look(game.Find($"{ConcentAndPolicy.Names.Holder}/PrivacyPanel"));
+        game.Play("tap PrivacyOk", "wait 0.5", "tap ConsentAccept", "wait 0.5", "tap privacybtn", "wait 0.5");
+        var fromMenu = Look(game.Find("MainMenu/PrivacyPanel"));
+        Assert.Contains(GrownUpWords.PrivacyPromise[0], fromMenu);
+        Assert.Equal(fromConsent, fromMenu);
+    }
+
+    /// <summary>Every picture and line of text a box shows, in order.</summary>
+    private static List<string> Look(SceneObject box)
+    {
+        var seen = new List<string>();
+        void Walk(SceneObject o)
+        {
+            if (o.GetComponent<SpriteRenderer>() is { Sprite: { } sprite }) seen.Add(sprite.Name);
+            if (o.GetComponent<TextMesh>() is { } text) seen.Add(text.Text);
+            foreach (var c in o.Children) Walk(c);
+        }
+        Walk(box);
+        return seen;
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using ToyWorkshop.Game.Ads.House;
 using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.GrownUps;
+using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Scenes.Parts;
@@ -62,10 +63,14 @@ public static class GrownUpParts
         var pictures = box.Add("PicturesPlace").At(0, -1.0f).Label("", 0.17f, Ink, order);
         SaveProblemLines(box, -1.35f, 0.17f, order);
         PromptKit.Button(box, GrownUpsCorner.Names.Done, 0, PromptKit.Go, "Done", holder, nameof(GrownUpsCorner.Close), back: true, y: -2.05f).With<PromptAnswer>();
-        return holder.With<GrownUpsCorner>(c =>
+        // every pill of the corner clicks under the finger
+        foreach (var pill in new[] { "Quieter", "Louder", "MusicSwitch", "AdsSwitch", GrownUpsCorner.Names.Done })
+            box.FindChild(pill)!.Get<TapButton>().buttonDownSound = context.Sounds.Get(MenuSounds.Click);
+        return holder.Sound(context.Sounds.Get(MenuSounds.Chime)).With<GrownUpsCorner>(c =>
         {
             c.box = box;
             c.mix = context.Mix;
+            c.sample = context.Sounds.Get(MenuSounds.Chime);
             c.volumeText = volume;
             c.musicText = music;
             c.adsText = ads;

@@ -11,6 +11,8 @@ public static class PromptKit
     public const int SortingOrder = 20000;
     /// <summary>The sorting orders one box spans; a box opened from another sits this much above it, so it draws whole on top.</summary>
     public const int LayerStep = 10;
+    /// <summary>How much nearer the camera a box opened from another stands: more than half a button's touch depth and its lift.</summary>
+    private const float AboveDepth = 1.5f;
     public const string Go = "ad-button-go", Stop = "ad-button-stop", Navigate = "ad-button-navigate", Reward = "ad-button-reward";
 
     private static readonly Color Ink = Color.FromHex("#4E2F23");
@@ -35,11 +37,14 @@ public static class PromptKit
         return box;
     }
 
-    /// <summary>A box drawn whole above <paramref name="below"/>, the box it is opened from, and nearer the camera, so it takes the taps.</summary>
+    /// <summary>
+    /// A box drawn whole above <paramref name="below"/>, the box it is opened from, and nearer the camera by more than the
+    /// depth of the buttons below, so it takes every tap inside it: half a unit left their touch areas poking through it.
+    /// </summary>
     public static SceneObject BoxAbove(SceneObject below, SceneObject parent, string name, string title, float titleSize = 0.42f)
     {
         var box = Box(parent, name, title, titleSize, Order(below) + LayerStep);
-        box.Transform.LocalPosition = below.Transform.LocalPosition - new Vector3(0, 0, 0.5f);
+        box.Transform.LocalPosition = below.Transform.LocalPosition - new Vector3(0, 0, AboveDepth);
         return box;
     }
 

@@ -49,20 +49,21 @@ public static class StationParts
     /// A station's moment of joy, hidden until the station begins it: sparkles fly and a hooray rings while it is shown, and
     /// the chosen toy of <paramref name="toys"/> dances.
     /// </summary>
-    public static SceneObject Celebration(Engine engine, string name, string sparkle, SoundBank sounds, SceneObject? toys, Action<ParticleEmitter> burst) =>
+    public static SceneObject Celebration(Engine engine, string name, string sparkle, SoundBank sounds, SceneObject? toys, Action<ParticleEmitter> burst,
+        int order = CelebrationOrder) =>
         engine.CreateObject(name).Sound(sounds.Get(ToyLifeSounds.Hooray)).With<SoundWhileActive>()
             .With<StationCelebration>(c => c.Toys = toys)
             .With<ParticleEmitter>(p =>
             {
                 p.Sprite = engine.Sprites.Get(sparkle);
                 p.PlayOnAwake = true;
-                p.SortingOrder = 45;
+                p.SortingOrder = order;
                 burst(p);
             })
             .Hidden();
 
     /// <summary>The sparkle burst most stations end with, around the toy at (<paramref name="x"/>, <paramref name="y"/>).</summary>
-    public static SceneObject Celebration(Engine engine, SoundBank sounds, SceneObject? toys, float x, float y) =>
+    public static SceneObject Celebration(Engine engine, SoundBank sounds, SceneObject? toys, float x, float y, int order = CelebrationOrder) =>
         Celebration(engine, StationCelebrationName, "sparkle-gold", sounds, toys, p =>
         {
             p.Burst = 24;
@@ -72,11 +73,40 @@ public static class StationParts
             p.Gravity = 1.6f;
             p.StartSize = 0.36f;
             p.EndSize = 0.08f;
-        }).At(x, y, -1);
+        }, order).At(x, y, -1);
+
+    /// <summary>Above the toys and the stations' props, under Next and the overlays.</summary>
+    public const int CelebrationOrder = 45;
 
     public const string StationCelebrationName = "Celebration";
 
-    public static SceneObject Home(Engine engine, SceneObject controller, string routine, SoundBank sounds) =>
-        engine.CreateObject("HomeBtn").At(-4.05f, 2.55f).Art("button-home", NextOrder).Touchable()
-            .Button(controller, routine, sounds.Get(StationSounds.Tap));
+    public const string LeaveQuestionName = "LeaveQuestion";
+
+    /// <summary>
+    /// The Home button. The back key does what it does, but asks first: the toy on the bench is not finished and would not
+    /// be kept. Anything shown in front (a prompt, an ad) answers the back key before it.
+    /// </summary>
+    /// <summary>The helping hand that shows the station's next touch after a few idle seconds.</summary>
+    public static SceneObject HelpHand(Engine engine, StationController station)
+    {
+        var helper = engine.CreateObject("HelpHand").With<HelpingHand>(h => h.station = station);
+        var hand = helper.Add(HelpingHand.Names.Hand).Hidden();
+        hand.Add("Glove").Turned(-12).Art("hand-point", 60).With<rotateObj>();
+        hand.Add(HelpingHand.Names.HoldWord).At(0.35f, -0.62f).Label("hold", 0.3f, Color.White, 61, Color.FromHex("#4E2F23")).Hidden();
+        return helper;
+    }
+
+    public static SceneObject Home(Engine engine, SceneObject controller, string routine, SoundBank sounds)
+    {
+        var ask = engine.CreateObject(LeaveQuestionName).At(0, 0, -5).With<AskFirst>();
+        var box = ask.Add("LeaveBox");
+        var no = QuestionBox.Fill(box, PromptKit.SortingOrder, "Go home now?", "Your toy is not finished and will not be kept.", ask,
+            nameof(AskFirst.Yes), nameof(AskFirst.No), sounds.Get(StationSounds.Tap), sounds.Get(StationSounds.Pop));
+        var asking = ask.Get<AskFirst>();
+        asking.box = box;
+        no.With<BackKeyAnswer>(k => k.answer = asking.No);
+        return engine.CreateObject("HomeBtn").At(-4.05f, 2.55f).Art("button-home", NextOrder).Touchable()
+            .Button(controller, routine, sounds.Get(StationSounds.Tap))
+            .With<BackKeyAnswer>(k => k.answer = () => asking.Ask(controller, routine));
+    }
 }
