@@ -42,7 +42,7 @@ public sealed class ShapeMatchScene(GameContext context) : GameScene(context)
         for (var i = 0; i < 3; i++)
             sparkles.Add($"Sparkle{i + 1}").At(0.5f + i * 1.4f, 0.2f, -1).With<ParticleEmitter>(p => Sparkle(p, engine));
 
-        var order = ShelfOrder.Shuffled(engine.Random, Shapes.Length);
+        var order = ShelfOrder.ForNextBoard(Context.Playroom, engine.Random, Shapes.Length);
         for (var n = 1; n <= Shapes.Length; n++)
         {
             var art = $"shape-{Shapes[n - 1]}";
