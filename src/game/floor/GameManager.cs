@@ -11,6 +11,8 @@ public sealed class GameManager
 
     public int ChrctrNmbr = -1;
     public int ToyNmbr;
+    /// <summary>The heart the child gave the toy, its index in the heart station's basket (ToyParts.Hearts).</summary>
+    public int HeartNmbr;
     /// <summary>What the toy wears; a toy starts a round in nothing (<see cref="ToyParts.NoClothes"/>).</summary>
     public int ShirtNmbr = ToyParts.NoClothes;
     public int ShoesNmbr = ToyParts.NoClothes;
@@ -24,7 +26,7 @@ public sealed class GameManager
     /// (the rate box) keeps the number of the round it was asked in.
     /// </summary>
     public int Round;
-    public int RateAskedRound;
+    public int RateAskedRound = -1;
 
     /// <summary>A new toy is being made: it starts undressed.</summary>
     public void StartRound()
