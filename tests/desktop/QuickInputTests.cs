@@ -7,22 +7,29 @@ namespace ToyWorkshop.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class QuickInputTests(XDisplay display) : IDisposable
 {
-    private const int Escapes = 10;
+    private const int Escapes = 10, WrongAnswers = 3;
     private readonly string folder = Directory.CreateTempSubdirectory("toy-quick-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [WindowFact]
-    public void At_the_menu_every_quick_Escape_opens_the_exit_dialog_and_every_click_answers_it_and_opens_the_gate_and_Play()
+    public void At_the_menu_every_quick_Escape_opens_the_exit_dialog_and_every_click_answers_it_types_on_the_gate_closes_it_and_plays()
     {
         Assert.True(PlayerAtTheWindow.HasHands, "xdotool is needed to play in the window");
         File.WriteAllText(Path.Combine(folder, "settings.json"), """{ "ConsentAnswer": 1 }""");
         var asked = string.Concat(Enumerable.Repeat("wait-until No in-view 20\nwait 1\nwhere No\nwait-until No out-of-view 20\nwhere Play\n", Escapes));
+        // no sum has the answer 000: three wrong answers typed with quick triple clicks close the gate
+        var wrongAnswers = string.Concat(Enumerable.Repeat("where GateKey0\n", WrongAnswers));
         var script = $"""
             wait-until Play in-view
             wait 4
             where Play
             {asked}
+            where GrownUps
+            wait-until GateKey0 in-view 20
+            wait 1
+            {wrongAnswers}
+            wait-until GateBack inactive 20
             where GrownUps
             wait-until GateBack in-view 20
             wait 1
@@ -42,6 +49,8 @@ public sealed class QuickInputTests(XDisplay display) : IDisposable
             // the dialog has gone: the next Escape opens it again rather than closing it as it leaves
             player.WhereIs("Play");
         }
+        player.Click("GrownUps");
+        for (var i = 0; i < WrongAnswers; i++) player.Click("GateKey0", times: 3);
         player.Click("GrownUps");
         player.Click("GateBack");
         player.Click("Play");

@@ -1,12 +1,13 @@
 using System.Runtime.InteropServices;
+using System.Text;
 using Raylib_cs;
 using ToyWorkshop.Desktop.Art;
 
 namespace ToyWorkshop.Desktop.Drawing;
 
 /// <summary>
-/// The GL calls the atlas pages need and raylib does not wrap (a DXT5 array texture on a unit of its own), read once the
-/// window's context exists from the pointers raylib's GL loader filled in.
+/// The GL calls the atlas pages need and raylib does not wrap (a DXT5 array texture on a unit of its own), found once the
+/// window's context exists through the system's own public way to look GL functions up (GLX, WGL, the OpenGL framework).
 /// </summary>
 public sealed unsafe class PageGl
 {
@@ -51,11 +52,10 @@ public sealed unsafe class PageGl
     public static PageGl? Find(out string problem)
     {
         var missing = new List<string>();
-        var raylib = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
+        var lookUp = SystemLookUp();
         nint Find(string name)
         {
-            // the loader keeps each function pointer in a variable of its own, named after the function
-            var pointer = NativeLibrary.TryGetExport(raylib, "glad_" + name, out var variable) ? *(nint*)variable : 0;
+            var pointer = lookUp(name);
             if (pointer == 0) missing.Add(name);
             return pointer;
         }
@@ -76,6 +76,39 @@ public sealed unsafe class PageGl
             }
         problem = "the OpenGL driver cannot hold S3TC-compressed textures";
         return null;
+    }
+
+    /// <summary>
+    /// How this system finds a GL function for the current context: GLX on Linux (the library the window library loads
+    /// first), WGL on Windows, where the oldest functions are the library's own exports, and the framework's exports on macOS.
+    /// </summary>
+    private static Func<string, nint> SystemLookUp()
+    {
+        if (OperatingSystem.IsMacOS())
+        {
+            var framework = NativeLibrary.Load("/System/Library/Frameworks/OpenGL.framework/OpenGL");
+            return name => NativeLibrary.TryGetExport(framework, name, out var pointer) ? pointer : 0;
+        }
+        if (OperatingSystem.IsWindows())
+        {
+            var gl = NativeLibrary.Load("opengl32.dll");
+            var wglGetProcAddress = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(gl, "wglGetProcAddress");
+            return name =>
+            {
+                var pointer = Call(wglGetProcAddress, name);
+                // WGL answers 0 to 3 or -1 for what it does not have, or for a function opengl32 itself exports
+                return pointer is > 3 ? pointer : NativeLibrary.TryGetExport(gl, name, out var own) ? own : 0;
+            };
+        }
+        var glx = NativeLibrary.TryLoad("libGLX.so.0", out var found) ? found : NativeLibrary.Load("libGL.so.1");
+        var glXGetProcAddress = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(glx, "glXGetProcAddressARB");
+        return name => Call(glXGetProcAddress, name);
+    }
+
+    private static nint Call(delegate* unmanaged<byte*, nint> lookUp, string name)
+    {
+        var bytes = Encoding.ASCII.GetBytes(name + "\0");
+        fixed (byte* text = bytes) return lookUp(text);
     }
 
     /// <summary>An array texture of <paramref name="layers"/> square pages in DXT5, filtered, bound to <see cref="Unit"/>; its texels start undefined.</summary>

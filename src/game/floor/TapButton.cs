@@ -41,9 +41,8 @@ public sealed class TapButton : Behaviour
     private BoxCollider collider = null!;
     private AudioSource? audio;
     private Vector3 restScale;
-    private int? queuedFinger;
-    /// <summary>The number of the mouse press that began (or queued) the latest press of this button.</summary>
-    private int mousePress;
+    /// <summary>Presses that came while the button was still busy with one, in order: a child's quick taps each count.</summary>
+    private readonly Queue<(int Finger, int Press)> queuedFingers = new();
 
     public override void Start()
     {
@@ -75,22 +74,24 @@ public sealed class TapButton : Behaviour
             foreach (var touch in Engine.Input.Touches)
             {
                 if (touch.Phase != TouchPhase.Began || !TakesTapAt(touch.Position)) continue;
-                Begin(touch.FingerId);
+                Begin(touch.FingerId, 0);
                 return;
             }
         }
         else if (Engine.Input.ButtonDown && TakesTapAt(Engine.Input.Position))
         {
-            mousePress = Engine.Input.Presses;
-            Begin(MouseFinger);
+            Begin(MouseFinger, Engine.Input.Presses);
         }
     }
 
-    // A press while the last one is still held or settling waits for its end: a double tap is two taps, a tap then a hold is still a hold.
-    private void Begin(int finger)
+    /// <summary>
+    /// A press while the last one is still held or settling waits for its end: a double tap is two taps, a tap then a hold is
+    /// still a hold. <paramref name="press"/> numbers a mouse press, so its cycle can tell when that press was lifted.
+    /// </summary>
+    private void Begin(int finger, int press)
     {
-        if (buttonDown) queuedFinger = finger;
-        else StartSequence(PressCycle(finger));
+        if (buttonDown) queuedFingers.Enqueue((finger, press));
+        else StartSequence(PressCycle(finger, press));
     }
 
     /// <summary>Whether a finger on its middle would press it now: nothing in front of it, such as a loading overlay or a card.</summary>
@@ -118,11 +119,10 @@ public sealed class TapButton : Behaviour
 
     private Camera? SceneCamera() => Object.GetComponentInParent<Camera>() ?? Engine.MainCamera;
 
-    private IEnumerator PressCycle(int finger)
+    private IEnumerator PressCycle(int finger, int press)
     {
         buttonDown = true;
         restScale = Transform.LocalScale;
-        var press = mousePress;
         var held = true;
         yield return Press();
         Call(TouchDown);
@@ -165,14 +165,10 @@ public sealed class TapButton : Behaviour
         Notify(ButtonPressedEvent);
         // A tap that hid the button's own object goes straight to rest: nothing is there to show the pressed frame.
         if (Object.ActiveInHierarchy)
-            for (var t = 0f; t < pressedWaitTime && queuedFinger == null; t += Time.RealDeltaTime) yield return null;
+            for (var t = 0f; t < pressedWaitTime && queuedFingers.Count == 0; t += Time.RealDeltaTime) yield return null;
         ShowFrame(buttonUpSpriteId);
         buttonDown = false;
-        if (queuedFinger is { } next)
-        {
-            queuedFinger = null;
-            if (Enabled) StartSequence(PressCycle(next));
-        }
+        if (queuedFingers.TryDequeue(out var next) && Enabled) StartSequence(PressCycle(next.Finger, next.Press));
     }
 
     /// <summary>The sound answers the finger in the frame it lands; the button grows while it plays.</summary>
@@ -246,7 +242,7 @@ public sealed class TapButton : Behaviour
     {
         if (!buttonDown || Object.ActiveInHierarchy) return;
         buttonDown = false;
-        queuedFinger = null;
+        queuedFingers.Clear();
         Transform.LocalScale = restScale;
         ShowFrame(buttonUpSpriteId);
     }

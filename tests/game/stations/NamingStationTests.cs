@@ -45,6 +45,14 @@ public class NamingStationTests
     }
 
     [Fact]
+    public void Quick_taps_a_tenth_of_a_second_apart_each_down_for_one_frame_all_type_in_order()
+    {
+        var game = Ready();
+        var taps = "NNONNO".SelectMany(k => new[] { $"click {k}", "wait 0.1" });
+        game.Play(taps.Append(Settle).Append("expect-text NameTxt NNONNO").ToArray());
+    }
+
+    [Fact]
     public void The_computer_keyboard_types_nothing_while_the_loading_overlay_covers_the_room()
     {
         var game = Stations.Open(Road.NameMe, toy: 1);
