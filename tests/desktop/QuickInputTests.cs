@@ -87,4 +87,26 @@ public sealed class QuickInputTests(XDisplay display) : IDisposable
         var (exit, lines) = player.Finish();
         Assert.True(exit == 0, lines);
     }
+
+    [WindowFact]
+    public void At_the_dressing_station_a_double_click_on_a_shirt_is_two_taps_putting_it_on_and_taking_it_off()
+    {
+        Assert.True(PlayerAtTheWindow.HasHands, "xdotool is needed to play in the window");
+        var script = """
+            wait-until LoaderOverlay inactive 20
+            wait 1
+            where Tab1
+            wait 1
+            where ShirtBtn1
+            wait-until Shirts/0 active 20
+            wait-until Shirts/0 inactive 20
+            quit
+            """;
+        using var player = new PlayerAtTheWindow(display.Name, folder, script, "--scene", "7DressMe", "--ads", "off");
+        player.Click("Tab1");
+        player.Click("ShirtBtn1", times: 2);
+
+        var (exit, lines) = player.Finish();
+        Assert.True(exit == 0, lines);
+    }
 }
