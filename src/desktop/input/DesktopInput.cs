@@ -1,6 +1,6 @@
 using Raylib_cs;
-using ToyWorkshop.Platform;
 using ToyWorkshop.Desktop.Window;
+using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Desktop.Input;
 
@@ -12,13 +12,17 @@ namespace ToyWorkshop.Desktop.Input;
 public sealed class DesktopInput(IButtonListener? listener) : IDisposable
 {
     private readonly PressQueue presses = new();
+    /// <summary>Key presses not yet played: a key pressed twice between two frames is played in two frames, as two presses.</summary>
+    private readonly List<KeyboardKey> waiting = new();
     private readonly HashSet<KeyboardKey> pressed = new();
 
     /// <summary>Once a frame, before anything asks for a key: takes what the window system delivered since the last frame.</summary>
     public void Collect()
     {
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) waiting.Add((KeyboardKey)key);
         pressed.Clear();
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) pressed.Add((KeyboardKey)key);
+        for (var i = 0; i < waiting.Count; i++)
+            if (pressed.Add(waiting[i])) waiting.RemoveAt(i--);
         listener?.Collect(presses);
     }
 

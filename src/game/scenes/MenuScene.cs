@@ -19,6 +19,9 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
     private static readonly Color White = Color.White;
     private static readonly Color Accent = Color.FromHex("#F2705D");
 
+    /// <summary>The tune sits under everything else a child hears.</summary>
+    public const float MusicVolume = 0.35f;
+
     public override string Name => Road.Menu;
 
     /// <summary>The first frame lets autoplay answer what is open (a panel keeps the buttons away), then Play springs in.</summary>
@@ -29,7 +32,7 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
     /// <summary>What this scene leaves alive for the rest of the run; a scene started directly creates it too.</summary>
     public static void AddSurvivors(Engine engine, GameContext context)
     {
-        engine.CreateObject("BgSound").Sound(context.Sounds.Get(MenuSounds.Tune), loop: true, volume: 0.35f).With<BgSoundController>();
+        engine.CreateObject("BgSound").Sound(context.Sounds.Get(MenuSounds.Tune), loop: true, volume: MusicVolume).With<BgSoundController>();
         AdServiceParts.Place(engine, context);
         GrownUpParts.AddGate(engine);
     }

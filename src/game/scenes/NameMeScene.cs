@@ -42,11 +42,16 @@ public sealed class NameMeScene(GameContext context) : GameScene(context)
 
         var prompts = new[]
         {
-            Prompt(engine, "ToyNamePrompt", "prompt-toy", "What is your toy's name?"),
+            Prompt(engine, "ToyNamePrompt", "prompt-badge", "What is your toy's name?"),
             Prompt(engine, "YourNamePrompt", "prompt-child", "What is your name?").Hidden(),
             Prompt(engine, "AgePrompt", "prompt-age", "How old are you?").Hidden(),
         };
-        engine.CreateObject("NameLine").At(0, 1.35f).Scaled(0.8f).Art("name-line", 20);
+        // The toy to be named is the child's own, alive in its badge; the other pictures breathe while they wait.
+        ToyKit.AddToys(prompts[0].GetChild(0).Add("ToyInBadge").At(0, 0.08f).Scaled(0.34f), NameMeObj.Names.PromptToys, ToyLook.Stuffed, 21,
+            ToyLayout.Dressed).Alive(Sounds);
+        prompts[1].GetChild(0).AlivePicture(Sounds);
+        prompts[2].GetChild(0).AlivePicture(Sounds);
+        engine.CreateObject(NameMeObj.Names.NameLine).At(0, 1.35f).Scaled(0.8f).Art("name-line", 20);
         engine.CreateObject(NameMeObj.Names.NameText).At(0, 1.4f).Label("", 0.5f, Ink, 21);
 
         AddKeyboard(engine, prompts);
@@ -60,7 +65,7 @@ public sealed class NameMeScene(GameContext context) : GameScene(context)
     {
         var prompt = engine.CreateObject(name);
         prompt.Add("Picture").At(-2.85f, 1.45f).Scaled(0.72f).Art(picture, 20);
-        prompt.Add("Words").At(0, 2.45f).Label(words, 0.46f, Ink, 21, Color.White);
+        prompt.Add(keyboardTransfer.Names.Words).At(0, 2.45f).Label(words, 0.46f, Ink, 21, Color.White);
         return prompt;
     }
 
@@ -78,16 +83,19 @@ public sealed class NameMeScene(GameContext context) : GameScene(context)
                 key.Add("Face").Label(c, 0.34f, Ink, KeyOrder + 1);
                 (char.IsDigit(c[0]) ? nums : alphas).Add(key);
             }
-        Key(keyboard, keyboardTransfer.Space, "key-wide", FirstColumn + 6.55f * Pitch, Rows[3], live: true)
-            .Add("Face").Label("space", 0.26f, Ink, KeyOrder + 1);
-        Key(keyboard, keyboardTransfer.Backspace, "key-wide", 3.55f, Rows[1], live: true)
-            .Add("Face").Art("icon-backspace", KeyOrder + 1);
+        // Space goes to sleep with the letters: an age has no words to part.
+        var space = Key(keyboard, keyboardTransfer.Space, "key-wide", FirstColumn + 6.55f * Pitch, Rows[3], live: true);
+        space.Add("Face").Label("space", 0.26f, Ink, KeyOrder + 1);
+        alphas.Add(space);
+        var backspace = Key(keyboard, keyboardTransfer.Backspace, "key-wide", 3.55f, Rows[1], live: true);
+        backspace.Add("Face").Art("icon-backspace", KeyOrder + 1);
         var enter = Key(keyboard, keyboardTransfer.Enter, "key-wide", 3.55f, Rows[2], live: true);
         enter.Add("Face").Art("icon-enter", KeyOrder + 1);
         var rules = enter.Get<keyboardTransfer>();
         (rules.ToyName, rules.YourName, rules.Age) = (prompts[0], prompts[1], prompts[2]);
         rules.Nums = nums;
         rules.Alphas = alphas;
+        rules.Edits = new List<SceneObject> { backspace, enter };
     }
 
     // The key's own behaviour points its button at the key when it starts; the routine's name is bound here.
@@ -95,7 +103,12 @@ public sealed class NameMeScene(GameContext context) : GameScene(context)
     {
         var key = keyboard.Add(name).At(x, y).Scaled(KeyScale).Art(art, KeyOrder, r => r.Color = live ? Color.White : keyboardTransfer.DeadTint).Touchable();
         return key.Button(key, nameof(keyboardTransfer.OnAlphasClick), Sounds.Get(NameMeSounds.Key), setup: b => b.Enabled = live)
-            .With<keyboardTransfer>(k => { k.Up = key.Engine.Sprites.Get(art); k.Down = key.Engine.Sprites.Get($"{art}-down"); });
+            .With<keyboardTransfer>(k =>
+            {
+                k.Up = key.Engine.Sprites.Get(art);
+                k.Down = key.Engine.Sprites.Get($"{art}-down");
+                k.Refused = Sounds.Get(ToyLifeSounds.Bonk);
+            });
     }
 
     /// <summary>The printer with its printout hidden behind it, and the certificate, tiny and asleep until the printout is out.</summary>
@@ -121,14 +134,14 @@ public sealed class NameMeScene(GameContext context) : GameScene(context)
         var main = engine.CreateObject("MainCertificate").At(0, 0.2f).Scaled(0.01f).Hidden();
         var sheet = main.Add(SaveCertificate.Names.Sheet).Art("certificate", order);
         sheet.Add("Title").At(0, 1.62f).Label("Toy Certificate", 0.42f, Title, order + 10, Ink);
-        var toys = ToyKit.AddToys(sheet.Add("Frame").At(-1.507f, -0.1f).Scaled(0.44f), "CertToy", ToyLook.Stuffed, order + 1, ToyLayout.Dressed);
+        var toys = ToyKit.AddToys(sheet.Add("Frame").At(-1.507f, -0.1f).Scaled(0.44f), "CertToy", ToyLook.Stuffed, order + 1, ToyLayout.Dressed).Alive(Sounds);
         var certificate = main.AddComponent<MainCertificate>();
         certificate.Toys = toys;
         certificate.toyName = CertLine(sheet, "CertToyName", 0.63f);
         certificate.yourName = CertLine(sheet, "CertYourName", -0.04f);
         certificate.age = CertLine(sheet, "CertAge", -0.71f);
 
-        main.With<SaveCertificate>();
+        main.With<SaveCertificate>(c => c.Celebration = StationParts.Celebration(engine, Sounds, toys, 0, 0.4f, order + 20));
         main.Add(SaveCertificate.Names.SaveButton).At(3.25f, -1.3f).Art("button-save", order + 12).Touchable()
             .Button(main, nameof(SaveCertificate.OnSaveBtn), Sounds.Get(StationSounds.Tap)).Hidden();
         main.Add(SaveCertificate.Names.SaveNote).At(-0.7f, -2.42f).Label("", 0.2f, Ink, order + 12, Color.White);

@@ -34,6 +34,8 @@ public sealed class Certificate : Behaviour
         Engine.Tweens.ScaleTo(Main_Certif, new TweenArgs { X = 1, Y = 1, Time = 1f, Delay = SpringsAt, Ease = Ease.Spring,
             OnComplete = nameof(SaveCertificate.OnPrinted), OnCompleteTarget = Main_Certif });
         NextButton.JumpInWorld(Engine, 1f);
+        // The printer rumbles while it works, so the wait reads as printing.
+        Engine.Tweens.ScaleTo(Object.Parent!, new TweenArgs { X = 1.04f, Y = 0.97f, Time = 0.16f, Ease = Ease.EaseInOutSine, Loop = LoopType.PingPong, IsLocal = true });
     }
 
     public void playSound() => Engine.Get(NameMeObj.Names.PrinterSound).Get<AudioSource>().Play();

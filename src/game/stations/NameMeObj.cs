@@ -12,6 +12,9 @@ public sealed class NameMeObj : StationController
     public static class Names
     {
         public const string NameText = "NameTxt";
+        public const string NameLine = "NameLine";
+        /// <summary>The child's own toy in the prompt's picture, one of each toy, the chosen one shown.</summary>
+        public const string PromptToys = "PromptToys";
         public const string KeyBoard = "KeyBoard";
         public const string Printer = "Printer";
         public const string PrinterSound = "PrinterSound";
@@ -24,6 +27,7 @@ public sealed class NameMeObj : StationController
         counter = 0;
         // A line left half-typed on an earlier visit would come back under the child's first letter.
         GameManager.Instance.concatName = "";
+        Wardrobe.DressChosen(Engine.Get(Names.PromptToys));
     }
 
     public void OnNextBtn() => LoadNextStation();

@@ -7,6 +7,9 @@ public sealed class SaveCertificate : Behaviour
 {
     public const string FileName = "toy-certificate";
 
+    /// <summary>The certificate's moment: sparkles, a hooray and the toy in its frame dancing.</summary>
+    public SceneObject? Celebration;
+
     public static class Names
     {
         /// <summary>The certificate as it is printed: what the picture shows.</summary>
@@ -19,6 +22,10 @@ public sealed class SaveCertificate : Behaviour
     /// <summary>The certificate is full size: now there is something to keep.</summary>
     public void OnPrinted()
     {
+        var printer = Engine.Get(NameMeObj.Names.Printer);
+        Engine.Tweens.Stop(printer);
+        printer.Transform.LocalScale = System.Numerics.Vector3.One;
+        Celebration?.Get<StationCelebration>().Begin();
         var button = Object.FindChild(Names.SaveButton)!;
         button.SetActive(true);
         button.Transform.LocalScale = new System.Numerics.Vector3(0.6f, 0.6f, 1);

@@ -6,16 +6,25 @@ using ToyWorkshop.Platform;
 namespace ToyWorkshop.Game.Stations;
 
 /// <summary>
-/// One key of the name keyboard. A character key types its own name into the line (seven at most); Backspace takes the
-/// last one back; Enter stores the line as the toy's name, the player's name, then the age, and after the third sends the
-/// keyboard away and starts the printer. The prompt labels and key lists are only set on Enter.
+/// One key of the name keyboard. A character key types its own name into the line (seven at most, two for the age), Space
+/// a space between words; Backspace takes the last one back; Enter stores the line as the toy's name, the player's name,
+/// then the age, and after the third puts every key to sleep, sends the keyboard away and starts the printer. A key that
+/// cannot type bounces the line with a bonk. The prompt labels and key lists are only set on Enter.
 /// </summary>
 public sealed class keyboardTransfer : Behaviour
 {
     // the on-screen Backspace is pressed by the computer's too, as they share a name
     public const string Space = "Space", Backspace = KeyNames.Backspace, Enter = "Enter";
+
+    public static class Names
+    {
+        /// <summary>The question of a prompt, beside its picture.</summary>
+        public const string Words = "Words";
+    }
+
     public const int MaxLength = KeptToy.NameLength;
-    public const string EmptyLine = "???";
+    /// <summary>An age has two digits at most.</summary>
+    public const int MaxAgeLength = 2;
     public static readonly Color DeadTint = new(1f, 1f, 1f, 0.35f);
 
     public SceneObject? ToyName;
@@ -23,6 +32,10 @@ public sealed class keyboardTransfer : Behaviour
     public SceneObject? Age;
     public List<SceneObject> Nums = new();
     public List<SceneObject> Alphas = new();
+    /// <summary>Backspace and Enter, which go to sleep with the rest once the three entries are in.</summary>
+    public List<SceneObject> Edits = new();
+    /// <summary>The soft bonk of a key that cannot type now: a full line, an empty Enter, a space where none may go.</summary>
+    public AudioClip? Refused;
     /// <summary>The key's resting and pressed pictures; its face (letter or icon, the first child) sinks with the press.</summary>
     public Sprite? Up;
     public Sprite? Down;
@@ -66,30 +79,53 @@ public sealed class keyboardTransfer : Behaviour
         yield return null;
         var state = GameManager.Instance;
         var line = Engine.Find(NameMeObj.Names.NameText)?.GetComponent<TextMesh>();
+        var typed = state.concatName;
         switch (Object.Name)
         {
-            case Space:
+            // One space between words: none first, none twice.
+            case Space when typed.Length == 0 || typed[^1] == ' ' || typed.Length >= MaxLength:
+                Refuse();
                 break;
-            case Backspace when state.concatName.Length > 0:
-                state.concatName = state.concatName[..^1];
+            case Space:
+                Type(state, line!, " ");
+                break;
+            case Backspace when typed.Length > 0:
+                state.concatName = typed[..^1];
                 line!.Text = state.concatName;
                 break;
             case Backspace:
                 break;
-            case Enter when state.concatName.Length == 0:
+            case Enter when typed.Trim().Length == 0:
                 Engine.Device.Vibrate();
-                line!.Text = EmptyLine;
+                Refuse();
                 break;
             case Enter:
+                state.concatName = typed.TrimEnd();
                 Confirm(state);
                 state.concatName = "";
                 if (line != null) line.Text = "";
                 break;
             default:
-                if (state.concatName.Length >= MaxLength) break;
-                state.concatName += Object.Name;
-                line!.Text = state.concatName;
+                if (typed.Length >= (NameMeObj.counter == 2 ? MaxAgeLength : MaxLength)) Refuse();
+                else Type(state, line!, Object.Name);
                 break;
+        }
+    }
+
+    private static void Type(GameManager state, TextMesh line, string text)
+    {
+        state.concatName += text;
+        line.Text = state.concatName;
+    }
+
+    /// <summary>The line bounces and the key bonks: this key cannot type here, and no words are needed to say so.</summary>
+    private void Refuse()
+    {
+        Object.GetComponent<AudioSource>()?.PlayOneShot(Refused);
+        foreach (var name in new[] { NameMeObj.Names.NameText, NameMeObj.Names.NameLine })
+        {
+            var line = Engine.Get(name);
+            if (!Engine.Chains.IsTweening(line)) Engine.Chains.LocalJump(line, line.Transform.LocalPosition, 0.12f, 2, 0.32f);
         }
     }
 
@@ -109,9 +145,13 @@ public sealed class keyboardTransfer : Behaviour
                 break;
             case 3:
                 state.Age = state.concatName;
-                ShowPrompt(null);
+                // The question is answered: the toy stays in its badge and dances while its certificate prints.
+                ShowPrompt(ToyName);
+                ToyName!.FindChild(Names.Words)!.SetActive(false);
+                ToyLife.Of(Engine.Get(NameMeObj.Names.PromptToys))?.Dance();
                 SetLive(Nums, false);
                 SetLive(Alphas, false);
+                SetLive(Edits, false);
                 Engine.Tweens.MoveTo(Engine.Get(NameMeObj.Names.KeyBoard), new TweenArgs { Y = -5, Time = 0.4f, Ease = Ease.Linear, IsLocal = true });
                 Engine.Get(NameMeObj.Names.Printer).GetChild(0).SetActive(true);
                 break;
@@ -130,6 +170,7 @@ public sealed class keyboardTransfer : Behaviour
             key.Get<TapButton>().Enabled = live;
             key.Get<SpriteRenderer>().Color = live ? Color.White : DeadTint;
             if (key.GetChild(0).GetComponent<TextMesh>() is { } letter) letter.Color = letter.Color with { A = live ? 1f : DeadTint.A };
+            if (key.GetChild(0).GetComponent<SpriteRenderer>() is { } icon) icon.Color = live ? Color.White : DeadTint;
         }
     }
 

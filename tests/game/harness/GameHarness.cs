@@ -68,6 +68,12 @@ public sealed class GameHarness
     {
         var runner = new ScriptRunner(Engine, Log);
         runner.Enqueue(ScriptCommand.Parse(lines, "test"));
+        return Run(runner);
+    }
+
+    /// <summary>Plays a runner (a script, or autoplay) to its end; returns the failure message or null.</summary>
+    public string? Run(ScriptRunner runner)
+    {
         while (runner.BeforeFrame()) Advance();
         return runner.Failure;
     }

@@ -62,24 +62,48 @@ public class NamingStationTests
         Assert.Equal("BOB", GameManager.Instance.ToyName);
     }
 
-    [Fact]
-    public void The_eighth_letter_is_refused_and_Backspace_on_an_empty_line_changes_nothing()
+    [Theory]
+    [InlineData("mr bun", "MR BUN")]
+    [InlineData(" mr  bun ", "MR BUN")]
+    [InlineData("a b c d e", "A B C D")]
+    public void Space_parts_words_with_one_space_never_first_and_a_trailing_one_is_left_off_the_name(string typed, string stored)
     {
         var game = Ready();
-        game.Play("type abcdefgh", Settle, "expect-text NameTxt ABCDEFG");
+        game.Play($"type {typed}", Settle, "key Enter", Settle);
+        Assert.Equal(stored, GameManager.Instance.ToyName);
+    }
+
+    [Fact]
+    public void A_key_that_cannot_type_bonks_and_bounces_the_line_with_no_words_a_child_cannot_read()
+    {
+        var game = Ready();
+        var line = game.Find(NameMeObj.Names.NameLine);
+        var bonks = game.Find("Enter").Get<AudioSource>().OneShotCount;
+        game.Play("tap Enter", "wait 0.35");
+        Assert.True(game.Engine.Chains.IsTweening(line));
+        Assert.Equal(bonks + 2, game.Find("Enter").Get<AudioSource>().OneShotCount);
+        Assert.Equal((0, 1, ""), (NameMeObj.counter, game.Engine.Device.Vibrations, Line(game)));
+        game.Play("expect-active ToyNamePrompt", "wait 0.4");
+
+        game.Play("type abcdefgh", "frames 3");
+        Assert.True(game.Engine.Chains.IsTweening(line));
+        game.Play(Settle, "expect-text NameTxt ABCDEFG");
         game.Play(Enumerable.Repeat("key Backspace", 8).Append(Settle).ToArray());
-        Assert.Equal(("", ""), (GameManager.Instance.concatName, Line(game)));
-        game.Play("key Space", "tap Space", Settle);
         Assert.Equal(("", ""), (GameManager.Instance.concatName, Line(game)));
     }
 
     [Fact]
-    public void An_empty_Enter_vibrates_shows_question_marks_and_stays_until_a_letter_replaces_them()
+    public void The_prompt_shows_the_child_s_own_toy_in_what_it_wears_and_it_dances_while_its_certificate_prints()
     {
-        var game = Ready();
-        game.Play("tap Enter", Settle, "expect-text NameTxt ???", "expect-active ToyNamePrompt");
-        Assert.Equal((0, 1), (NameMeObj.counter, game.Engine.Device.Vibrations));
-        game.Play("tap Q", Settle, "expect-text NameTxt Q");
+        GameStatics.Reset();
+        (GameManager.Instance.ToyNmbr, GameManager.Instance.ShoesNmbr) = (2, 1);
+        var game = new GameHarness(new GameOptions { Scene = Road.NameMe, Seed = 1 });
+        game.Play("wait-until LoaderOverlay inactive", "expect-in-view PromptToys/2", "expect-inactive PromptToys/0",
+            $"expect-active PromptToys/2/{ToyParts.Face}/{ToyParts.Clothes}/{ToyParts.Shoes}/1");
+        game.Play("tap PromptToys/2");
+        Assert.Equal(ToyMove.Hop, game.Find("PromptToys/2").Get<ToyLife>().Move);
+        game.Play("type eli", "key Enter", "type mo", "key Enter", "type 5", "key Enter", Settle, "expect-in-view PromptToys/2", "expect-inactive Words");
+        Assert.Equal(ToyMove.Dance, game.Find("PromptToys/2").Get<ToyLife>().Move);
     }
 
     [Fact]
@@ -89,10 +113,13 @@ public class NamingStationTests
         game.Play("type pip", "key Return", "type jo", "key Enter", "type ab12", Settle, "expect-text NameTxt 12");
         Assert.False(game.Find("A").Get<TapButton>().Enabled);
         Assert.False(game.Engine.Input.TakesText);
+        game.Play("type 3", Settle, "expect-text NameTxt 12", "key Space", Settle, "expect-text NameTxt 12");
         game.Play("key Enter", "type 34xy", "key Enter", Settle);
         Assert.Equal(("PIP", "JO", "12", ""), (GameManager.Instance.ToyName, GameManager.Instance.YourName, GameManager.Instance.Age, GameManager.Instance.concatName));
         Assert.Equal(3, NameMeObj.counter);
         Assert.Equal(0, game.Engine.Device.Vibrations);
+        // Nothing answers once the last entry is in, not even the keys that are no letter.
+        Assert.All(new[] { "Enter", "Backspace", "Space" }, k => Assert.False(game.Find(k).Get<TapButton>().Enabled));
     }
 
     [Fact]

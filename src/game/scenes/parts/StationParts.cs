@@ -49,20 +49,21 @@ public static class StationParts
     /// A station's moment of joy, hidden until the station begins it: sparkles fly and a hooray rings while it is shown, and
     /// the chosen toy of <paramref name="toys"/> dances.
     /// </summary>
-    public static SceneObject Celebration(Engine engine, string name, string sparkle, SoundBank sounds, SceneObject? toys, Action<ParticleEmitter> burst) =>
+    public static SceneObject Celebration(Engine engine, string name, string sparkle, SoundBank sounds, SceneObject? toys, Action<ParticleEmitter> burst,
+        int order = CelebrationOrder) =>
         engine.CreateObject(name).Sound(sounds.Get(ToyLifeSounds.Hooray)).With<SoundWhileActive>()
             .With<StationCelebration>(c => c.Toys = toys)
             .With<ParticleEmitter>(p =>
             {
                 p.Sprite = engine.Sprites.Get(sparkle);
                 p.PlayOnAwake = true;
-                p.SortingOrder = 45;
+                p.SortingOrder = order;
                 burst(p);
             })
             .Hidden();
 
     /// <summary>The sparkle burst most stations end with, around the toy at (<paramref name="x"/>, <paramref name="y"/>).</summary>
-    public static SceneObject Celebration(Engine engine, SoundBank sounds, SceneObject? toys, float x, float y) =>
+    public static SceneObject Celebration(Engine engine, SoundBank sounds, SceneObject? toys, float x, float y, int order = CelebrationOrder) =>
         Celebration(engine, StationCelebrationName, "sparkle-gold", sounds, toys, p =>
         {
             p.Burst = 24;
@@ -72,7 +73,10 @@ public static class StationParts
             p.Gravity = 1.6f;
             p.StartSize = 0.36f;
             p.EndSize = 0.08f;
-        }).At(x, y, -1);
+        }, order).At(x, y, -1);
+
+    /// <summary>Above the toys and the stations' props, under Next and the overlays.</summary>
+    public const int CelebrationOrder = 45;
 
     public const string StationCelebrationName = "Celebration";
 

@@ -40,6 +40,14 @@ public static class ToyLifeParts
         return thumb;
     }
 
+    /// <summary>A prompt's picture: it breathes while the child thinks, and hops to a tap.</summary>
+    public static SceneObject AlivePicture(this SceneObject picture, SoundBank sounds)
+    {
+        picture.Touchable();
+        Life(picture, sounds.Get(StationSounds.Hop)).FeetBelow = 0;
+        return picture;
+    }
+
     /// <summary>A shopkeeper: breathing once they stand, a hello and a hop for a tap, a cheer for the chosen toy.</summary>
     public static SceneObject AliveShopkeeper(this SceneObject body, SoundBank sounds)
     {
