@@ -4,7 +4,7 @@ namespace ToyWorkshop.Game.Floor;
 
 /// <summary>
 /// The playroom as the child left it, kept for the rest of the run: where the view was, who was brought in and
-/// where they stand (or which machine holds them), which cracks are knocked out, and how many shelf toys were seen.
+/// where they stand (or which machine holds them), which cracks are knocked out, and how many new shelf toys were shown.
 /// </summary>
 public sealed class PlayroomMemory
 {
@@ -18,8 +18,8 @@ public sealed class PlayroomMemory
     /// <summary>By character number less one.</summary>
     public Character[] Characters { get; private set; } = Array.Empty<Character>();
     public HashSet<string> BrokenCracks { get; } = new(StringComparer.Ordinal);
-    /// <summary>Shelf toys the child has seen; more on the shelf means a round has just brought a new one home.</summary>
-    public int ShelfToysSeen { get; set; } = -1;
+    /// <summary>The shelf's <see cref="ToyShelf.KeptSinceStart"/> when the room last showed it; less than the shelf's means a new toy came home.</summary>
+    public int KeptToysShown { get; set; }
 
     public void MakeRoomFor(int characters)
     {

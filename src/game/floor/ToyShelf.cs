@@ -32,8 +32,12 @@ public class ToyShelf
 
     public IReadOnlyList<KeptToy> Toys => toys;
 
+    /// <summary>Toys kept since the game started; the playroom shows the child each new one.</summary>
+    public int KeptSinceStart { get; private set; }
+
     public void Keep(KeptToy toy)
     {
+        KeptSinceStart++;
         toys.Insert(0, toy);
         if (toys.Count > Capacity) toys.RemoveRange(Capacity, toys.Count - Capacity);
         Saved(toys);

@@ -13,22 +13,47 @@ public sealed class ExitDialog : Behaviour
     private static readonly string[] MenuButtons = { "Play", "RateUs", "privacybtn" };
     private static readonly Vector3 AwayPlace = new(10, 0, 0);
 
+    private Action? afterNo;
+
+    public bool IsOpen { get; private set; }
+
     public override void Update()
     {
+        if (!Engine.Input.BackKeyDown) return;
+        // open, the dialog takes the back key as its No
+        if (IsOpen)
+        {
+            Engine.Input.TakeBackKey();
+            BtnNo();
+            return;
+        }
         // a prompt, panel or ad in front answers the back key itself
-        if (!Engine.Input.BackKeyDown || !exitcheck || BackKeyAnswer.AnyShown(Engine)) return;
+        if (!exitcheck || BackKeyAnswer.AnyShown(Engine)) return;
         SlideTo(Vector3.Zero);
         SetMenuButtons(false);
         exitcheck = false;
+        IsOpen = true;
+    }
+
+    /// <summary>Runs <paramref name="then"/> now, or once the open dialog has been answered No: one question at a time.</summary>
+    public void WhenClosed(Action then)
+    {
+        if (IsOpen) afterNo = then;
+        else then();
     }
 
     public void BtnYes() => Engine.Device.Quit();
 
     public void BtnNo()
     {
+        if (!IsOpen) return;
+        IsOpen = false;
         exitcheck = true;
         SlideTo(AwayPlace);
         SetMenuButtons(true);
+        var then = afterNo;
+        afterNo = null;
+        then?.Invoke();
     }
 
     private void SlideTo(Vector3 place) =>

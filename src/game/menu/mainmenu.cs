@@ -73,7 +73,9 @@ public sealed class mainmenu : Behaviour
     /// <summary>The logo show is over and the menu stands in the view: now its motion starts and a grown-up may be asked.</summary>
     public void MenuArrived()
     {
-        if (Engine.Find(ConcentAndPolicy.Names.Holder)?.GetComponent<ConcentAndPolicy>() is { } consent) consent.Ask();
+        // the question waits for the exit dialog, if the back key opened it during the show
+        if (Engine.Find(ConcentAndPolicy.Names.Holder)?.GetComponent<ConcentAndPolicy>() is { } consent)
+            Engine.Get("ExitDialog").Get<ExitDialog>().WhenClosed(consent.Ask);
         InitializeAdsOnce();
         MobAdsNetwork.instance?.ShowBanner();
         StartMenuObjects();

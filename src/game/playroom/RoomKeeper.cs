@@ -1,3 +1,4 @@
+using System.Collections;
 using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Platform;
 
@@ -11,6 +12,8 @@ public sealed class RoomKeeper : Behaviour
 {
     public PlayroomMemory memory = null!;
     public SceneObject wall = null!;
+    public ToyShelf shelf = null!;
+    public ToyShelfView shelfView = null!;
 
     private DemolitionObj room = null!;
     private Transform view = null!;
@@ -28,6 +31,17 @@ public sealed class RoomKeeper : Behaviour
             if (memory.BrokenCracks.Contains(crack.Name)) crack.SetActive(false);
         for (var n = 1; n <= room.CharsPrefab.Count; n++)
             if (memory.Characters[n - 1] is { InRoom: true } left) PutBack(n, left);
+        if (shelf.KeptSinceStart > memory.KeptToysShown) StartSequence(ShowTheNewToy());
+        memory.KeptToysShown = shelf.KeptSinceStart;
+    }
+
+    /// <summary>After a round the room glides to the shelf, where the toy just taken home waves to the child.</summary>
+    private IEnumerator ShowTheNewToy()
+    {
+        yield return Wait.ForSeconds(0.5f);
+        Engine.Tweens.MoveTo(view.Object, new TweenArgs { X = DemolitionObj.ViewRightX, Time = 1.4f, Ease = Ease.EaseInOutSine, IsLocal = true });
+        yield return Wait.ForSeconds(1.4f);
+        shelfView.WaveNewest();
     }
 
     // Every frame, so whatever way the room is left (a button, the back key, a station's Replay) it is already written.

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Platform;
@@ -18,6 +19,9 @@ public sealed class ToyShelfView : Behaviour
     }
 
     public ToyShelf? Shelf;
+    /// <summary>The newest toy's giggle, heard as it waves.</summary>
+    public AudioClip? NewestVoice;
+    public SceneObject? Veil;
     public SceneObject? Card;
     public TextMesh? ToyName;
     public TextMesh? YourName;
@@ -43,10 +47,32 @@ public sealed class ToyShelfView : Behaviour
             DrawPortrait!(Portrait, toy);
             shown = slot;
         }
+        Veil!.SetActive(true);
         Card.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1);
         Card.SetActive(true);
         Engine.Tweens.ScaleTo(Card, new TweenArgs { X = 1, Y = 1, Time = 0.5f, Ease = Ease.Spring, IsLocal = true });
     }
 
-    public void CloseCertificate() => Card!.SetActive(false);
+    /// <summary>The newest toy, first on the shelf, rocks side to side and pops for a moment.</summary>
+    public void WaveNewest()
+    {
+        if (Object.FindChild(Names.ToyShelf) is not { ChildCount: > 0 } toys) return;
+        var toy = toys.GetChild(0);
+        toy.GetComponent<AudioSource>()?.PlayOneShot(NewestVoice);
+        Engine.Tweens.RotateTo(toy, new TweenArgs { Z = 12, Time = 0.25f, Ease = Ease.EaseInOutSine, Loop = LoopType.PingPong });
+        StartSequence(StopWaving(toy));
+    }
+
+    private IEnumerator StopWaving(SceneObject toy)
+    {
+        yield return Wait.ForSeconds(2f);
+        Engine.Tweens.Stop(toy);
+        Engine.Tweens.RotateTo(toy, new TweenArgs { Z = 0, Time = 0.2f, Ease = Ease.EaseOutQuad });
+    }
+
+    public void CloseCertificate()
+    {
+        Card!.SetActive(false);
+        Veil!.SetActive(false);
+    }
 }

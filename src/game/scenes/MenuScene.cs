@@ -153,26 +153,10 @@ public sealed class MenuScene(GameContext context) : GameScene(context)
     private SceneObject ExitBox(Engine engine)
     {
         var exit = engine.CreateObject("ExitDialog").At(10, 0).With<ExitDialog>();
-        // Its parts stand in front of the menu, which lies at depth 0 where the dialog opens.
-        Dim(exit, 70, -1);
-        exit.Add("Box").At(0, 0, -1.2f).Art("panel-card", 71, r => { r.DrawMode = SpriteDrawMode.Sliced; r.Size = new Vector2(6.2f, 3.8f); });
-        exit.Add("Question").At(0, 0.95f, -1.2f).Label("Leave the workshop?", 0.44f, Accent, 72, Ink);
-        exit.Add("Hint").At(0, 0.35f, -1.2f).Label("Your toys will wait for you here.", 0.3f, Ink, 72);
-        AnswerButton(exit, "Yes", "button-yes", -1.1f, nameof(ExitDialog.BtnYes));
-        AnswerButton(exit, "No", "button-no", 1.1f, nameof(ExitDialog.BtnNo)).With<PromptAnswer>();
+        QuestionBox.Fill(exit, 70, "Leave the workshop?", "Your toys will wait for you here.", exit, nameof(ExitDialog.BtnYes), nameof(ExitDialog.BtnNo),
+            Sounds.Get(MenuSounds.Click), Sounds.Get(MenuSounds.Pop));
         return exit;
     }
-
-    private SceneObject AnswerButton(SceneObject exit, string name, string art, float x, string routine)
-    {
-        var button = Button(exit, name, art, x, -0.75f, exit, routine, z: -1.5f, order: 73).Scaled(0.7f);
-        exit.Add($"{name}Label").At(x, -1.5f, -1.5f).Label(name, 0.34f, Ink, 74);
-        return button;
-    }
-
-    /// <summary>Darkens the view behind a panel and takes every tap that misses the panel's buttons.</summary>
-    private static void Dim(SceneObject parent, int order, float depth) =>
-        parent.Add("Dim").At(0, 0, depth).Scaled(10f, 7f).Art("dim", order).Touchable();
 
     private static void LoadingScreen(Engine engine, SceneObject main, SceneObject exit)
     {

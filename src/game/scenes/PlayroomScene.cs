@@ -62,14 +62,14 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
         Barrel(engine);
         // Beside the door, clear of the buttons in every view; it rocks when the wall comes into view.
         var wall = CottonAndWall(engine);
-        room.With<RoomKeeper>(k => { k.memory = Context.Playroom; k.wall = wall; });
+        var keeper = room.With<RoomKeeper>(k => { k.memory = Context.Playroom; k.wall = wall; k.shelf = Context.Shelf; }).Get<RoomKeeper>();
         engine.CreateObject("Chain").At(13.75f, 3.25f).Art("playroom-chain", 3).With<chain2Rot>(c => c.Enabled = false)
             .With<WakeInView>(w => { w.sleeper = w.Object.Get<chain2Rot>(); w.watched = wall.GetChild(CrackPlaces.Length / 2); });
         Pinwheel(engine);
         ShapeDoor(engine);
         var hud = View(engine, room);
         // Low on the wall, under the cotton ball's swing and between the barrel and the door.
-        ToyShelfPart.Add(engine, hud, Context.Shelf, Sounds, new Vector2(9.75f, -0.5f));
+        keeper.shelfView = ToyShelfPart.Add(engine, hud, Context.Shelf, Sounds, new Vector2(9.45f, -0.75f));
     }
 
     private SceneObject CharacterTemplate(SceneObject templates, int n)
@@ -85,7 +85,7 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
 
     private void Barrel(Engine engine)
     {
-        var barrel = engine.CreateObject("Barrel").At(7.5f, -2.1f).Art("playroom-barrel", 6).Touchable();
+        var barrel = engine.CreateObject("Barrel").At(6.3f, -2.1f).Art("playroom-barrel", 6).Touchable();
         barrel.With<barrelBlast>().With<TapButton>(b => Bind(b, barrel, nameof(barrelBlast.BarrelClick), sound: PlayroomSounds.Boom));
         barrel.Add("Burst").At(0, 0.4f).Art("playroom-barrel-burst", 7).Hidden();
     }

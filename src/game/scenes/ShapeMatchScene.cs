@@ -60,7 +60,8 @@ public sealed class ShapeMatchScene(GameContext context) : GameScene(context)
                 b.TouchUp = nameof(SwitchScene.ChangeScene);
                 b.ObjectNumber = Road.FirstPlayIndex;
                 b.buttonPressedSound = Sounds.Get(PlayroomSounds.Pop);
-            });
+            })
+            .With<BackKeyAnswer>(k => k.answer = () => back.SendMessage(nameof(SwitchScene.ChangeScene), Road.FirstPlayIndex));
     }
 
     // The lower third: a conveyor that runs on its own, its rollers turning, sparkles and puffs rising at its ends.

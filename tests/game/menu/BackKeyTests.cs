@@ -76,4 +76,14 @@ public class BackKeyTests
         AssertExitDialogAway(game);
         foreach (var name in new[] { "Play", "RateUs", "privacybtn" }) Assert.True(game.Find(name).Get<TapButton>().Enabled, name);
     }
+
+    [Fact]
+    public void On_a_fresh_install_the_back_key_during_the_logo_show_asks_one_thing_at_a_time_the_exit_dialog_first()
+    {
+        var game = Menu(answered: false);
+        game.Play("wait 0.5", "key Escape", "wait 8", "expect-inactive ConsentPanel");
+        Assert.Equal(0f, game.Engine.Roots.Single(r => r.Name == "ExitDialog").Transform.Position.X, 3);
+        game.Play("tap No", "wait 0.5", "expect-active ConsentPanel");
+        AssertExitDialogAway(game);
+    }
 }

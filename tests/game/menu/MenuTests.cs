@@ -97,7 +97,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void The_back_key_opens_the_dialog_once_and_no_gives_the_menu_back()
+    public void The_back_key_opens_the_dialog_and_no_or_the_back_key_again_gives_the_menu_back()
     {
         game.UntilMenuStands();
         game.Play("key Escape", "wait 0.5");
@@ -105,10 +105,15 @@ public class MenuTests
         Assert.False(game.Find("Play").Get<TapButton>().Enabled);
         Assert.False(ExitDialog.exitcheck);
 
-        game.Play("tap Play", "wait 0.5", "key Escape", "wait 0.2", $"expect-scene {Road.Menu}", "tap No", "wait 0.6");
+        game.Play("tap Play", "wait 0.5", $"expect-scene {Road.Menu}", "tap No", "wait 0.6");
         Assert.Equal(new Vector3(10, 0, 0), ExitBox.Transform.Position);
         Assert.True(ExitDialog.exitcheck);
         Assert.All(new[] { "Play", "RateUs", "privacybtn" }, b => Assert.True(game.Find(b).Get<TapButton>().Enabled));
+
+        // the back key on the open dialog answers it as No
+        game.Play("key Escape", "wait 0.5", "key Escape", "wait 0.6", $"expect-scene {Road.Menu}");
+        Assert.Equal(new Vector3(10, 0, 0), ExitBox.Transform.Position);
+        Assert.True(ExitDialog.exitcheck);
         Assert.False(game.Engine.Device.QuitRequested);
     }
 

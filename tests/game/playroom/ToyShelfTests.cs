@@ -206,7 +206,7 @@ public sealed class ToyShelfTests : IDisposable
 
         game.Play("tap RightBtn", "wait 1.2", $"tap {ToyShelfView.Names.ToyShelf}/{slot}", "wait 0.6",
             $"expect-text ShelfCertificate/Line1 {name}", "expect-text ShelfCertificate/Line2 MIA", "expect-text ShelfCertificate/Line3 5",
-            $"tap ShelfCertificate/{ToyShelfView.Names.CertificateVeil}", "wait 0.2", "expect-inactive ShelfCertificate");
+            $"tap {ToyShelfView.Names.CertificateVeil}", "wait 0.2", "expect-inactive ShelfCertificate");
     }
 
     [Fact]
@@ -232,5 +232,25 @@ public sealed class ToyShelfTests : IDisposable
         game.Play("wait 0.5", $"expect-scene {Road.Playroom}");
         Assert.Equal("BOBO", NameOn(game, 0));
         Assert.Equal(new KeptToy(2, 2, 3, "BOBO", "", ""), OpenShelf().Toys[0]);
+
+        // the room glides to the shelf by itself, where the new toy waves
+        var newest = game.Find(ToyShelfView.Names.ToyShelf).GetChild(0);
+        game.Play("wait 2", $"expect-in-view {ToyShelfView.Names.ToyShelf}/0");
+        Assert.Equal(DemolitionObj.ViewRightX, game.Find(DemolitionObj.Names.Camera).Transform.LocalPosition.X, 3);
+        Assert.NotEqual(0f, newest.Transform.EulerAngles.Z);
+    }
+
+    [Fact]
+    public void The_certificate_s_veil_covers_the_view_at_once_and_the_back_key_puts_the_card_away()
+    {
+        OpenShelf().Keep(Toy(1));
+        GameStatics.Reset();
+        var game = Game(Road.Playroom);
+        game.Play("tap RightBtn", "wait 1.2", $"tap {ToyShelfView.Names.ToyShelf}/0", $"wait-until {ToyShelfView.Names.CertificateVeil} active 1");
+        var veil = game.Find(ToyShelfView.Names.CertificateVeil);
+        Assert.True(game.Find("ShelfCertificate").Transform.LocalScale.X < 0.5f);
+        Assert.Equal(10f, veil.Transform.LossyScale.X, 3);
+        game.Play("wait 0.6", "key Escape", "frames 2", "expect-inactive ShelfCertificate", $"expect-inactive {ToyShelfView.Names.CertificateVeil}",
+            $"expect-scene {Road.Playroom}");
     }
 }

@@ -80,7 +80,23 @@ public static class StationParts
 
     public const string StationCelebrationName = "Celebration";
 
-    public static SceneObject Home(Engine engine, SceneObject controller, string routine, SoundBank sounds) =>
-        engine.CreateObject("HomeBtn").At(-4.05f, 2.55f).Art("button-home", NextOrder).Touchable()
-            .Button(controller, routine, sounds.Get(StationSounds.Tap));
+    public const string LeaveQuestionName = "LeaveQuestion";
+
+    /// <summary>
+    /// The Home button. The back key does what it does, but asks first: the toy on the bench is not finished and would not
+    /// be kept. Anything shown in front (a prompt, an ad) answers the back key before it.
+    /// </summary>
+    public static SceneObject Home(Engine engine, SceneObject controller, string routine, SoundBank sounds)
+    {
+        var ask = engine.CreateObject(LeaveQuestionName).At(0, 0, -5).With<AskFirst>();
+        var box = ask.Add("LeaveBox");
+        var no = QuestionBox.Fill(box, PromptKit.SortingOrder, "Go home now?", "Your toy is not finished and will not be kept.", ask,
+            nameof(AskFirst.Yes), nameof(AskFirst.No), sounds.Get(StationSounds.Tap), sounds.Get(StationSounds.Pop));
+        var asking = ask.Get<AskFirst>();
+        asking.box = box;
+        no.With<BackKeyAnswer>(k => k.answer = asking.No);
+        return engine.CreateObject("HomeBtn").At(-4.05f, 2.55f).Art("button-home", NextOrder).Touchable()
+            .Button(controller, routine, sounds.Get(StationSounds.Tap))
+            .With<BackKeyAnswer>(k => k.answer = () => asking.Ask(controller, routine));
+    }
 }
