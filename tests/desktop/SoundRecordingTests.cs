@@ -6,7 +6,6 @@ namespace ToyWorkshop.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class SoundRecordingTests(XDisplay display) : IDisposable
 {
-    private const int FrameSamples = 735;
     /// <summary>The menu tune's longest rest: the mix under it is never quieter for longer.</summary>
     private const int TunesLongestRest = 2647;
 
@@ -33,11 +32,11 @@ public sealed class SoundRecordingTests(XDisplay display) : IDisposable
         var again = Record("again.wav", menu);
         var muted = Record("muted.wav", [.. menu, "--mute"]);
 
-        Assert.Equal(150 * FrameSamples, first.Length);
+        Assert.Equal(150 * Listening.FrameSamples, first.Length);
         Assert.Equal(first, again);
         Assert.True(Listening.Rms(first) > 500, "the menu's music is not in the recording");
         Assert.Equal(0, Listening.LongestClipped(first));
-        Assert.Equal(150 * FrameSamples, muted.Length);
+        Assert.Equal(150 * Listening.FrameSamples, muted.Length);
         Assert.All(muted, s => Assert.Equal(0, s));
     }
 

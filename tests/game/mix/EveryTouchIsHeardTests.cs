@@ -1,4 +1,6 @@
 using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.Scenes;
+using ToyWorkshop.Game.Sound;
 using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
 using ToyWorkshop.Tests;
@@ -72,12 +74,12 @@ public class EveryTouchIsHeardTests
     [MemberData(nameof(Touches))]
     public void A_touch_is_answered_by_a_sound_within_a_frame(string touched, string scene, string before, string touch, Moment moment)
     {
-        var game = Listen(scene);
+        var game = Listen.WithoutMusic(scene);
         game.Play(before.Split(';'));
         var pressed = game.Now;
         game.Play(touch);
         // a tap lifts in the frame before its last; a drag lets go in its last frame
-        var at = moment switch { Moment.Press => pressed, Moment.Tap => game.Now - 2 * FrameSamples, _ => game.Now - FrameSamples };
+        var at = moment switch { Moment.Press => pressed, Moment.Tap => game.Now - 2 * Listening.FrameSamples, _ => game.Now - Listening.FrameSamples };
         game.Play("frames 2");
 
         AssertStartsAt(game, at, touched);
@@ -86,7 +88,7 @@ public class EveryTouchIsHeardTests
     [Fact]
     public void The_certificate_springing_up_is_heard_as_it_starts_to_grow()
     {
-        var game = Listen(Road.NameMe);
+        var game = Listen.WithoutMusic(Road.NameMe);
         game.Play([.. Loaded.Split(';'), "type ted", "key Enter", "type amy", "key Enter", "type 7", "key Enter", "wait-until MainCertificate active"]);
         var certificate = game.Find("MainCertificate").Transform;
         var small = certificate.LocalScale;
@@ -94,19 +96,30 @@ public class EveryTouchIsHeardTests
         game.Frames(1);
 
         // it first grew in the frame before the last one heard
-        AssertStartsAt(game, game.Now - 2 * FrameSamples, "the certificate springing up");
+        AssertOwnSoundStartsAt(game, game.Now - 2 * Listening.FrameSamples, NameMeSounds.Spring, "the certificate springing up");
     }
 
-    private const int FrameSamples = 735;
-
-    private static GameHarness Listen(string scene)
+    [Fact]
+    public void The_checkout_ends_with_a_fanfare_as_its_last_buttons_show()
     {
-        GameStatics.Reset();
-        var settings = new MemorySettings();
-        settings.SetInt(SettingKeys.MusicOff, 1);
-        settings.SetInt(SettingKeys.Consent, 1);
-        ConsentAnswers.Answered(settings);
-        return new GameHarness(new GameOptions { Scene = scene }, settings, listens: true);
+        var game = Listen.WithoutMusic(Road.TakeMe);
+        game.Play([.. Loaded.Split(';'), $"tap {TakeHome.Names.Toy}", "wait-until ScanHint active", $"tap {TakeHome.Names.Scanner}",
+            $"wait-until {TakeMeScene.CloseBtn} active", "wait 0.6", $"tap {TakeMeScene.CloseBtn}", $"wait-until {TakeMeScene.Money} active", "wait 0.5",
+            $"tap {TakeMeScene.Money}", $"wait-until {TakeMeScene.FinalButtons} active", "frames 1"]);
+
+        // they showed in the frame before the last one heard
+        AssertOwnSoundStartsAt(game, game.Now - 2 * Listening.FrameSamples, ToyLifeSounds.Fanfare, "the checkout's finale");
+    }
+
+    /// <summary>
+    /// The moment's own sound, and not only some sound, starts at <paramref name="at"/>: it is in the mix from there at
+    /// about the level it was made at (other sounds may play with it).
+    /// </summary>
+    private static void AssertOwnSoundStartsAt(GameHarness game, int at, string sound, string what)
+    {
+        game.Seconds(2);
+        var level = Listening.LevelOf(game.Heard.ToArray(), at, SoundBank.Standard().Get(sound).Samples);
+        Assert.True(level is > 0.8 and < 1.2, $"{what}: its sound {sound} is not heard from that frame on (its level there is {level:0.00})");
     }
 
     /// <summary>A sound clearly heard (about a fiftieth of full scale, as a root mean square, over what already played).</summary>
@@ -116,8 +129,8 @@ public class EveryTouchIsHeardTests
     private static void AssertStartsAt(GameHarness game, int at, string what)
     {
         var heard = game.Heard.ToArray().AsSpan();
-        var before = Listening.Rms(heard[(at - 3 * FrameSamples)..at]);
-        var after = Listening.Rms(heard[at..(at + 2 * FrameSamples)]);
+        var before = Listening.Rms(heard[(at - 3 * Listening.FrameSamples)..at]);
+        var after = Listening.Rms(heard[at..(at + 2 * Listening.FrameSamples)]);
         // sounds that do not follow each other add up in power: what the new one brings is the difference
         var added = Math.Sqrt(Math.Max(0, after * after - before * before));
         Assert.True(added > Heard, $"{what}: no sound answers within a frame (loudness {before:0} before, {after:0} after)");

@@ -11,7 +11,6 @@ namespace ToyWorkshop.Game.Tests.Mix;
 public class LoopsAndLevelsTests
 {
     private const string Loaded = "wait-until LoaderOverlay inactive;wait 1";
-    private const int FrameSamples = 735;
     /// <summary>Longer than any quiet moment inside these loops (a few samples where a wave crosses zero), far shorter than a frame.</summary>
     private const int LongestQuietInALoop = 32;
 
@@ -29,7 +28,7 @@ public class LoopsAndLevelsTests
     [MemberData(nameof(Loops))]
     public void A_loop_plays_on_through_its_turns_without_a_silent_moment(string loop, string sound, string scene, string start)
     {
-        var game = Listen(scene, settings => settings.SetInt(SettingKeys.MusicOff, 1));
+        var game = Listen.WithoutMusic(scene);
         game.Play(start.Split(';'));
         var source = game.Find(sound).Get<AudioSource>();
         var from = game.Now;
@@ -52,29 +51,16 @@ public class LoopsAndLevelsTests
         // the same run but for the music: what the two recordings differ by is the music alone
         var music = withMusic.Zip(without, (a, b) => a - b).ToArray();
         // a sound starts with the frame that played it; the tune's first samples are too soft to show where
-        var starts = Array.FindIndex(music, s => s != 0) / FrameSamples * FrameSamples;
-        Assert.InRange(starts, 0, 2 * FrameSamples);
+        var starts = Array.FindIndex(music, s => s != 0) / Listening.FrameSamples * Listening.FrameSamples;
+        Assert.InRange(starts, 0, 2 * Listening.FrameSamples);
         // sample for sample the tune, at its own level and half of it as the grown-ups asked, on into its second turn
         var level = MenuScene.MusicVolume * 0.5f;
         var worst = Enumerable.Range(starts, music.Length - starts).Max(i => Math.Abs(music[i] - Tune[(i - starts) % Tune.Length] * level));
         Assert.InRange(worst, 0, 2);
-        Assert.InRange(TuneLevel(without, starts), -0.005, 0.005);
+        Assert.InRange(Listening.LevelOf(without, starts, Tune, looping: true), -0.005, 0.005);
     }
 
     private static readonly short[] Tune = SoundBank.Standard().Get(MenuSounds.Tune).Samples;
-
-    /// <summary>How much of the tune, started at <paramref name="starts"/>, the mix holds: the least-squares gain of the tune in it.</summary>
-    private static double TuneLevel(short[] mix, int starts)
-    {
-        double along = 0, power = 0;
-        for (var i = starts; i < mix.Length; i++)
-        {
-            var t = Tune[(i - starts) % Tune.Length];
-            along += mix[i] * (double)t;
-            power += t * (double)t;
-        }
-        return along / power;
-    }
 
     [Fact]
     public void Every_other_sound_follows_the_grown_ups_volume()
@@ -89,8 +75,8 @@ public class LoopsAndLevelsTests
     [Fact]
     public void The_grown_ups_volume_and_the_mute_key_are_heard_from_the_next_frame()
     {
-        var game = Listen(Road.Menu, settings => settings.SetInt(SettingKeys.MusicOff, 1));
-        var steady = new AudioClip("steady", Enumerable.Range(0, FrameSamples * 4).Select(i => (short)(8000 * Math.Sin(i * Math.Tau / 147))).ToArray());
+        var game = Listen.WithoutMusic(Road.Menu);
+        var steady = new AudioClip("steady", Enumerable.Range(0, Listening.FrameSamples * 4).Select(i => (short)(8000 * Math.Sin(i * Math.Tau / 147))).ToArray());
         TestRoom.Open(game, engine => engine.CreateObject("Steady").With<AudioSource>(a => { a.Clip = steady; a.Loop = true; }));
         game.Find("Steady").Get<AudioSource>().Play();
         game.Frames(3);
@@ -112,27 +98,17 @@ public class LoopsAndLevelsTests
         Assert.InRange(LastFrame(game) / full, 0.49, 0.51);
     }
 
-    private static double LastFrame(GameHarness game) => Listening.Rms(game.Heard.ToArray().AsSpan(game.Now - FrameSamples));
+    private static double LastFrame(GameHarness game) => Listening.Rms(game.Heard.ToArray().AsSpan(game.Now - Listening.FrameSamples));
 
     /// <summary>The menu from a first start, the music on or off, at a volume in percent.</summary>
     private static short[] Menu(int volume, bool music, float seconds)
     {
-        var game = Listen(Road.Menu, settings =>
+        var game = Listen.To(Road.Menu, settings =>
         {
             settings.SetInt(SettingKeys.SoundVolume, volume);
             settings.SetInt(SettingKeys.MusicOff, music ? 0 : 1);
         });
         game.Seconds(seconds);
         return game.Heard.ToArray();
-    }
-
-    private static GameHarness Listen(string scene, Action<ISettings> set)
-    {
-        GameStatics.Reset();
-        var settings = new MemorySettings();
-        settings.SetInt(SettingKeys.Consent, 1);
-        ConsentAnswers.Answered(settings);
-        set(settings);
-        return new GameHarness(new GameOptions { Scene = scene }, settings, listens: true);
     }
 }

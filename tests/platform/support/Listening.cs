@@ -5,6 +5,9 @@ namespace ToyWorkshop.Tests;
 /// <summary>What a test hears in a recorded mix of 16-bit samples: where sound starts, how loud it is, its silent and clipped runs.</summary>
 public static class Listening
 {
+    /// <summary>The samples of one frame of 1/60 s, as a fixed step mixes them.</summary>
+    public const int FrameSamples = 735;
+
     /// <summary>A sample this close to zero is silence.</summary>
     public const int Quiet = 8;
     /// <summary>A sample this loud is at full scale, as near as a flat top rounded off just below it sounds.</summary>
@@ -23,6 +26,24 @@ public static class Listening
 
     /// <summary>The longest run of samples at full scale.</summary>
     public static int LongestClipped(ReadOnlySpan<short> mix) => LongestRun(mix, s => s >= Full);
+
+    /// <summary>
+    /// How loud <paramref name="clip"/> is in the mix from sample <paramref name="at"/> on, as a share of its own samples
+    /// (the least-squares gain; other sounds in the mix count for nothing, being no part of it): 1 where it plays as made,
+    /// 0 where it does not play, or plays at another moment. A looping clip is followed to the mix's end.
+    /// </summary>
+    public static double LevelOf(ReadOnlySpan<short> mix, int at, short[] clip, bool looping = false)
+    {
+        double along = 0, power = 0;
+        var end = looping ? mix.Length : Math.Min(mix.Length, at + clip.Length);
+        for (var i = at; i < end; i++)
+        {
+            var c = clip[(i - at) % clip.Length];
+            along += mix[i] * (double)c;
+            power += c * (double)c;
+        }
+        return along / power;
+    }
 
     public static double Rms(ReadOnlySpan<short> mix)
     {
