@@ -33,6 +33,9 @@ public sealed partial class MobAdsNetwork
         }
     }
 
+    /// <summary>Whether a station's opening may be followed by an interstitial: ads on, allowed by the grown-up, online.</summary>
+    public bool MayShowInterstitial => network != null && intersitialUsed && AdsAllowed && IsOnline;
+
     public void ShowInterstitial()
     {
         if (!AdsAllowed) return;

@@ -24,7 +24,7 @@ public sealed class GameManager
     /// (the rate box) keeps the number of the round it was asked in.
     /// </summary>
     public int Round;
-    public int RateAskedRound;
+    public int RateAskedRound = -1;
 
     /// <summary>A new toy is being made: it starts undressed.</summary>
     public void StartRound()

@@ -51,7 +51,7 @@ public sealed class StuffMeScene(GameContext context) : GameScene(context)
 
         station.Full = StationParts.Celebration(engine, Sounds, toys, 1.25f, 0f);
         var next = StationParts.Next(engine, station.Object, nameof(StuffMeObj.OnNextBtn), Sounds);
-        PromptParts.AddRateBox(engine, next, NextButton.Place);
+        station.Rate = PromptParts.AddRateBox(engine, next);
         StationParts.Home(engine, station.Object, nameof(StuffMeObj.OnHome), Sounds);
     }
 }

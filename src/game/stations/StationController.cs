@@ -69,7 +69,10 @@ public abstract class StationController : Behaviour
     /// </summary>
     private void StartLoader()
     {
-        var picture = Engine.Device.Reachability != NetworkReachability.NotReachable ? loadingad : loading;
+        // The picture that says an ad may come first is shown only where one may: never at the shop, which shows none,
+        // nor with ads off, declined by a grown-up, or offline.
+        var adMayFollow = Finish != LoaderFinish.BannerThenStationStep && Ads is { MayShowInterstitial: true };
+        var picture = adMayFollow ? loadingad : loading;
         picture!.SetActive(true);
         Obj!.SetActive(true);
         isOk = true;

@@ -1,6 +1,7 @@
 using System.Collections;
 using ToyWorkshop.Game.Effects;
 using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.Menu.Prompts;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Stations;
@@ -11,8 +12,8 @@ namespace ToyWorkshop.Game.Stations;
 /// </summary>
 public sealed class StuffMeObj : StationController
 {
-    /// <summary>Frames of holding that fill one part: two seconds at sixty frames a second.</summary>
-    public const int FramesPerStage = 120;
+    /// <summary>Seconds of holding that fill one part, on any screen: 120 frames at sixty frames a second.</summary>
+    public const float StageSeconds = 2f;
 
     public static class Names
     {
@@ -28,9 +29,12 @@ public sealed class StuffMeObj : StationController
     public SceneObject? RotateBtn;
     /// <summary>The full toy's dance and sparkles.</summary>
     public SceneObject? Full;
+    /// <summary>The rate box, which may ask once the full toy has had its moment; none where the scene has no box.</summary>
+    public RateBoxOffer? Rate;
     private bool Click;
     private int Chi;
-    private int val;
+    /// <summary>Seconds held on the current stage.</summary>
+    private float val;
 
     private SceneObject Toy => Engine.Get(ToyParts.Group).GetChild(GameManager.Instance.ToyNmbr);
     private AudioSource MachineSound => Engine.Get(Names.MacSound).Get<AudioSource>();
@@ -84,11 +88,12 @@ public sealed class StuffMeObj : StationController
 
     private void Stuff(SceneObject toy)
     {
-        val++;
+        val += Time.DeltaTime;
         var stage = toy.GetChild(Chi);
         if (!Engine.Tweens.HasRunningTweens(stage))
             Engine.Tweens.RotateTo(stage, new TweenArgs { Z = 0.8f, Speed = 150, Ease = Ease.Linear, Loop = LoopType.PingPong });
-        if (val != FramesPerStage) return;
+        // A hair under, so 120 steps of 1/60 s fill a part however their sum rounds.
+        if (val < StageSeconds - 1e-4f) return;
         val = 0;
         stage.GetChild(0).SetActive(true);
         stage.Get<SpriteRenderer>().Enabled = false;
@@ -99,7 +104,8 @@ public sealed class StuffMeObj : StationController
         Engine.Get(Names.RotateBtn).SetActive(false);
         MachineSound.Stop();
         Full!.Get<StationCelebration>().Begin();
-        NextButton.JumpIn(Engine);
+        if (Rate != null) Rate.AfterTheMoment(() => NextButton.JumpIn(Engine));
+        else NextButton.JumpIn(Engine);
     }
 
     public void OnNextBtn() => LoadNextStation();

@@ -1,3 +1,4 @@
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Scenes.Parts;
 using ToyWorkshop.Game.Stations;
 using ToyWorkshop.Platform;
@@ -46,17 +47,28 @@ public class IntroLoaderTests
     }
 
     [Theory]
-    [InlineData(true, "loadingad", "loading")]
-    [InlineData(false, "loading", "loadingad")]
-    public void The_picture_follows_the_network_at_start_and_never_changes(bool online, string shown, string hidden)
+    [InlineData(true, false, LoaderFinish.InterstitialThenBanner, "loadingad", "loading")]
+    [InlineData(false, false, LoaderFinish.InterstitialThenBanner, "loading", "loadingad")]
+    [InlineData(true, true, LoaderFinish.InterstitialThenBanner, "loading", "loadingad")]
+    [InlineData(true, false, LoaderFinish.BannerThenStationStep, "loading", "loadingad")]
+    public void The_picture_says_an_ad_may_come_only_where_one_may_and_never_changes(bool online, bool declined, LoaderFinish order, string shown, string hidden)
     {
-        Station(online: online);
+        if (declined) game.Settings.SetInt(ToyWorkshop.Game.Floor.SettingKeys.ConsentAnswer, 0);
+        Station(order: order, online: online);
         game.Frames(1);
         game.Network.Online = !online;
         game.Frames(30);
         Assert.True(game.Find($"{IntroOverlay.RootName}/{shown}").ActiveSelf);
         Assert.False(game.Find($"{IntroOverlay.RootName}/{hidden}").ActiveSelf);
         Assert.True(station.isOk);
+    }
+
+    [Fact]
+    public void With_ads_off_the_picture_promises_no_ad()
+    {
+        GameStatics.Reset();
+        var off = new GameHarness(new GameOptions { Scene = Road.HearMe, Ads = AdsMode.Off });
+        off.Play("frames 2", $"expect-active {IntroOverlay.RootName}/loading", $"expect-inactive {IntroOverlay.RootName}/loadingad");
     }
 
     [Fact]

@@ -8,6 +8,9 @@ namespace ToyWorkshop.Game.Tests.Stations;
 [Collection(Stations.Name)]
 public class StuffingStationTests
 {
+    /// <summary>A part's two seconds in the harness's steps of 1/60 s.</summary>
+    private static readonly int FramesPerStage = (int)MathF.Round(StuffMeObj.StageSeconds / GameHarness.Step);
+
     /// <summary>The loader, then Start: 0.1 s, 0.1 s and the toy's 1 s hop before the rotate button shows.</summary>
     private static (GameHarness Game, StuffMeObj Station, SceneObject Toy) Started(int toy = 0)
     {
@@ -46,7 +49,7 @@ public class StuffingStationTests
         var (game, station, toy) = Started();
         var legs = toy.GetChild(0);
         station.RotaterDown();
-        game.Frames(StuffMeObj.FramesPerStage - 1);
+        game.Frames(FramesPerStage - 1);
         station.RotaterUp();
         Assert.False(Stuffed(legs));
         Assert.Equal(Vector3.Zero, legs.Transform.LocalEulerAngles);
@@ -63,8 +66,9 @@ public class StuffingStationTests
     public void A_full_toy_has_every_stage_filled_but_never_its_face_and_Next_jumps_once()
     {
         var (game, station, toy) = Started(1);
+        game.Settings.SetInt(ToyWorkshop.Game.Floor.SettingKeys.Rated, 1);
         station.RotaterDown();
-        game.Frames(StuffMeObj.FramesPerStage * ToyParts.Stages.Length);
+        game.Frames(FramesPerStage * ToyParts.Stages.Length);
         for (var i = 0; i < toy.ChildCount - 1; i++) Assert.True(Stuffed(toy.GetChild(i)));
         var face = toy.GetChild(toy.ChildCount - 1);
         Assert.True(face.Get<SpriteRenderer>().Enabled);
@@ -76,7 +80,7 @@ public class StuffingStationTests
         var next = game.Find(NextButton.Name);
         Assert.Equal(NextButton.Place, next.Transform.LocalPosition);
         next.Transform.LocalPosition = new Vector3(0, -5, 0);
-        game.Frames(StuffMeObj.FramesPerStage * 2);
+        game.Frames(FramesPerStage * 2);
         Assert.Equal(new Vector3(0, -5, 0), next.Transform.LocalPosition);
         Assert.False(game.Engine.Tweens.HasRunningTweens(face));
     }
@@ -109,36 +113,64 @@ public class StuffingStationTests
         Assert.False(game.Find("MacSound").Get<AudioSource>().IsPlaying);
     }
 
+    [Theory]
+    [InlineData(20)]
+    [InlineData(144)]
+    public void A_part_takes_its_two_seconds_of_holding_on_a_slow_machine_and_on_a_fast_screen_alike(int framesPerSecond)
+    {
+        var (game, station, toy) = Started();
+        station.RotaterDown();
+        var step = 1f / framesPerSecond;
+        var frames = (int)MathF.Round(StuffMeObj.StageSeconds / step);
+        for (var i = 0; i < frames - 2; i++) game.Engine.Step(step);
+        Assert.False(Stuffed(toy.GetChild(0)));
+        for (var i = 0; i < 3; i++) game.Engine.Step(step);
+        Assert.True(Stuffed(toy.GetChild(0)));
+        Assert.False(Stuffed(toy.GetChild(1)));
+    }
+
     [Fact]
     public void Next_leads_to_the_stitching_station()
     {
         var (game, station, _) = Started();
         station.RotaterDown();
-        game.Frames(StuffMeObj.FramesPerStage * ToyParts.Stages.Length);
-        game.Play("wait-until RateUsBox active 5", "tap RateUsNo", "wait 0.5", "tap NextBtn", "wait 0.1", $"expect-scene {Road.StitchMe}");
+        game.Frames(FramesPerStage * ToyParts.Stages.Length);
+        game.Play("wait-until RateUsBox active 5", "tap RateUsNo", "wait 0.7", "tap NextBtn", "wait 0.1", $"expect-scene {Road.StitchMe}");
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void When_Next_lands_the_toy_is_admired_then_the_rate_box_holds_Next_until_answered_unless_the_game_is_rated(bool rated, bool offered)
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void The_rate_box_asks_once_a_round_after_the_full_toy_s_dance_and_Next_comes_in_only_when_it_works(bool rated, bool askedThisRound, bool asks)
     {
         var (game, station, _) = Started();
         if (rated) game.Settings.SetInt(ToyWorkshop.Game.Floor.SettingKeys.Rated, 1);
+        if (askedThisRound) GameManager.Instance.RateAskedRound = GameManager.Instance.Round;
         station.RotaterDown();
-        game.Frames(StuffMeObj.FramesPerStage * ToyParts.Stages.Length);
+        game.Frames(FramesPerStage * ToyParts.Stages.Length);
         game.Seconds(0.6f);
-        var next = game.Find(NextButton.Name).Get<ToyWorkshop.Game.Floor.TapButton>();
-        Assert.Equal(NextButton.Place, next.Transform.LocalPosition);
+        var next = game.Find(NextButton.Name);
+        Assert.True(next.Get<ToyWorkshop.Game.Floor.TapButton>().Enabled);
         Assert.Null(game.Engine.Find("RateUsBox"));
-        Assert.Equal(!offered, next.Enabled);
+        Assert.Equal(!asks, next.Transform.LocalPosition == NextButton.Place);
+        if (!asks) return;
 
         game.Seconds(ToyWorkshop.Game.Menu.Prompts.RateBoxOffer.AdmireSeconds);
-        Assert.Equal(offered, game.Engine.Find("RateUsBox") != null);
-        if (!offered) return;
+        game.Play("expect-active RateUsBox", "tap RateUsNo", "wait 0.7", "expect-inactive RateUsBox");
+        Assert.Equal(NextButton.Place, next.Transform.LocalPosition);
+        Assert.Equal(GameManager.Instance.Round, GameManager.Instance.RateAskedRound);
+    }
 
-        game.Play("tap RateUsNo", "wait 0.5");
-        Assert.Null(game.Engine.Find("RateUsBox"));
-        Assert.True(next.Enabled);
+    [Fact]
+    public void Rate_us_counts_as_rated_only_once_a_grown_up_has_passed_the_gate()
+    {
+        var (game, station, _) = Started();
+        station.RotaterDown();
+        game.Frames(FramesPerStage * ToyParts.Stages.Length);
+        game.Play("wait-until RateUsBox active 5", "tap RateUsYes", "wait-until GateBox active 1", "tap GateBack", "wait 0.5", "expect-inactive GateBox");
+        Assert.Equal(0, game.Settings.GetInt(ToyWorkshop.Game.Floor.SettingKeys.Rated));
+        Assert.Empty(game.Engine.Device.OpenedLinks);
+        Assert.Equal(NextButton.Place, game.Find(NextButton.Name).Transform.LocalPosition);
     }
 }

@@ -1,37 +1,56 @@
 using System.Collections;
-using System.Numerics;
 using ToyWorkshop.Platform;
 using ToyWorkshop.Game.Floor;
 
 namespace ToyWorkshop.Game.Menu.Prompts;
 
 /// <summary>
-/// Shows the rate box once a visit, when the station's Next button has landed, until the game has been rated;
-/// Next waits for an answer, which the rate box gives back.
+/// The rate box, asked at most once a round and never over the toy's moment: the station hands over what comes next
+/// (its Next button's entrance), which follows the moment and the box's answer when the box is due, and comes at once
+/// when it is not (the game rated, or asked already this round).
 /// </summary>
 public sealed class RateBoxOffer : Behaviour
 {
-    /// <summary>The new toy has its moment before any grown-up question covers it.</summary>
-    public const float AdmireSeconds = 2.5f;
+    /// <summary>The new toy's moment (its dance) plays out before any grown-up question covers it.</summary>
+    public const float AdmireSeconds = 3f;
 
     public RateUs rate = null!;
-    public Vector3 landedAt;
 
-    private bool offered;
+    private Action? then;
 
-    public override void Update()
+    public bool IsDue
     {
-        var next = rate.nextBtn;
-        if (offered || !next.ActiveInHierarchy || next.Transform.LocalPosition != landedAt || Engine.Chains.IsTweening(next)) return;
-        offered = true;
-        if (Engine.Settings.GetInt(SettingKeys.Rated) == 1) return;
-        next.Get<TapButton>().Enabled = false;
+        get
+        {
+            var game = GameManager.Instance;
+            return Engine.Settings.GetInt(SettingKeys.Rated) != 1 && game.RateAskedRound != game.Round;
+        }
+    }
+
+    /// <summary>Runs <paramref name="next"/> at once, or after the moment and the rate box's answer when the box is due.</summary>
+    public void AfterTheMoment(Action next)
+    {
+        if (!IsDue)
+        {
+            next();
+            return;
+        }
+        GameManager.Instance.RateAskedRound = GameManager.Instance.Round;
+        then = next;
         StartSequence(Offer());
     }
 
     private IEnumerator Offer()
     {
         yield return Wait.ForSeconds(AdmireSeconds);
+        rate.Answered.Add(Go);
         rate.rateUsBox.SetActive(true);
+    }
+
+    private void Go()
+    {
+        rate.Answered.Remove(Go);
+        then?.Invoke();
+        then = null;
     }
 }

@@ -38,8 +38,8 @@ public static class PromptParts
         holder.With<ConsentScript>(c => { c.consentBox = box; c.privacyPolicyUrl = ReleaseSettings.PrivacyPolicyPage; });
     }
 
-    /// <summary>The rate box over a station's Next button, offered when the button has landed at <paramref name="landedAt"/>.</summary>
-    public static RateUs AddRateBox(Engine engine, SceneObject nextBtn, System.Numerics.Vector3 landedAt)
+    /// <summary>The rate box over a station, which its Next button waits for when the station offers it.</summary>
+    public static RateBoxOffer AddRateBox(Engine engine, SceneObject nextBtn)
     {
         var holder = engine.CreateObject("RateUsHolder");
         var box = PromptKit.Box(holder, "RateUsBox", "Do you love your new toy?", 0.34f).Hidden();
@@ -50,7 +50,8 @@ public static class PromptParts
         rate.rateUsBox = box;
         rate.nextBtn = nextBtn;
         rate.rateUS = ReleaseSettings.StoreId;
-        holder.With<RateBoxOffer>(o => { o.rate = rate; o.landedAt = landedAt; });
-        return rate;
+        var offer = holder.AddComponent<RateBoxOffer>();
+        offer.rate = rate;
+        return offer;
     }
 }
