@@ -23,7 +23,8 @@ public sealed class WavRecording : IDisposable
         this.sampleRate = sampleRate;
         this.log = log;
         file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-        WriteHeader();
+        // the sizes are filled in at the end; a stream that cannot go back says "as long as it runs", as streamed WAV does
+        WriteHeader(file.CanSeek ? 0 : uint.MaxValue - HeaderBytes);
     }
 
     public void Write(ReadOnlySpan<short> mix)
@@ -47,8 +48,11 @@ public sealed class WavRecording : IDisposable
     {
         try
         {
-            file.Position = 0;
-            WriteHeader();
+            if (file.CanSeek)
+            {
+                file.Position = 0;
+                WriteHeader((uint)Math.Min(samples * sizeof(short), uint.MaxValue - HeaderBytes));
+            }
             file.Dispose();
         }
         catch (IOException e)
@@ -63,10 +67,9 @@ public sealed class WavRecording : IDisposable
         failed = true;
     }
 
-    private void WriteHeader()
+    private void WriteHeader(uint data)
     {
         Span<byte> h = stackalloc byte[HeaderBytes];
-        var data = (uint)Math.Min(samples * sizeof(short), uint.MaxValue - HeaderBytes);
         "RIFF"u8.CopyTo(h);
         BinaryPrimitives.WriteUInt32LittleEndian(h[4..], data + HeaderBytes - 8);
         "WAVEfmt "u8.CopyTo(h[8..]);

@@ -11,6 +11,8 @@ public sealed class GameManager
 
     public int ChrctrNmbr = -1;
     public int ToyNmbr;
+    /// <summary>The heart the child gave the toy, its index in the heart station's basket (ToyParts.Hearts).</summary>
+    public int HeartNmbr;
     /// <summary>What the toy wears; a toy starts a round in nothing (<see cref="ToyParts.NoClothes"/>).</summary>
     public int ShirtNmbr = ToyParts.NoClothes;
     public int ShoesNmbr = ToyParts.NoClothes;

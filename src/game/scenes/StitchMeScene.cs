@@ -13,8 +13,6 @@ public sealed class StitchMeScene(GameContext context) : GameScene(context)
 {
     private const float ToyScale = 1f;
     private static readonly Vector2 BenchAt = new(0, -0.15f);
-    /// <summary>Toy units from the top of the seam up to the needle's eye: the needle hangs point down from its eye.</summary>
-    private const float EyeAboveTip = 262f / Sprite.PixelsPerUnit;
     /// <summary>Where, in the toy's units, the seam's middle is: heart and needle are dropped here.</summary>
     private const float SeamMiddle = -0.87f;
     private const float SeamTop = -0.453f;
@@ -46,10 +44,12 @@ public sealed class StitchMeScene(GameContext context) : GameScene(context)
             .Add("SeamTarget").Art("seam-target", 19).With<Animator>(a => a.Clips.Add(Pulse)).Hidden();
 
         engine.CreateObject("Basket").At(-3.35f, -1.95f).Art("heart-basket", 20);
-        bench.Add(StitchMeDrag.Names.Heart).At(-3.35f, -1.45f).Art("heart-red", 22).Touchable().With<StitchMeDrag>();
+        // The heart the child gave the toy at the heart station; the controller shows which one.
+        bench.Add(StitchMeDrag.Names.Heart).At(-3.35f, -1.45f).Art(ToyParts.Hearts[0], 22).Touchable().With<StitchMeDrag>();
+        station.HeartLooks = ToyParts.Hearts.Select(engine.Sprites.Get).ToList();
 
         // The needle's space is placed so that its locked spot puts the needle's point on the top of the seam.
-        var needle = bench.Add("NeedleSpace").At(NeedleBeside - 1.07f, SeamTop + EyeAboveTip - 0.543f)
+        var needle = bench.Add("NeedleSpace").At(NeedleBeside - 1.07f, SeamTop + StitchMeDrag.EyeAboveTip - 0.543f)
             .Add(StitchMeDrag.Names.Needle).At(-2.47f, 0.3f).Art("needle", 30).Touchable().With<StitchMeDrag>()
             .Button(station.Object, "", null, setup: b =>
             {

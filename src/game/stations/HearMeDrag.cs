@@ -33,8 +33,9 @@ public sealed class HearMeDrag : DragPiece
         }
         OnEnableFalse();
         var placed = place.Get<SpriteRenderer>();
-        // The child chose this heart, so this is the heart the toy gets.
+        // The child chose this heart, so this is the heart the toy gets, here and at the stitching table.
         placed.Sprite = Sprite.Sprite;
+        GameManager.Instance.HeartNmbr = Math.Max(0, Array.IndexOf(ToyParts.Hearts, Sprite.Sprite?.Name));
         placed.Enabled = true;
         Indicator.SetActive(false);
         Engine.Find(Names.HeartSound)?.Get<AudioSource>().Play();

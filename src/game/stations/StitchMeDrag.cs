@@ -25,6 +25,25 @@ public sealed class StitchMeDrag : DragPiece
     /// <summary>Seconds of a piece's hop onto its spot; the heart counts as in only once it has landed.</summary>
     public const float HopTime = 0.5f;
 
+    /// <summary>
+    /// The placed needle leans this far (degrees, clockwise) about its point, eye to the upper right, so it never hides
+    /// the toy's face; it sews and shakes about this lean.
+    /// </summary>
+    public const float NeedleLean = -38f;
+
+    /// <summary>From the needle's point up to its eye, where its pivot is, in its parent's units.</summary>
+    public const float EyeAboveTip = 262f / Platform.Sprite.PixelsPerUnit;
+
+    /// <summary>Where the locked needle's eye goes: upright it would stand at (1.07, 0.543); leaning, its point stays where that one's was.</summary>
+    public static Vector3 LockedEye
+    {
+        get
+        {
+            var lean = NeedleLean * MathF.PI / 180f;
+            return new Vector3(1.07f - EyeAboveTip * MathF.Sin(lean), 0.543f - EyeAboveTip + EyeAboveTip * MathF.Cos(lean), 0);
+        }
+    }
+
     public float HeartDis;
 
     private bool IsNeedle => Object.Name == Names.Needle;
@@ -84,7 +103,8 @@ public sealed class StitchMeDrag : DragPiece
     {
         Lock();
         Thread.SortingOrder = Sort + 1;
-        Engine.Chains.LocalJump(Object, new Vector3(1.07f, 0.543f, 0), 1f, 1, HopTime).SetEase(Ease.Linear);
+        Engine.Chains.LocalJump(Object, LockedEye, 1f, 1, HopTime).SetEase(Ease.Linear);
+        Engine.Tweens.RotateTo(Object, new TweenArgs { Z = NeedleLean, Time = HopTime, Ease = Ease.EaseOutQuad, IsLocal = true });
         var station = Engine.Get(StitchMeObj.Names.Controller).Get<StitchMeObj>();
         station.StartSequence(station.NeedleWork(Object));
     }

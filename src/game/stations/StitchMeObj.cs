@@ -25,6 +25,8 @@ public sealed class StitchMeObj : StationController
 
     /// <summary>The little celebration over the closed seam, shown when the last stitch is in.</summary>
     public SceneObject? SeamDone;
+    /// <summary>The hearts of the heart station's basket, in its order: the toy's own goes in here too.</summary>
+    public List<Sprite> HeartLooks = new();
 
     private SceneObject? obj1;
     private bool stitch;
@@ -41,6 +43,7 @@ public sealed class StitchMeObj : StationController
         Engine.Get(Names.String).GetChild(GameManager.Instance.ToyNmbr).SetActive(true);
         stitch = false;
         onetime = true;
+        Engine.Get(StitchMeDrag.Names.Heart).Get<SpriteRenderer>().Sprite = HeartLooks[GameManager.Instance.HeartNmbr];
     }
 
     public IEnumerator NeedleWork(SceneObject obj)
@@ -63,7 +66,7 @@ public sealed class StitchMeObj : StationController
             obj1!.Transform.LocalScale = Vector3.One;
         }
         if (!held) yield break;
-        Engine.Tweens.RotateTo(obj1!, new TweenArgs { Z = -8, Speed = 90, Ease = Ease.Linear, Loop = LoopType.PingPong });
+        Engine.Tweens.RotateTo(obj1!, new TweenArgs { Z = StitchMeDrag.NeedleLean - 8, Speed = 90, Ease = Ease.Linear, Loop = LoopType.PingPong });
         Engine.Tweens.MoveTo(obj1!, new TweenArgs { Y = -0.4f, Time = 4, Ease = Ease.Linear, IsLocal = true });
         stitch = true;
         Patter.Play();
@@ -75,7 +78,7 @@ public sealed class StitchMeObj : StationController
         yield return null;
         Engine.Tweens.Stop(obj1!);
         stitch = false;
-        obj1!.Transform.LocalEulerAngles = Vector3.Zero;
+        obj1!.Transform.LocalEulerAngles = new Vector3(0, 0, StitchMeDrag.NeedleLean);
         Patter.Stop();
     }
 

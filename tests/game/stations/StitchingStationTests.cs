@@ -9,6 +9,9 @@ namespace ToyWorkshop.Game.Tests.Stations;
 [Collection(Stations.Name)]
 public class StitchingStationTests
 {
+    /// <summary>The placed needle at rest: leaning off the toy's face.</summary>
+    private static readonly Vector3 Leaning = new(0, 0, StitchMeDrag.NeedleLean);
+
     private static GameHarness Ready(int toy = 0) => Stations.Ready(Road.StitchMe, toy);
 
     /// <summary>The heart in, the needle locked on the seam and pressable.</summary>
@@ -79,7 +82,7 @@ public class StitchingStationTests
         Assert.Null(needle.GetComponent<StitchMeDrag>());
         Assert.False(needle.Get<TapButton>().Enabled);
         game.Play("wait 0.52");
-        Assert.Equal(new Vector3(1.07f, 0.543f, 0), needle.Transform.LocalPosition);
+        Assert.Equal(StitchMeDrag.LockedEye, needle.Transform.LocalPosition);
         Assert.True(needle.Get<TapButton>().Enabled);
         Assert.NotNull(needle.GetComponent<ScaleBtnEffect>());
     }
@@ -118,7 +121,7 @@ public class StitchingStationTests
         var (o, c, y) = (open.Size.Y, closed.Size.Y, needle.Transform.LocalPosition.Y);
         Assert.InRange(o, ToyParts.SeamHeight - 0.25f, ToyParts.SeamHeight - 0.2f);
         Assert.InRange(c, 0.17f, 0.22f);
-        Assert.Equal(Vector3.Zero, needle.Transform.LocalEulerAngles);
+        Assert.Equal(Leaning, needle.Transform.LocalEulerAngles);
         Assert.False(game.Find(StitchMeObj.Names.NeedleSound).Get<AudioSource>().IsPlaying);
 
         game.Play("wait 1");
@@ -133,8 +136,8 @@ public class StitchingStationTests
     {
         var game = NeedleOnSeam();
         var (open, _) = Seam(game);
-        var area = Engine.TouchArea(game.Find("Needle"))!.Value;
-        var nearTheEye = new Vector3(area.Centre.X, area.Centre.Y + 0.45f * (area.Max.Y - area.Min.Y), 0);
+        // Just below the eye, along the leaning needle.
+        var nearTheEye = game.Find("Needle").Transform.TransformPoint(new Vector3(0, -0.2f, 0));
         var screen = game.Engine.MainCamera!.WorldToScreenPoint(nearTheEye);
         for (var frame = 0; frame < 10 * 60 && open.Size.Y > 0; frame++)
         {
@@ -151,7 +154,7 @@ public class StitchingStationTests
         var (open, _) = Seam(game);
         game.Play("down Needle", "up", "wait 1");
         Assert.Equal(ToyParts.SeamHeight, open.Size.Y);
-        Assert.Equal(Vector3.Zero, game.Find("Needle").Transform.LocalEulerAngles);
+        Assert.Equal(Leaning, game.Find("Needle").Transform.LocalEulerAngles);
     }
 
     [Fact]
@@ -173,5 +176,29 @@ public class StitchingStationTests
         Assert.Equal(new Vector3(0, -5, 0), next.Transform.LocalPosition);
         next.Transform.LocalPosition = NextButton.Place;
         game.Play("tap NextBtn", "wait 0.1", $"expect-scene {Road.FluffMe}");
+    }
+
+    [Fact]
+    public void The_heart_that_goes_in_is_the_one_the_child_gave_at_the_heart_station()
+    {
+        var game = Stations.Ready(Road.HearMe);
+        game.Play("drag Hearts/2 HeartPlaced 0.5");
+        game.Engine.Scenes.LoadScene(Road.StitchMe);
+        game.Play("frames 2", "wait-until LoaderOverlay inactive");
+        Assert.Equal(ToyParts.Hearts[2], game.Find(StitchMeDrag.Names.Heart).Get<SpriteRenderer>().Sprite!.Name);
+    }
+
+    [Fact]
+    public void The_placed_needle_leans_off_the_toy_s_face_with_its_point_on_the_seam()
+    {
+        var game = NeedleOnSeam();
+        var needle = game.Find("Needle");
+        var face = game.Find($"Toys/0/{ToyParts.Face}").Transform.Position;
+        var point = needle.Transform.TransformPoint(new Vector3(0, -StitchMeDrag.EyeAboveTip, 0));
+        var seamTop = game.Find($"Toys/0/{ToyParts.SeamClosed}").Transform.Position;
+        Assert.InRange(point.Y - seamTop.Y, -0.05f, 0.05f);
+        // Nothing of the needle's shaft crosses the face: from point to eye it only goes right, and stays below the eyes.
+        Assert.True(needle.Transform.Position.X > face.X + 1f, $"the eye stands at {needle.Transform.Position} by a face at {face}");
+        Assert.True(point.X > face.X);
     }
 }
