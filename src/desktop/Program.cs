@@ -35,7 +35,7 @@ if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(display) && !XServer.Answ
 
 // before the window opens, which is when the GL reads whether to keep its cache
 var shaderCacheOff = ShaderCache.SwitchOffOnAFullDisk();
-// the SVG library's set-up takes a fifth of a second on a thread of its own: done while the window opens, the art starts at once
+// the SVG library's one-time set-up runs on a thread of its own: done while the window opens, the art starts at once
 ArtRasterizer.WarmUp();
 var log = new GameLog();
 // opening the window takes most of the start, and only this thread may open it: the rest of the start is made meanwhile

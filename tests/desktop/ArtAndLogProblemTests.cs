@@ -15,11 +15,11 @@ public sealed class ArtAndLogProblemTests
     [InlineData(4092, 100, 1.5f, 1f)]
     [InlineData(100000, 100, 1f, 0.04092f)]
     [InlineData(100, 100000, 3f, 0.04092f)]
-    public void APictureIsDrawnAtTheViewsScaleUnlessThatWouldNotFitAPage(float width, float height, float view, float expected) =>
+    public void A_picture_is_drawn_at_the_views_scale_unless_that_would_not_fit_a_page(float width, float height, float view, float expected) =>
         Assert.Equal(expected, ArtRasterizer.ScaleOf(Picture(width, height), view), 5);
 
     [Fact]
-    public void APictureTheArtFolderLacksIsOneUndrawnPlaceholderWarnedAboutOnce()
+    public void A_picture_the_art_folder_lacks_is_one_undrawn_placeholder_warned_about_once()
     {
         var log = new GameLog();
         var sink = new MemoryLogSink();
@@ -41,7 +41,7 @@ public sealed class ArtAndLogProblemTests
     }
 
     [Fact]
-    public void ALogFileOnAFullDiskStopsWithOneWarningOnTheConsole()
+    public void A_log_file_on_a_full_disk_stops_with_one_warning_on_the_console()
     {
         if (!File.Exists("/dev/full")) return; // Linux only: the device that is always full
         var console = new StringWriter();

@@ -29,7 +29,7 @@ public sealed unsafe class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void AKeptPictureComesBackWithItsCropAndPixels()
+    public void A_kept_picture_comes_back_with_its_crop_and_pixels()
     {
         var cache = new ArtCache(folder);
         using var picture = Picture();
@@ -52,7 +52,7 @@ public sealed unsafe class ArtCacheTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void ADamagedFileIsAMiss(string _, Action<string> damage)
+    public void A_damaged_file_is_a_miss(string _, Action<string> damage)
     {
         var cache = new ArtCache(folder);
         using (var picture = Picture()) cache.Write("k", picture);
@@ -62,7 +62,7 @@ public sealed unsafe class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatCannotBeWrittenCostsOnlyTheCache()
+    public void A_folder_that_cannot_be_written_costs_only_the_cache()
     {
         var blocked = Path.Combine(folder, "file-not-folder");
         File.WriteAllText(blocked, "");
@@ -74,17 +74,17 @@ public sealed unsafe class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void TheKeyChangesWithTheFileAndThePixelSize()
+    public void The_key_changes_with_the_svg_the_pixel_size_and_either_library()
     {
-        var svg = Path.Combine(folder, "a.svg");
-        File.WriteAllText(svg, "<svg width='4' height='4'/>");
+        var svg = "<svg width='4' height='4'/>"u8.ToArray();
         var first = ArtCache.KeyOf(svg, 4, 4);
-        var bigger = ArtCache.KeyOf(svg, 8, 8);
-        File.WriteAllText(svg, "<svg width='4' height='4'><rect/></svg>");
 
-        Assert.NotEqual(first, bigger);
-        Assert.NotEqual(first, ArtCache.KeyOf(svg, 4, 4));
-        Assert.Null(ArtCache.KeyOf(Path.Combine(folder, "missing.svg"), 4, 4));
+        Assert.Equal(first, ArtCache.KeyOf(svg, 4, 4));
+        Assert.NotEqual(first, ArtCache.KeyOf(svg, 8, 8));
+        Assert.NotEqual(first, ArtCache.KeyOf("<svg width='4' height='4'><rect/></svg>"u8, 4, 4));
+        Assert.NotEqual(first, ArtCache.KeyOf(svg, 4, 4, ArtCache.DrawnWith.Replace("SkiaSharp ", "SkiaSharp 0.")));
+        Assert.Contains("Svg.Skia 5.", ArtCache.DrawnWith);
+        Assert.Contains("SkiaSharp 4.", ArtCache.DrawnWith);
     }
 
     private static void Change(string path, int at)

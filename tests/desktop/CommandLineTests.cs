@@ -21,7 +21,7 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void EveryOptionIsRead()
+    public void Every_option_is_read()
     {
         var script = Write("play.txt", "# a comment", "tap PlayButton", "expect-scene Demo");
         var shot = Path.Combine(folder, "shot.png");
@@ -48,7 +48,7 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void NoOptionsMeansThePlayersDefaults()
+    public void No_options_means_the_players_defaults()
     {
         var o = CommandLine.Parse(Array.Empty<string>(), () => Scenes);
         Assert.Equal((null, null, null, LogLevel.Warning, AdsMode.On, false), (o.Scene, o.Seed, o.Frames, o.LogLevel, o.Ads, o.Scripted));
@@ -59,7 +59,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("Demo")]
     [InlineData("0")]
     [InlineData("2")]
-    public void ScenesAreKnownByNameOrIndex(string scene) =>
+    public void Scenes_are_known_by_name_or_index(string scene) =>
         Assert.Equal(scene, CommandLine.Parse(new[] { "--scene", scene }, () => Scenes).Scene);
 
     [Theory]
@@ -80,7 +80,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("its folder does not exist", "--record-audio", "no-such-folder/mix.wav")]
     [InlineData("--record-audio needs a value", "--record-audio")]
     [InlineData("--font needs a font family's name", "--font", " ")]
-    public void BadCommandLinesAreRefusedWithAReason(string reason, params string[] args)
+    public void Bad_command_lines_are_refused_with_a_reason(string reason, params string[] args)
     {
         var e = Assert.Throws<UsageError>(() => CommandLine.Parse(args, () => Scenes));
         Assert.Contains(reason, e.Message);
@@ -88,7 +88,7 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void FoldersAreNotFiles()
+    public void Folders_are_not_files()
     {
         Assert.Contains("is a folder", Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--screenshot", folder }, () => Scenes)).Message);
         Assert.Contains("is a folder", Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--settings", folder }, () => Scenes)).Message);
@@ -98,7 +98,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("play.txt:2: unknown command 'jump'", "tap PlayButton", "jump high")]
     [InlineData("play.txt:1: 'wait' takes 1 argument(s), got 0", "wait")]
     [InlineData("play.txt:3: 'soon' is not a valid number for 'wait'", "", "# nothing", "wait soon")]
-    public void ABadScriptLineIsNamedByFileAndLine(string message, params string[] lines)
+    public void A_bad_script_line_is_named_by_file_and_line(string message, params string[] lines)
     {
         var script = Write("play.txt", lines);
         var e = Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--script", script }, () => Scenes));
@@ -111,7 +111,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--screenshot")]
     [InlineData("--script")]
     [InlineData("--record-audio")]
-    public void AnEmptyFileNameIsRefused(string option)
+    public void An_empty_file_name_is_refused(string option)
     {
         var e = Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { option, "" }, () => Scenes));
         Assert.Equal($"{option} needs a file name, not an empty one", e.Message);
@@ -121,7 +121,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("device")]
     [InlineData("pipe")]
     [InlineData("folder")]
-    public void SettingsThatAreNotARegularFileAreRefused(string kind)
+    public void Settings_that_are_not_a_regular_file_are_refused(string kind)
     {
         // the machine's own null device is safe here: parsing touches nothing, and the game is not started
         var path = kind switch { "device" => "/dev/null", "pipe" => HostileFiles.Pipe(Path.Combine(folder, "fifo")), _ => folder };
@@ -130,7 +130,7 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void SettingsMayBeALinkToAFileOrToAFileNotMadeYet()
+    public void Settings_may_be_a_link_to_a_file_or_to_a_file_not_made_yet()
     {
         var target = Write("real.json", "{}");
         var link = Path.Combine(folder, "link.json");
@@ -146,7 +146,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--screenshot")]
     [InlineData("--log-file")]
     [InlineData("--record-audio")]
-    public void AFileInAFolderThatCannotBeWrittenIsRefusedAtOnce(string option)
+    public void A_file_in_a_folder_that_cannot_be_written_is_refused_at_once(string option)
     {
         var locked = Directory.CreateDirectory(Path.Combine(folder, "locked")).FullName;
         var file = Path.Combine(locked, "out.png");
@@ -159,7 +159,7 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void TryingWhetherAFileCanBeWrittenLeavesItAsItWas()
+    public void Trying_whether_a_file_can_be_written_leaves_it_as_it_was()
     {
         var log = Write("old.log", "an earlier run");
         var before = File.GetLastWriteTimeUtc(log);
@@ -176,7 +176,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("play.txt:2: '1e30' is too long for 'frames' (at most 216000 frames)", "frames 2", "frames 1e30")]
     [InlineData("play.txt:1: '1e9' is too long for 'rub' (at most 3600 seconds)", "rub Star 1e9")]
     [InlineData("play.txt:1: 'Infinity' is not a valid number for 'dragto'", "dragto Star Infinity 0")]
-    public void AScriptThatWouldNeverEndIsRefused(string message, params string[] lines)
+    public void A_script_that_would_never_end_is_refused(string message, params string[] lines)
     {
         var script = Write("play.txt", lines);
         var e = Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--script", script }, () => Scenes));
@@ -184,14 +184,14 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void AScriptOfAnHourIsStillFine()
+    public void A_script_of_an_hour_is_still_fine()
     {
         var script = Write("play.txt", "wait 3600", "frames 216000");
         Assert.Equal(2, CommandLine.Parse(new[] { "--script", script }, () => Scenes).Script.Count);
     }
 
     [Fact]
-    public void ABinaryScriptIsRefusedWithoutItsBytes()
+    public void A_binary_script_is_refused_without_its_bytes()
     {
         var script = Path.Combine(folder, "picture.png");
         File.WriteAllBytes(script, [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 0x0D, (byte)'I', (byte)'H', 0x1B, (byte)'[', (byte)'2', (byte)'J']);
@@ -203,7 +203,7 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData("/dev/zero", "is a device")]
     [InlineData("folder", "is a folder")]
-    public void AScriptMustBeAFile(string path, string reason)
+    public void A_script_must_be_a_file(string path, string reason)
     {
         if (path == "folder") path = folder;
         Assert.Contains(reason, Assert.Throws<UsageError>(() => CommandLine.Parse(new[] { "--script", path }, () => Scenes)).Message);

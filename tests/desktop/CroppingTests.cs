@@ -14,7 +14,7 @@ public sealed unsafe class CroppingTests
     }
 
     [Fact]
-    public void TheVisiblePixelsAreKeptWithABandOfClearPixelsRoundThem()
+    public void The_visible_pixels_are_kept_with_a_band_of_clear_pixels_round_them()
     {
         const int width = 14, height = 16, band = PictureCrop.ClearBand;
         var pixels = new uint[width * height];
@@ -33,13 +33,13 @@ public sealed unsafe class CroppingTests
 
     [Theory]
     [MemberData(nameof(Wholes))]
-    public void APictureWithNoMarginToCutStaysWhole(string why, uint[] pixels, PictureCrop expected)
+    public void A_picture_with_no_margin_to_cut_stays_whole(string why, uint[] pixels, PictureCrop expected)
     {
         Assert.True(expected == Crop(pixels, 3), why);
     }
 
     [Fact]
-    public void TheWholePictureMapsWhereItWouldLieUncroppedAndIsCutAtTheKeptPixelsEdges()
+    public void The_whole_picture_maps_where_it_would_lie_uncropped_and_is_cut_at_the_kept_pixels_edges()
     {
         var place = ArtAtlas.PlaceOf(new AtlasSlot(0, 200, 300, 30, 20), new PictureCrop(10, 5, 30, 20, 101, 51, Opaque: false), 7, 1000);
 
@@ -54,7 +54,7 @@ public sealed unsafe class CroppingTests
     }
 
     [Fact]
-    public void AnUncroppedPictureIsNeverCut()
+    public void An_uncropped_picture_is_never_cut()
     {
         var place = ArtAtlas.PlaceOf(new AtlasSlot(0, 200, 300, 30, 20), new PictureCrop(0, 0, 30, 20, 30, 20, Opaque: false), 7, 1000);
 
@@ -63,7 +63,7 @@ public sealed unsafe class CroppingTests
     }
 
     [Fact]
-    public void APictureOnALaterPageCarriesThePageInItsU()
+    public void A_picture_on_a_later_page_carries_the_page_in_its_u()
     {
         var place = ArtAtlas.PlaceOf(new AtlasSlot(2, 200, 300, 30, 20), new PictureCrop(0, 0, 30, 20, 30, 20, Opaque: false), 7, 1000);
 

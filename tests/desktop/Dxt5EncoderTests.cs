@@ -66,7 +66,7 @@ public sealed class Dxt5EncoderTests
 
     [Theory]
     [MemberData(nameof(Blocks))]
-    public void BlocksDecodeNearTheirPixels(string what, uint[] texels, int mostError)
+    public void Blocks_decode_near_their_pixels(string what, uint[] texels, int mostError)
     {
         var (_, decoded) = RoundTrip(texels);
         var worst = WorstError(texels, decoded);
@@ -74,7 +74,7 @@ public sealed class Dxt5EncoderTests
     }
 
     [Fact]
-    public void AClearBlockIsAllZeros()
+    public void A_clear_block_is_all_zeros()
     {
         var (bytes, _) = RoundTrip(new uint[16]);
         Assert.Equal(new byte[16], bytes);
@@ -93,7 +93,7 @@ public sealed class Dxt5EncoderTests
 
     [Theory]
     [MemberData(nameof(Edges))]
-    public void EdgesOverClearStayClearWhereTheyAreAndCloseWhereTheyAreNot(string what, uint[] texels, bool blackOnTheLine, int mostError)
+    public void Edges_over_clear_stay_clear_where_they_are_and_close_where_they_are_not(string what, uint[] texels, bool blackOnTheLine, int mostError)
     {
         var (_, decoded) = RoundTrip(texels);
         for (var t = 0; t < 16; t++)
@@ -127,7 +127,7 @@ public sealed class Dxt5EncoderTests
 
     /// <summary>A picture's kept rectangle is encoded where the picture was drawn: what lies beside it and below it never leaks in.</summary>
     [Fact]
-    public void ARectangleOfAWiderPictureEncodesAsThatRectangleAlone()
+    public void A_rectangle_of_a_wider_picture_encodes_as_that_rectangle_alone()
     {
         Assert.Equal(EncodeRepeating(stride: RepeatingWidth), EncodeRepeating(stride: RepeatingWidth + 7));
     }

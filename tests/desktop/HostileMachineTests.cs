@@ -56,7 +56,7 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void ANearlyFullCacheDiskRunsTheGlWithoutItsCacheAndSaysSoOnce()
+    public void A_nearly_full_cache_disk_runs_the_gl_without_its_cache_and_says_so_once()
     {
         var cache = Directory.CreateDirectory(Path.Combine(folder, "cache")).FullName;
         using var disk = HostileFiles.FullDisk(cache);
@@ -68,7 +68,7 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void AKilledRunLeavesNothingOfTheRuntimeInTheTemporaryFolder()
+    public void A_killed_run_leaves_nothing_of_the_runtime_in_the_temporary_folder()
     {
         var temp = Directory.CreateDirectory(Path.Combine(folder, "temp")).FullName;
         using var game = (Game with { Environment = new Dictionary<string, string> { ["TMPDIR"] = temp + "/" } }).Start("--scene", "ShapeMatch", "--mute");
@@ -80,7 +80,7 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void TwoCopiesAtOnceNeitherCrashNorInterleaveAndTheSecondSaysWhy()
+    public void Two_copies_at_once_neither_crash_nor_interleave_and_the_second_says_why()
     {
         // not a fixed step: each copy lives two seconds at 60 frames a second, so the two surely overlap
         string[] args = ["--scene", "ShapeMatch", "--frames", "120", "--mute"];
@@ -98,7 +98,7 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void AReadOnlySettingsFileIsHonoured()
+    public void A_read_only_settings_file_is_honoured()
     {
         File.WriteAllText(SettingsPath, $"{{\"{RatePopup.LaunchesKey}\": 7}}");
         File.SetUnixFileMode(SettingsPath, UnixFileMode.UserRead);
@@ -111,7 +111,7 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void ASettingsLinkIsWrittenThroughToItsTarget()
+    public void A_settings_link_is_written_through_to_its_target()
     {
         var target = Path.Combine(Directory.CreateDirectory(Path.Combine(folder, "dotfiles")).FullName, "toy.json");
         File.WriteAllText(target, $"{{\"{RatePopup.LaunchesKey}\": 4}}");
@@ -125,7 +125,7 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void ALogFileThatFillsUpStopsWithOneWarningAndTheGameGoesOn()
+    public void A_log_file_that_fills_up_stops_with_one_warning_and_the_game_goes_on()
     {
         var run = PlayedOn(Game.Run([.. ShortRoom, "--log-file", "/dev/full", "--log-level", "info"]));
 
@@ -137,7 +137,7 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void AFontLookupThatHangsHoldsTheGameTwoSecondsAtMost()
+    public void A_font_lookup_that_hangs_holds_the_game_two_seconds_at_most()
     {
         // fontconfig reads its configuration first: from a pipe nobody writes to, it waits for ever
         var hanging = HostileFiles.Pipe(Path.Combine(folder, "fonts.conf"));
@@ -169,7 +169,7 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void AMissingPictureDrawsNothingWithOneWarning()
+    public void A_missing_picture_draws_nothing_with_one_warning()
     {
         using var copy = new GameCopy();
         File.Delete(copy.Art("shape-star"));
@@ -209,7 +209,7 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void OneHugePictureIsShrunkAloneAndEveryOtherStaysSharp()
+    public void One_huge_picture_is_shrunk_alone_and_every_other_stays_sharp()
     {
         using var copy = new GameCopy();
         var heart = copy.Art("bg-heart");
@@ -227,7 +227,7 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void ResizingBackAndForthGivesTheMemoryBack()
+    public void Resizing_back_and_forth_gives_the_memory_back()
     {
         var log = Path.Combine(folder, "game.log");
         using var game = Game.Start("--scene", "ShapeMatch", "--mute", "--frames", "100000", "--log-file", log);

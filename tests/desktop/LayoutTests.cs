@@ -11,11 +11,11 @@ public sealed class LayoutTests
     [InlineData(1920, 960, 240, 0, 1440, 960)]
     [InlineData(1440, 1200, 0, 120, 1440, 960)]
     [InlineData(901, 600, 0, 0, 900, 600)]
-    public void TheViewIsTheLargestCentredThreeByTwoRectangle(int w, int h, int x, int y, int vw, int vh) =>
+    public void The_view_is_the_largest_centred_three_by_two_rectangle(int w, int h, int x, int y, int vw, int vh) =>
         Assert.Equal(new Viewport(x, y, vw, vh), Viewport.Fit(w, h));
 
     [Fact]
-    public void WindowPointsBecomeViewPointsFromTheBottomLeft()
+    public void Window_points_become_view_points_from_the_bottom_left()
     {
         var view = Viewport.Fit(1920, 960);
         Assert.Equal(new Vector2(0, 960), view.ToView(new Vector2(240, 0)));
@@ -23,7 +23,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void WorldPointsLandWhereTheCameraSeesThem()
+    public void World_points_land_where_the_camera_sees_them()
     {
         var view = Viewport.Fit(1920, 960);
         var toWindow = view.WorldToWindow(new Vector2(1, 0), new Vector2(9.6f, 6.4f));
@@ -33,7 +33,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void PackedPicturesAndGlyphsSitOnTheBlockGridAndNeitherOverlapNorLeaveTheirPage()
+    public void Packed_pictures_and_glyphs_sit_on_the_block_grid_and_neither_overlap_nor_leave_their_page()
     {
         var random = new Random(5);
         var pictures = Enumerable.Range(0, 300).Select(_ => new Vector2(random.Next(1, 900), random.Next(1, 700))).ToList();
@@ -63,7 +63,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void GlyphsArePackedAfterEveryPicture()
+    public void Glyphs_are_packed_after_every_picture()
     {
         // packed among the pictures by height, the glyph would take the first page's last strip and push the short picture over
         var pictures = new[] { new Vector2(AtlasLayout.PageSize, 3990), new Vector2(AtlasLayout.PageSize, 50) };
@@ -74,6 +74,6 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void APictureBiggerThanAPageIsRefused() =>
+    public void A_picture_bigger_than_a_page_is_refused() =>
         Assert.Throws<ArgumentException>(() => AtlasLayout.Pack(new[] { new Vector2(AtlasLayout.PageSize + 1, 10) }));
 }

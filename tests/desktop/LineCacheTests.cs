@@ -80,7 +80,7 @@ public sealed class LineCacheTests : IDisposable
     }
 
     [Fact]
-    public void ALineDrawnAgainIsOneQuadWhereItsGlyphsWouldBeAndFadesWithoutRepainting()
+    public void A_line_drawn_again_is_one_quad_where_its_glyphs_would_be_and_fades_without_repainting()
     {
         var canvas = new Canvas(2048, 1024);
         var (drawer, screen) = Drawer(canvas);
@@ -112,7 +112,7 @@ public sealed class LineCacheTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void AChangedLineIsPaintedAsANewPictureBesideTheOld(string change, DrawItem changed)
+    public void A_changed_line_is_painted_as_a_new_picture_beside_the_old(string change, DrawItem changed)
     {
         var canvas = new Canvas(2048, 1024);
         var (drawer, screen) = Drawer(canvas);
@@ -127,7 +127,7 @@ public sealed class LineCacheTests : IDisposable
     }
 
     [Fact]
-    public void AFullCanvasIsWipedAndItsLinesPaintedAgainWhereTheyAreDrawnFrom()
+    public void A_full_canvas_is_wiped_and_its_lines_painted_again_where_they_are_drawn_from()
     {
         // one shelf, just wide enough for the first two lines with the clear pixels round them
         var (glyphDrawer, glyphScreen) = Drawer(null);
@@ -151,7 +151,7 @@ public sealed class LineCacheTests : IDisposable
     }
 
     [Fact]
-    public void LinesTheCanvasCannotHoldInOneFrameAreDrawnAsGlyphs()
+    public void Lines_the_canvas_cannot_hold_in_one_frame_are_drawn_as_glyphs()
     {
         var canvas = new Canvas(400, 150);
         var (drawer, screen) = Drawer(canvas);

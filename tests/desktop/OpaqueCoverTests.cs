@@ -37,13 +37,13 @@ public sealed class OpaqueCoverTests
     private static int FirstVisible(params DrawItem[] items) => OpaqueCover.FirstVisible(items, ToWindow, View, new Atlas());
 
     [Fact]
-    public void EverythingUnderTheLastOpaqueFullViewPictureIsSkippedAndEverythingFromItOnIsKept()
+    public void Everything_under_the_last_opaque_full_view_picture_is_skipped_and_everything_from_it_on_is_kept()
     {
         Assert.Equal(2, FirstVisible(FullView(Solid), Small(), FullView(Solid), Small(), Small()));
     }
 
     [Fact]
-    public void AFrameWithoutACoverDrawsEverything()
+    public void A_frame_without_a_cover_draws_everything()
     {
         Assert.Equal(0, FirstVisible(Small(), FullView(Holed), Small()));
     }
@@ -62,13 +62,13 @@ public sealed class OpaqueCoverTests
 
     [Theory]
     [MemberData(nameof(NotCovers))]
-    public void OnlyAnUntintedUnturnedOpaquePictureOverTheWholeViewCovers(string why, DrawItem candidate)
+    public void Only_an_untinted_unturned_opaque_picture_over_the_whole_view_covers(string why, DrawItem candidate)
     {
         Assert.True(FirstVisible(Small(), candidate, Small()) == 0, why);
     }
 
     [Fact]
-    public void APictureBiggerThanTheViewCovers()
+    public void A_picture_bigger_than_the_view_covers()
     {
         Assert.Equal(1, FirstVisible(Small(), FullView(Solid) with { World = Matrix3x2.CreateScale(1.2f) }, Small()));
     }

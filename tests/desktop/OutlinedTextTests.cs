@@ -13,7 +13,7 @@ public sealed class OutlinedTextTests
     [InlineData(2.2f)]
     [InlineData(4.3f)]
     [InlineData(15.4f)]
-    public void AnOutlineCoversItsGlyphGrownByTheWidthWithRoundCorners(float width)
+    public void An_outline_covers_its_glyph_grown_by_the_width_with_round_corners(float width)
     {
         const int side = 10;
         var outline = GlyphOutline.Grow(Enumerable.Repeat((byte)255, side * side).ToArray(), side, side, width);
@@ -33,7 +33,7 @@ public sealed class OutlinedTextTests
     }
 
     [Fact]
-    public void AHalfCoveredEdgeMovesTheOutlineByHalfAPixel()
+    public void A_half_covered_edge_moves_the_outline_by_half_a_pixel()
     {
         // one row: a full pixel, then a half covered one, so the glyph's edge runs through the second pixel's centre
         var outline = GlyphOutline.Grow(new byte[] { 255, 128 }, 2, 1, 2f);
@@ -55,7 +55,7 @@ public sealed class OutlinedTextTests
 
     [Theory]
     [MemberData(nameof(Texts))]
-    public void TextDrawsAnOutlineGlyphUnderEachGlyph(string text, bool outlined, int quads)
+    public void Text_draws_an_outline_glyph_under_each_glyph(string text, bool outlined, int quads)
     {
         using var font = SystemFont.Find(SkiaSharp.SKFontManager.Default, SystemFont.Preferred);
         Assert.NotNull(font);

@@ -28,11 +28,11 @@ public sealed class RefusalTests : IDisposable
     [InlineData("--settings")]
     [InlineData("--log-file")]
     [InlineData("--screenshot")]
-    public void AnEmptyFileName(string option) =>
+    public void An_empty_file_name(string option) =>
         Assert.EndsWith($"{option} needs a file name, not an empty one", RefusedWithOneLine(option, ""));
 
     [Fact]
-    public void AScreenshotIntoAFolderThatCannotBeWritten()
+    public void A_screenshot_into_a_folder_that_cannot_be_written()
     {
         var locked = Directory.CreateDirectory(Path.Combine(folder, "locked")).FullName;
         using (HostileFiles.Unwritable(locked))
@@ -43,7 +43,7 @@ public sealed class RefusalTests : IDisposable
     [InlineData("wait Infinity")]
     [InlineData("wait 1e30")]
     [InlineData("frames 1e30")]
-    public void AScriptThatWouldNeverEnd(string line)
+    public void A_script_that_would_never_end(string line)
     {
         var script = Path.Combine(folder, "forever.txt");
         File.WriteAllLines(script, new[] { line });
@@ -51,7 +51,7 @@ public sealed class RefusalTests : IDisposable
     }
 
     [Fact]
-    public void ABinaryScript()
+    public void A_binary_script()
     {
         var script = Path.Combine(folder, "noise.bin");
         File.WriteAllBytes(script, Enumerable.Range(0, 512).Select(i => (byte)(i * 37)).ToArray());
@@ -62,7 +62,7 @@ public sealed class RefusalTests : IDisposable
     [InlineData("device")]
     [InlineData("pipe")]
     [InlineData("folder")]
-    public void SettingsThatAreNotARegularFileAreLeftAlone(string kind)
+    public void Settings_that_are_not_a_regular_file_are_left_alone(string kind)
     {
         var path = Path.Combine(folder, "odd");
         var made = kind switch
@@ -79,7 +79,7 @@ public sealed class RefusalTests : IDisposable
     }
 
     [Fact]
-    public void ADisplaySetButUnreachableIsNamedAndExitsOne()
+    public void A_display_set_but_unreachable_is_named_and_exits_one()
     {
         Assert.False(File.Exists("/tmp/.X11-unix/X987"), "a display :987 runs on this machine");
         var run = GameProcess.Run(":987", folder, "--frames", "1");

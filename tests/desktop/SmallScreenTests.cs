@@ -36,7 +36,7 @@ public sealed class SmallScreenTests(SmallXDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void AFirstRunOpensTheLargestThreeByTwoWindowTheScreenHoldsAndRemembersIt()
+    public void A_first_run_opens_the_largest_three_by_two_window_the_screen_holds_and_remembers_it()
     {
         var run = Play();
 
@@ -47,7 +47,7 @@ public sealed class SmallScreenTests(SmallXDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void WithoutASoundDeviceTheConsoleShowsOnlyTheGamesOneWarning()
+    public void Without_a_sound_device_the_console_shows_only_the_games_one_warning()
     {
         // no sound device, even on a machine that has one
         var quiet = new GameProcess.Launch(display.Name, folder)
@@ -88,7 +88,7 @@ public sealed class SmallScreenTests(SmallXDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void AWindowLeftInFullScreenReopensInFullScreenAndKeepsItsWindowedPlace()
+    public void A_window_left_in_full_screen_reopens_in_full_screen_and_keeps_its_windowed_place()
     {
         File.WriteAllText(SettingsFile, """{ "window.x": 100, "window.y": 50, "window.width": 600, "window.height": 400, "window.fullscreen": 1 }""");
 
@@ -101,7 +101,7 @@ public sealed class SmallScreenTests(SmallXDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void TheWindowShowsTheGamesIconAndItsNewSizeIsRemembered()
+    public void The_window_shows_the_games_icon_and_its_new_size_is_remembered()
     {
         // real time at 60 frames a second: five seconds to look at the window and resize it
         using var game = new GameProcess.Launch(display.Name, folder).Start("--frames", "300", "--mute", "--ads", "off");

@@ -25,7 +25,7 @@ public sealed class SoundRecordingTests(XDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void AFixedStepRecordingIsOneFrameOfGameTimeAFrameTheSameOnEveryRunAndMutedItIsSilence()
+    public void A_fixed_step_recording_is_one_frame_of_game_time_a_frame_the_same_on_every_run_and_muted_it_is_silence()
     {
         string[] menu = ["--fixed-step", "--frames", "150", "--seed", "4"];
         var first = Record("first.wav", menu);
@@ -41,7 +41,7 @@ public sealed class SoundRecordingTests(XDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void InRealTimeTheSoundDeviceTakesTheMixAsItPlaysAndTheMusicNeverStops()
+    public void In_real_time_the_sound_device_takes_the_mix_as_it_plays_and_the_music_never_stops()
     {
         var mix = Record("live.wav", "--frames", "240");
 

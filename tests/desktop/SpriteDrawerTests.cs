@@ -27,7 +27,7 @@ public sealed class SpriteDrawerTests
     }
 
     [Fact]
-    public void TiledStripsKeepTheirCapsAndCutTheLowestCopy()
+    public void Tiled_strips_keep_their_caps_and_cut_the_lowest_copy()
     {
         var quads = Draw(DrawKind.Tiled, 21 + 21 + 10.5f + 21).OrderByDescending(q => q.TopRight.Y).ToList();
 
@@ -40,7 +40,7 @@ public sealed class SpriteDrawerTests
     }
 
     [Fact]
-    public void SlicedStripsStretchTheMiddleAndSqueezeCapsThatDoNotFit()
+    public void Sliced_strips_stretch_the_middle_and_squeeze_caps_that_do_not_fit()
     {
         var tall = Draw(DrawKind.Sliced, 300);
         Assert.Equal(3, tall.Count);
@@ -51,7 +51,7 @@ public sealed class SpriteDrawerTests
     }
 
     [Fact]
-    public void TheClipKeepsThePartOfThePictureWhereItIs()
+    public void The_clip_keeps_the_part_of_the_picture_where_it_is()
     {
         var left = Assert.Single(Draw(DrawKind.Sprite, 126, clip: new Vector4(0, 0, 0.5f, 1)));
         Assert.Equal((0f, 28 * Px, 0f, 0.5f), (left.BottomLeft.X, left.TopRight.X, left.U0, left.U1), new Tolerance());
@@ -61,7 +61,7 @@ public sealed class SpriteDrawerTests
     }
 
     [Fact]
-    public void ATextureOffsetWrapsThePictureAround()
+    public void A_texture_offset_wraps_the_picture_around()
     {
         var pieces = Draw(DrawKind.Sprite, 126, offset: new Vector2(1.25f, 0)).OrderBy(q => q.BottomLeft.X).ToList();
 
@@ -71,14 +71,14 @@ public sealed class SpriteDrawerTests
     }
 
     [Fact]
-    public void FlippedSpritesMirrorInPlace()
+    public void Flipped_sprites_mirror_in_place()
     {
         var q = Assert.Single(Draw(DrawKind.Sprite, 126, flip: true));
         Assert.Equal((56 * Px, 0f, 0f, 1f), (q.BottomLeft.X, q.TopRight.X, q.U0, q.U1), new Tolerance());
     }
 
     [Fact]
-    public void ACroppedPictureIsDrawnOnlyWhereItsPixelsAreKeptAndStaysWhereItWas()
+    public void A_cropped_picture_is_drawn_only_where_its_pixels_are_kept_and_stays_where_it_was()
     {
         var q = Assert.Single(Draw(DrawKind.Sprite, 126, kept: new Vector4(0.25f, 0, 1, 0.5f)));
         Assert.Equal((14 * Px, 0f, 56 * Px, 63 * Px), (q.BottomLeft.X, q.BottomLeft.Y, q.TopRight.X, q.TopRight.Y), new Tolerance());
@@ -86,7 +86,7 @@ public sealed class SpriteDrawerTests
     }
 
     [Fact]
-    public void AWrappedPieceIsCutToTheKeptPixelsToo()
+    public void A_wrapped_piece_is_cut_to_the_kept_pixels_too()
     {
         var pieces = Draw(DrawKind.Sprite, 126, offset: new Vector2(1.25f, 0), kept: new Vector4(0, 0, 0.5f, 1)).OrderBy(q => q.BottomLeft.X).ToList();
 

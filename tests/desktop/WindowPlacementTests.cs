@@ -24,7 +24,7 @@ public sealed class WindowPlacementTests
 
     [Theory]
     [MemberData(nameof(WorkAreas))]
-    public void TheDefaultIsTheLargestFramedThreeByTwoWindowCentredInTheWorkArea(ScreenRect workArea, ScreenRect expected)
+    public void The_default_is_the_largest_framed_three_by_two_window_centred_in_the_work_area(ScreenRect workArea, ScreenRect expected)
     {
         var window = WindowPlacement.Default(workArea);
 
@@ -53,7 +53,7 @@ public sealed class WindowPlacementTests
 
     [Theory]
     [MemberData(nameof(Remembered))]
-    public void ARememberedWindowIsUsedOnlyWhenItFitsTheScreenUnderItsMiddle(ScreenRect remembered, string? problem)
+    public void A_remembered_window_is_used_only_when_it_fits_the_screen_under_its_middle(ScreenRect remembered, string? problem)
     {
         var (window, why) = WindowPlacement.Choose(Laptop, OneScreen, remembered);
 
@@ -70,7 +70,7 @@ public sealed class WindowPlacementTests
     }
 
     [Fact]
-    public void AWindowLeftOnASecondScreenReopensThereAndTheDefaultStaysOnTheFirst()
+    public void A_window_left_on_a_second_screen_reopens_there_and_the_default_stays_on_the_first()
     {
         ScreenRect[] screens = { Laptop, new(1024, 0, 1920, 1080) };
         var onSecond = new ScreenRect(1200, 100, 1440, 960);
@@ -88,7 +88,7 @@ public sealed class WindowMemoryTests
     private readonly MemorySettings settings = new();
 
     [Fact]
-    public void WhatIsKeptIsReadBackAndAnUnchangedValueIsNotWrittenAgain()
+    public void What_is_kept_is_read_back_and_an_unchanged_value_is_not_written_again()
     {
         var counting = new CountingSettings(settings);
         WindowMemory.Keep(counting, new ScreenRect(-20, 30, 800, 600), fullScreen: true);
@@ -100,7 +100,7 @@ public sealed class WindowMemoryTests
     }
 
     [Fact]
-    public void NothingKeptIsNoWindowAndNoProblem()
+    public void Nothing_kept_is_no_window_and_no_problem()
     {
         Assert.Equal((null, null), WindowMemory.Window(settings));
         Assert.False(WindowMemory.WasFullScreen(settings));
@@ -111,7 +111,7 @@ public sealed class WindowMemoryTests
     [InlineData(WindowMemory.Y)]
     [InlineData(WindowMemory.Width)]
     [InlineData(WindowMemory.Height)]
-    public void APartlyKeptWindowIsNoWindowWithTheReason(string lost)
+    public void A_partly_kept_window_is_no_window_with_the_reason(string lost)
     {
         WindowMemory.Keep(settings, new ScreenRect(10, 20, 800, 600), fullScreen: false);
         settings.DeleteKey(lost);
@@ -124,7 +124,7 @@ public sealed class WindowMemoryTests
     [InlineData(1, true)]
     [InlineData(7, false)]
     [InlineData(-1, false)]
-    public void OnlyAOneMeansFullScreen(int value, bool fullScreen)
+    public void Only_a_one_means_full_screen(int value, bool fullScreen)
     {
         settings.SetInt(WindowMemory.FullScreen, value);
 

@@ -12,7 +12,7 @@ public sealed class WindowTests(XDisplay display) : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [WindowFact]
-    public void TheHeartStationIsDrawnInTheWindow()
+    public void The_heart_station_is_drawn_in_the_window()
     {
         var shot = Path.Combine(folder, "heart.png");
         var run = GameProcess.Run(display.Name, folder, "--fixed-step", "--frames", "240", "--screenshot", shot, "--scene", Road.HearMe, "--mute", "--ads", "off");
@@ -74,7 +74,7 @@ public sealed class WindowTests(XDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void AFailedExpectationPrintsTheLineAndExitsThree()
+    public void A_failed_expectation_prints_the_line_and_exits_three()
     {
         var script = Path.Combine(folder, "lost.txt");
         File.WriteAllLines(script, new[] { "frames 2", "expect-scene Nowhere" });
@@ -89,7 +89,7 @@ public sealed class WindowTests(XDisplay display) : IDisposable
     [InlineData("script file 'missing.txt' not found", "--script", "missing.txt")]
     [InlineData("unknown scene 'Nowhere'", "--scene", "Nowhere")]
     [InlineData("needs a whole number", "--frames", "lots")]
-    public void ABadCommandLineExitsTwoWithOneLineBeforeAnyWindow(string reason, params string[] args)
+    public void A_bad_command_line_exits_two_with_one_line_before_any_window(string reason, params string[] args)
     {
         // no display on purpose: the command line is refused before a window is needed
         var run = GameProcess.Run(null, folder, args);
@@ -99,7 +99,7 @@ public sealed class WindowTests(XDisplay display) : IDisposable
     }
 
     [Fact]
-    public void ABadScriptLineExitsTwoNamingTheLine()
+    public void A_bad_script_line_exits_two_naming_the_line()
     {
         var script = Path.Combine(folder, "typo.txt");
         File.WriteAllLines(script, new[] { "tap PlayButton", "tapp Star" });
@@ -110,7 +110,7 @@ public sealed class WindowTests(XDisplay display) : IDisposable
     }
 
     [Fact]
-    public void WithoutADisplayTheGameSaysSoAndExitsOne()
+    public void Without_a_display_the_game_says_so_and_exits_one()
     {
         var run = GameProcess.Run(null, folder, "--frames", "1");
 

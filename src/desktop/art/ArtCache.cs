@@ -1,12 +1,16 @@
 using System.IO.Hashing;
+using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Text;
+using SkiaSharp;
+using Svg.Skia;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Desktop.Art;
 
 /// <summary>
-/// Pictures already drawn and compressed, kept on disk by what they were drawn from (the SVG's bytes, its size and the scale), so a
+/// Pictures already drawn and compressed, kept on disk by what they were drawn from (the SVG's bytes, its size, and the versions
+/// of the SVG and drawing libraries), so a
 /// later start at the same window size reads them back instead of drawing them again. A cache file that is damaged,
 /// from another version or unreadable is a miss; a cache that cannot be written only costs the next start its speed.
 /// </summary>
@@ -24,18 +28,25 @@ public sealed unsafe class ArtCache(string folder)
     /// <summary>The conventional cache folder of a desktop game.</summary>
     public static string DefaultFolder() => Path.Combine(UserFolders.Cache(), "art");
 
-    /// <summary>The name a picture drawn from <paramref name="file"/> at this pixel size is kept under; null when the file cannot be read.</summary>
-    public static string? KeyOf(string file, int width, int height)
+    /// <summary>What draws the pictures: an update of either library may draw the same SVG otherwise, so it is part of every key.</summary>
+    public static readonly string DrawnWith =
+        $"Svg.Skia {Informational(typeof(SKSvg))} SkiaSharp {Informational(typeof(SKCanvas))} Skia {SkiaSharpVersion.Native}";
+
+    /// <summary>The name a picture drawn from <paramref name="svg"/> at this pixel size is kept under.</summary>
+    public static string KeyOf(ReadOnlySpan<byte> svg, int width, int height) => KeyOf(svg, width, height, DrawnWith);
+
+    /// <summary>The same, for pictures drawn by the libraries <paramref name="drawnWith"/> names.</summary>
+    public static string KeyOf(ReadOnlySpan<byte> svg, int width, int height, string drawnWith)
     {
-        byte[] svg;
-        try { svg = File.ReadAllBytes(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         // the folder is the player's own, so a fast hash serves; a cryptographic one loaded the system's crypto library at start
         var hash = new XxHash128();
-        hash.Append(Encoding.UTF8.GetBytes($"{Version} {width} {height} "));
+        hash.Append(Encoding.UTF8.GetBytes($"{Version} {drawnWith} {width} {height} "));
         hash.Append(svg);
         return Convert.ToHexStringLower(hash.GetCurrentHash());
     }
+
+    private static string Informational(Type type) =>
+        type.Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? type.Assembly.GetName().Version?.ToString() ?? "";
 
     /// <summary>
     /// The crop of the picture kept under <paramref name="key"/>, from its header alone, or null. Its blocks are read only as

@@ -123,7 +123,7 @@ public sealed unsafe class ArtRasterizer
     public float Progress => catalog.All.Count == 0 ? 1f : Volatile.Read(ref done) / (float)catalog.All.Count;
 
     /// <summary>
-    /// Starts the SVG library's one-time set-up (a fifth of a second, most of it on one thread) at once,
+    /// Starts the SVG library's one-time set-up (most of it on one thread) at once,
     /// so it runs while the catalogue is read and the window opens rather than in front of the first file.
     /// </summary>
     public static void WarmUp() => warmUp ??= System.Threading.Tasks.Task.Run(() =>
@@ -159,7 +159,7 @@ public sealed unsafe class ArtRasterizer
         var fontMade = System.Threading.Tasks.Task.Run(() => font.Result is { } system ? FontSheet.Load(system, Scale) : null);
         try
         {
-            // plain tasks taking the next file in turn: the library's parallel loop took some 15 ms of a start to set itself up
+            // plain tasks taking the next file in turn: the library's parallel loop costs a start its own set-up
             var next = -1;
             void Work()
             {
@@ -176,7 +176,7 @@ public sealed unsafe class ArtRasterizer
             var layout = AtlasLayout.Pack(pictures.Select(p => new Vector2(p.Crop.Width, p.Crop.Height)).ToList(), sheet?.PictureSizes.ToList() ?? new List<Vector2>());
             sheet?.Place(layout.GlyphSlots);
             Seconds = clock.Elapsed.TotalSeconds;
-            // listing the cache folder takes tens of milliseconds the art need not wait for
+            // listing the cache folder takes time the art need not wait for
             var inUse = keys.Keys.ToHashSet();
             System.Threading.Tasks.Task.Run(() => cache.Trim(inUse));
             return new RasterizedArt(layout, pictures, Scale, sheet, problems.ToArray(), cache, DrawAgain);
@@ -206,19 +206,16 @@ public sealed unsafe class ArtRasterizer
         // past a page at its own size the art itself is wrong; a picture that outgrows a page only in a huge window is shrunk quietly
         if (scale < Scale && Math.Max(sprite.PixelWidth, sprite.PixelHeight) > MostPixels)
             problems.Enqueue($"picture {file} ({sprite.PixelWidth} x {sprite.PixelHeight}) is bigger than an atlas page; it is shrunk to {MostPixels} pixels across");
-        var key = ArtCache.KeyOf(file, PixelsFor(sprite.PixelWidth, scale), PixelsFor(sprite.PixelHeight, scale));
-        if (key != null)
+        var key = ArtCache.KeyOf(catalog.SvgOf(sprite), PixelsFor(sprite.PixelWidth, scale), PixelsFor(sprite.PixelHeight, scale));
+        keys.TryAdd(key, 0);
+        if (cache.Find(key) is { } kept)
         {
-            keys.TryAdd(key, 0);
-            if (cache.Find(key) is { } kept)
-            {
-                Interlocked.Increment(ref fromCache);
-                return MadePicture.InCache(key, kept);
-            }
+            Interlocked.Increment(ref fromCache);
+            return MadePicture.InCache(key, kept);
         }
         // a picture left out is never kept: every start tries it again, and says again that it could not be drawn
         if (Drawn(sprite, pixels) is not { } picture) return MadePicture.Of(LeftOut(pixels));
-        if (key != null) cache.Write(key, picture);
+        cache.Write(key, picture);
         return MadePicture.Of(picture);
     }
 
@@ -228,7 +225,7 @@ public sealed unsafe class ArtRasterizer
         var file = catalog.FileOf(sprite);
         try
         {
-            return Draw(file, sprite.PixelWidth, sprite.PixelHeight, ScaleOf(sprite, Scale), pixels);
+            return Draw(catalog.SvgOf(sprite), sprite.PixelWidth, sprite.PixelHeight, ScaleOf(sprite, Scale), pixels);
         }
         // a damaged file can make the SVG library throw nearly anything; it costs that one picture, never the game
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -246,12 +243,12 @@ public sealed unsafe class ArtRasterizer
 
     private static int PixelsFor(float designPixels, float scale) => Math.Max(1, (int)MathF.Ceiling(designPixels * scale));
 
-    private static CompressedPicture Draw(string file, float designWidth, float designHeight, float scale, DrawingPixels drawing)
+    private static CompressedPicture Draw(byte[] file, float designWidth, float designHeight, float scale, DrawingPixels drawing)
     {
-        // every worker meeting the set-up at once spent five times its cost between them
+        // every worker meeting the set-up at once spent many times its cost between them
         warmUp?.Wait();
         using var svg = new SKSvg();
-        var picture = svg.Load(file) ?? throw new InvalidDataException("the SVG library read no picture from it");
+        var picture = svg.Load(new MemoryStream(file, writable: false)) ?? throw new InvalidDataException("the SVG library read no picture from it");
         int width = PixelsFor(designWidth, scale), height = PixelsFor(designHeight, scale);
         var pixels = drawing.Clear(width, height);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);

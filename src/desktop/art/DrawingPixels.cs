@@ -4,8 +4,7 @@ namespace ToyWorkshop.Desktop.Art;
 
 /// <summary>
 /// One worker's pixels to draw pictures into, kept from one picture to the next. A buffer of its own for each picture came
-/// from the system page by page and went back to it at once, and every core stopped to forget its pages: on a first start
-/// that was a tenth of the time the art took. The pictures come biggest first, so the buffer shrinks as they do, and the
+/// from the system page by page and went back to it at once, and every core stopped to forget its pages. The pictures come biggest first, so the buffer shrinks as they do, and the
 /// workers hold no more than the pictures they are drawing.
 /// </summary>
 public sealed unsafe class DrawingPixels : IDisposable

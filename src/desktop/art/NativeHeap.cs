@@ -13,9 +13,8 @@ public static partial class NativeHeap
     /// <summary>Glibc's own starting threshold: every picture buffer is bigger, so each is mapped alone and unmapped when freed.</summary>
     private const int OwnMappingFrom = 128 * 1024;
     /// <summary>
-    /// Free memory the main heap keeps at its end. At glibc's own 128 KB, and depending on where earlier blocks happened to
-    /// land, the GL's per-frame buffers were handed back and faulted in again every frame, for up to a third more
-    /// main-thread time a frame; a megabyte holds them.
+    /// Free memory the main heap keeps at its end. At glibc's own threshold, and depending on where earlier blocks happened to
+    /// land, the GL's per-frame buffers were handed back and faulted in again every frame; a megabyte holds them.
     /// </summary>
     private const int KeptAtTheEnd = 1024 * 1024;
 

@@ -24,8 +24,8 @@ public sealed class DrawListRenderer
 
     /// <summary>
     /// Clear quads from a stand-in page, painted on a stand-in line canvas and drawn in the window, while the art is still
-    /// being made: the software GL builds its code for each kind of drawing the first time it meets it (a fifth of a second
-    /// on a first start, on the main thread), and stand-ins of the real ones' formats, a few pixels in size, build the code
+    /// being made: the software GL builds its code for each kind of drawing the first time it meets it (on the main thread,
+    /// longest on a first start), and stand-ins of the real ones' formats, a few pixels in size, build the code
     /// the art is drawn with.
     /// </summary>
     public void WarmUp(Viewport view, PageGl gl, Shader shader)

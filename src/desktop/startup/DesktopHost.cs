@@ -22,7 +22,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
     private const float FixedStep = 1f / 60f;
     /// <summary>
     /// The loading bar moves at this rate in every run: drawn as fast as the machine goes, it took the cores the art is
-    /// made on, and a fifth of a second longer to make it.
+    /// made on, and the art took longer.
     /// </summary>
     private const int LoadingFps = 60;
     /// <summary>The art is made again once the view is this much bigger or smaller than the art was made for.</summary>
@@ -105,7 +105,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
     /// <summary>
     /// Draws the loading bar until the art is done; false when the player closed the window first, or when no art could be
     /// made (then <paramref name="failure"/> says why, on the console). The art, the sounds and the font lookup start after the
-    /// first frame, and so does the icon: run while the window opens, they hold that frame back by a tenth of a second.
+    /// first frame, and so does the icon: run while the window opens, they hold that frame back.
     /// </summary>
     private bool ShowLoading(out string? failure)
     {
@@ -122,18 +122,17 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
             Raylib.EndDrawing();
             if (art != null) continue;
             bench.FirstFrameSeconds = BenchReport.SinceProcessStart();
-            // set before the first frame, the rate held it back until a frame's time after the window opened
+            // set before the first frame, the rate held it back by a frame's time after the window opened
             Raylib.SetTargetFPS(LoadingFps);
             font = SystemFont.FindWithin(SystemFont.LookupLimit, options.Font is { } asked ? [asked, .. SystemFont.Preferred] : SystemFont.Preferred);
             window.MakeIcon();
             art = Rasterize(View().Scale);
-            // compiling a shader takes the software GL a frame's time: not before the first frame
+            // compiling a shader holds up the software GL: not before the first frame
             pageShader = PageShader.Load();
             sounds = SoundBank.Standard();
             soundsMade = Task.Run(() => { foreach (var name in sounds.Names) sounds.Get(name); });
             StartSound();
-            // the GL builds its code for drawing from the pages meanwhile: built once the art was made, it held the art
-            // back by a fifth of a second
+            // the GL builds its code for drawing from the pages meanwhile: built once the art was made, it held the art back
             renderer.WarmUp(View(), pageGl!, pageShader);
         }
         if (art.Task.Exception?.InnerException is { } e)
@@ -172,7 +171,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
     private void UseArt(ArtRasterizer art)
     {
         var result = art.Task.Result;
-        // parsing the pictures on every core left the heap tens of megabytes of garbage: handed back before the pages
+        // parsing the pictures on every core leaves the heap much garbage: handed back before the pages
         // go to the GL, at the start and after each resize, it no longer sits on top of the moment the game holds the most
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         foreach (var problem in result.Problems)

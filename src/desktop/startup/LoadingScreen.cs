@@ -14,7 +14,7 @@ public static class LoadingScreen
 
     /// <summary>
     /// The wall in the view and the bars around it, cleared rather than drawn: the first shape drawn makes the GL build its
-    /// shaders, which held the first frame back by a hundredth of a second or two.
+    /// shaders, which held the first frame back.
     /// </summary>
     public static void DrawWall(Viewport view)
     {

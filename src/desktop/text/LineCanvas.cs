@@ -9,8 +9,8 @@ namespace ToyWorkshop.Desktop.Text;
 /// <summary>
 /// Where text lines are painted, in premultiplied colour with the pages' shader and blending: a render texture without a
 /// depth buffer (lines are only blended), whose changed part is then copied into a plain texture of the same size, bound
-/// for the pages' shader on its own unit. The software GL spends a fifth of a millisecond of the main thread a frame on a
-/// sampled texture that has been drawn into; on one only ever written from memory it spends nothing.
+/// for the pages' shader on its own unit. The software GL spends main-thread time every frame on a sampled texture that
+/// has been drawn into; on one only ever written from memory it spends nothing.
 /// Painting leaves the framebuffer, viewport and matrices of whatever was being drawn (the window or an off-screen
 /// picture) as it found them.
 /// </summary>

@@ -103,7 +103,7 @@ public sealed class LineShaper : IDisposable
             font = new HarfBuzzSharp.Font(face);
             font.SetScale(face.UnitsPerEm, face.UnitsPerEm);
             emsPerUnit = 1f / face.UnitsPerEm;
-            // the shaping library's first call sets itself up, some kilobytes: here, off the frame that draws the first line
+            // the shaping library's first call sets itself up: here, off the frame that draws the first line
             Shape("AV", stackalloc float[2]);
         }
 

@@ -6,14 +6,15 @@ using ToyWorkshop.Platform;
 namespace ToyWorkshop.Game.Art;
 
 /// <summary>
-/// Every SVG under the art folder, known by its file name. Only the root element is read here (size, pivot, slices),
-/// so the game knows its sprites headless; the host rasterizes the files themselves.
+/// Every SVG under the art folder, known by its file name. Each file is read once, here: its root element (size, pivot,
+/// slices) tells the game its sprites headless, and the host draws the pictures from the same bytes.
 /// </summary>
 public sealed class SvgSpriteCatalog : ISpriteCatalog
 {
     private readonly List<Sprite> sprites = new();
     private readonly Dictionary<string, Sprite> byName = new(StringComparer.Ordinal);
     private readonly Dictionary<int, string> files = new();
+    private readonly Dictionary<int, byte[]> sources = new();
 
     public SvgSpriteCatalog(string artFolder)
     {
@@ -22,10 +23,12 @@ public sealed class SvgSpriteCatalog : ISpriteCatalog
         {
             var name = Path.GetFileNameWithoutExtension(file);
             if (byName.ContainsKey(name)) throw new InvalidDataException($"two art files are named {name}");
-            var sprite = ReadRoot(file, name, sprites.Count);
+            var svg = File.ReadAllBytes(file);
+            var sprite = ReadRoot(svg, file, name, sprites.Count);
             sprites.Add(sprite);
             byName[name] = sprite;
             files[sprite.Id] = file;
+            sources[sprite.Id] = svg;
         }
     }
 
@@ -35,12 +38,16 @@ public sealed class SvgSpriteCatalog : ISpriteCatalog
 
     public string FileOf(Sprite sprite) => files[sprite.Id];
 
+    /// <summary>The SVG's bytes, as they were read with the catalogue.</summary>
+    public byte[] SvgOf(Sprite sprite) => sources[sprite.Id];
+
     /// <summary>The art folder beside the running program (the build copies it there).</summary>
     public static string DefaultFolder() => Path.Combine(AppContext.BaseDirectory, "assets", "art");
 
-    private static Sprite ReadRoot(string file, string name, int id)
+    private static Sprite ReadRoot(byte[] svg, string file, string name, int id)
     {
-        using var reader = XmlReader.Create(file, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
+        // the file's path as the base, so a broken tag's error still names the file
+        using var reader = XmlReader.Create(new MemoryStream(svg), new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null }, file);
         reader.MoveToContent();
         if (reader.LocalName != "svg") throw new InvalidDataException($"{name}: the root element is not svg");
         var width = Number(reader.GetAttribute("width"), name, "width");

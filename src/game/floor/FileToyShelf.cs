@@ -127,8 +127,8 @@ public sealed class FileToyShelf : ToyShelf
 }
 
 /// <summary>
-/// The shelf file's shape, compiled: worked out by reflection, the first toy taken home stalled the checkout for tens of
-/// milliseconds, and reading the shelf held back the first frame of play.
+/// The shelf file's shape, compiled: worked out by reflection, the first toy taken home stalled the checkout, and reading
+/// the shelf held back the first frame of play.
 /// </summary>
 [JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, WriteIndented = true)]
 [JsonSerializable(typeof(FileToyShelf.ShelfFile))]

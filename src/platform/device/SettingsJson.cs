@@ -4,7 +4,7 @@ namespace ToyWorkshop.Platform;
 
 /// <summary>
 /// The settings file's shape, compiled: the settings are read before the window opens, and working the shape out by
-/// reflection at run time held the first frame back by tens of milliseconds.
+/// reflection at run time held the first frame back.
 /// </summary>
 [JsonSourceGenerationOptions(WriteIndented = true)]
 [JsonSerializable(typeof(Dictionary<string, int>))]

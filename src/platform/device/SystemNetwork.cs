@@ -3,7 +3,7 @@ using System.Net.NetworkInformation;
 namespace ToyWorkshop.Platform;
 
 /// <summary>
-/// Whether the machine has a network up. Asking the system costs milliseconds and tens of kilobytes, too much for a frame,
+/// Whether the machine has a network up. Asking the system costs too much time and memory for a frame,
 /// so it is asked off the main thread at start and again each time the machine's addresses or networks change.
 /// </summary>
 public sealed class SystemNetwork : INetwork

@@ -15,7 +15,7 @@ public sealed class SoundSourceTests
     [Theory]
     [InlineData("its sound has ended", 1f)]
     [InlineData("its sound still plays", 0.05f)]
-    public void ASourceLeavingWithItsSceneLetsGoOfItsVoice(string when, float playedSeconds)
+    public void A_source_leaving_with_its_scene_lets_go_of_its_voice(string when, float playedSeconds)
     {
         var output = new VoiceCountingOutput();
         var engine = new Engine(new EngineServices(new MemorySettings(), new EmptySpriteCatalog(), output));

@@ -11,7 +11,7 @@ public sealed class LogLineTests
     }
 
     [Fact]
-    public void AnInfoLineNoSinkWantsIsNeverFormatted()
+    public void An_info_line_no_sink_wants_is_never_formatted()
     {
         var log = new GameLog();
         log.AddSink(new WriterLogSink(TextWriter.Null, LogLevel.Warning));
@@ -23,7 +23,7 @@ public sealed class LogLineTests
     }
 
     [Fact]
-    public void AnInfoLineASinkWantsKeepsItsTextWithInvariantNumbers()
+    public void An_info_line_a_sink_wants_keeps_its_text_with_invariant_numbers()
     {
         var log = new GameLog();
         var memory = new MemoryLogSink();
