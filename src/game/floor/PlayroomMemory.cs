@@ -20,6 +20,8 @@ public sealed class PlayroomMemory
     public HashSet<string> BrokenCracks { get; } = new(StringComparer.Ordinal);
     /// <summary>The shelf's <see cref="ToyShelf.KeptSinceStart"/> when the room last showed it; less than the shelf's means a new toy came home.</summary>
     public int KeptToysShown { get; set; }
+    /// <summary>Shape boards laid out so far; each after the first comes in a new order.</summary>
+    public int ShapeBoardsLaid { get; set; }
 
     public void MakeRoomFor(int characters)
     {

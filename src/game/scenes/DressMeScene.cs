@@ -40,6 +40,7 @@ public sealed class DressMeScene(GameContext context) : GameScene(context)
         station.Dressed = StationParts.Celebration(engine, Sounds, toys, -1.35f, 0.1f);
         StationParts.Next(engine, station.Object, nameof(DressMeObj.OnNextBtn), Sounds);
         StationParts.Home(engine, station.Object, nameof(DressMeObj.OnHome), Sounds);
+        StationParts.HelpHand(engine, station);
     }
 
     /// <summary>One toy's panel: the shirts page (child 0, open) and the shoes page (child 1), then the two tabs on its top edge.</summary>

@@ -93,5 +93,6 @@ public sealed class FluffMeScene(GameContext context) : GameScene(context)
         engine.CreateObject("FurLook").With<FurSoftening>(f => f.Twinkles = twinkles);
 
         StationParts.Next(engine, station.Object, nameof(FluffMeObj.OnNextBtn), Sounds);
+        StationParts.HelpHand(engine, station);
     }
 }

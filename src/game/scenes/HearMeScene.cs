@@ -64,9 +64,7 @@ public sealed class HearMeScene(GameContext context) : GameScene(context)
             }
         }
 
-        engine.CreateObject("HelpHand").With<HelpingHand>(h => h.station = station)
-            .Add(HelpingHand.Names.Hand).Hidden()
-            .Add("Glove").Turned(-12).Art("hand-point", 60).With<rotateObj>();
+        StationParts.HelpHand(engine, station);
 
         station.Done = StationParts.Celebration(engine, Sounds, toys, 0.3f, 0.2f);
         StationParts.Next(engine, station.Object, nameof(HearMeObj.OnNextBtn), Sounds);

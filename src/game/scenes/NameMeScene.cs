@@ -59,6 +59,7 @@ public sealed class NameMeScene(GameContext context) : GameScene(context)
 
         StationParts.Next(engine, station.Object, nameof(NameMeObj.OnNextBtn), Sounds);
         StationParts.Home(engine, station.Object, nameof(NameMeObj.OnHome), Sounds);
+        StationParts.HelpHand(engine, station);
     }
 
     private static SceneObject Prompt(Engine engine, string name, string picture, string words)

@@ -61,6 +61,7 @@ public sealed class SelectionScene(GameContext context) : GameScene(context)
         station.Chosen = StationParts.Celebration(engine, Sounds, null, Landing.X, Landing.Y + 0.3f);
 
         StationParts.Next(engine, station.Object, nameof(SelectionObj.OnNextBtn), Sounds);
+        StationParts.HelpHand(engine, station);
     }
 
     /// <summary>A rack toy's feet lie this far below its thumbnail's centre (80 of its 160 px).</summary>

@@ -35,17 +35,19 @@ public sealed class ShapeMatchScene(GameContext context) : GameScene(context)
         engine.CreateObject(Drag.Names.Done);
         engine.CreateObject(Drag.Names.ClickSound).Sound(Sounds.Get(PlayroomSounds.ShapeClick));
         engine.CreateObject(Drag.Names.ParSound).Sound(Sounds.Get(PlayroomSounds.ShapeSparkle));
+        engine.CreateObject(Drag.Names.NoSound).Sound(Sounds.Get(PlayroomSounds.ShapeNo));
         engine.CreateObject(DragRotation.Names.WallSound).Sound(Sounds.Get(PlayroomSounds.Wheel), loop: true);
 
         var sparkles = engine.CreateObject(Drag.Names.Particles);
         for (var i = 0; i < 3; i++)
             sparkles.Add($"Sparkle{i + 1}").At(0.5f + i * 1.4f, 0.2f, -1).With<ParticleEmitter>(p => Sparkle(p, engine));
 
+        var order = ShelfOrder.ForNextBoard(Context.Playroom, engine.Random, Shapes.Length);
         for (var n = 1; n <= Shapes.Length; n++)
         {
             var art = $"shape-{Shapes[n - 1]}";
             engine.CreateObject($"{Drag.OutlinePrefix}{n}").At(Holes[n - 1].X, Holes[n - 1].Y).Art(art, 3, r => r.Color = Color.White.WithAlpha(0));
-            engine.CreateObject($"{Drag.PiecePrefix}{n}").At(Shelf[n - 1].X, Shelf[n - 1].Y).Art(art, 10).Touchable().With<ButtonEffect>().With<Drag>();
+            engine.CreateObject($"{Drag.PiecePrefix}{n}").At(Shelf[order[n - 1]].X, Shelf[order[n - 1]].Y).Art(art, 10).Touchable().With<ButtonEffect>().With<Drag>();
         }
 
         engine.CreateObject("Wheel").At(3.95f, -2.3f).Art("shapes-wheel", 6).Touchable().With<DragRotation>().With<WheelSound>();
@@ -96,13 +98,29 @@ public sealed class ShapeMatchScene(GameContext context) : GameScene(context)
         var cheer = engine.CreateObject("BoardCheer").Sound(Sounds.Get(PlayroomSounds.ShapeCheer)).With<ShapeBoardCheer>(c => c.pieces = Shapes.Length);
         var party = cheer.Add("Party").Hidden();
         string[] balloons = { "coral", "sky", "mint", "honey" };
+        var burst = party.Add("BalloonBurst").At(0, 0, -1).Sound(Sounds.Get(PlayroomSounds.BalloonPop)).With<ParticleEmitter>(p => Confetti(p, engine));
         for (var i = 0; i < balloons.Length; i++)
-            party.Add($"Balloon{i + 1}").At(-0.6f + i * 1.35f, -4.4f - i % 2 * 0.5f).Art($"shapes-balloon-{balloons[i]}", 35)
-                .With<ScrollScript>(s => { s.speed = new Vector2(0, 1.6f + i % 3 * 0.25f); s.direction = new Vector2(0, 1); });
+        {
+            var balloon = party.Add($"Balloon{i + 1}").At(-0.6f + i * 1.35f, -4.4f - i % 2 * 0.5f).Art($"shapes-balloon-{balloons[i]}", 35).Touchable()
+                .With<ScrollScript>(s => { s.speed = new Vector2(0, 1.6f + i % 3 * 0.25f); s.direction = new Vector2(0, 1); })
+                .With<BalloonPop>(b => b.burst = burst);
+            balloon.With<TapButton>(b => { b.targetObject = balloon; b.TouchDown = nameof(BalloonPop.Pop); b.targetScale = 1; });
+        }
         foreach (var (x, y) in new[] { (0f, 1.95f), (3.8f, 1.95f), (0f, -1.5f), (3.8f, -1.5f) })
             party.Add("Twinkle").At(x, y).Scaled(0.6f).Art("sparkle", 30).With<ReadyEffect>();
         party.Add("AgainBtn").At(2.3f, -2.45f).Art("button-replay", 40).Touchable()
             .Button(cheer, nameof(ShapeBoardCheer.PlayAgain), Sounds.Get(PlayroomSounds.Pop)).With<ScaleBtnEffect>();
+    }
+
+    private static void Confetti(ParticleEmitter p, Engine engine)
+    {
+        p.Sprite = engine.Sprites.Get("confetti");
+        p.Burst = 14;
+        p.SpeedMin = 1.2f;
+        p.SpeedMax = 3f;
+        p.Gravity = 2.5f;
+        p.StartSize = 0.3f;
+        p.EndSize = 0.15f;
     }
 
     private static void Sparkle(ParticleEmitter p, Engine engine)

@@ -82,6 +82,7 @@ public sealed class StitchMeScene(GameContext context) : GameScene(context)
 
         StationParts.Next(engine, station.Object, nameof(StitchMeObj.OnNextBtn), Sounds);
         StationParts.Home(engine, station.Object, nameof(StitchMeObj.OnHome), Sounds);
+        StationParts.HelpHand(engine, station);
     }
 
     // A gentle breathing of the drop marker while a piece is carried.

@@ -53,5 +53,6 @@ public sealed class StuffMeScene(GameContext context) : GameScene(context)
         var next = StationParts.Next(engine, station.Object, nameof(StuffMeObj.OnNextBtn), Sounds);
         station.Rate = PromptParts.AddRateBox(engine, next);
         StationParts.Home(engine, station.Object, nameof(StuffMeObj.OnHome), Sounds);
+        StationParts.HelpHand(engine, station);
     }
 }

@@ -18,7 +18,7 @@ public sealed class TakeMeScene(GameContext context) : GameScene(context)
     public const string Money = "Money";
     public const string CloseBtn = PaymentObj.Names.CloseBtn;
     public const string FinalButtons = "Final_btns";
-    public const string ReplayBtn = "ReplayBtn";
+    public const string ReplayBtn = TakeHome.Names.ReplayBtn;
     public const string HomeBtn = "HomeBtn";
     public const string RateBtn = "RateBtn";
     public const string Display = "MachText";
@@ -61,6 +61,7 @@ public sealed class TakeMeScene(GameContext context) : GameScene(context)
         station.payment = Receipt(engine, station.money, display);
         engine.CreateObject(TakeHome.Names.PopShow).Sound(Sounds.Get(CheckoutSounds.PopShow));
         station.Final_btns = FinalButtonRow(engine, station);
+        StationParts.HelpHand(engine, station);
     }
 
     private const float CounterScale = 1.5f;
@@ -109,7 +110,8 @@ public sealed class TakeMeScene(GameContext context) : GameScene(context)
             .Button(station.Object, nameof(TakeHome.ScannerClick), Sounds.Get(CheckoutSounds.Beep));
         scanner.Get<TapButton>().Enabled = false;
         station.LightObj = scanner.Add("ScannerLight").At(0, 1.09f).Scaled(-1f, 1f).Art("scanner-light", 26).Hidden();
-        station.ScanHint = scanner.Add(ScanHint).At(0.6f, 2.1f).Art("hand-point", 45).With<HandRight>().Hidden();
+        // The hand points at the scanner's window from its right, not at the shopkeeper behind it.
+        station.ScanHint = scanner.Add(ScanHint).At(0.95f, 0.75f).Art("hand-point", 45).With<HandRight>().Hidden();
     }
 
     private static TextMesh Till(Engine engine)

@@ -10,8 +10,8 @@ public static class FluffMeSounds
 
     public static readonly SoundRecipe[] All =
     {
-        new(Brush, Swish),
-        new(Blower, Blow),
+        new(Brush, Swish, Loops: true),
+        new(Blower, Blow, Loops: true),
         new(PickUp, Lift),
         new(SetDown, Land),
     };
@@ -29,7 +29,7 @@ public static class FluffMeSounds
     // stroke, so the brush answers the finger at once.
     private static float[] Swish()
     {
-        var swish = Synth.Noise(1f, 0.3f, decay: 0f, seed: 11);
+        var swish = Synth.Noise(1f, 0.3f, attack: Synth.NoAttack, decay: 0f, seed: 11);
         for (var i = 0; i < swish.Length; i++) swish[i] *= 0.15f + 0.85f * MathF.Pow(MathF.Cos(i * MathF.PI * 2f / Synth.Rate), 2);
         return swish;
     }
@@ -37,9 +37,9 @@ public static class FluffMeSounds
     // One second of a gentle fan: a low hum under breathy air, whole cycles of every tone.
     private static float[] Blow()
     {
-        var blow = Synth.Tone(1f, 90, 90, 0.12f, Wave.Soft, decay: 0f);
-        blow = Synth.Mix(blow, Synth.Tone(1f, 180, 180, 0.04f, Wave.Sine, decay: 0f));
-        var air = Synth.Noise(1f, 0.12f, decay: 0f, seed: 21);
+        var blow = Synth.Tone(1f, 90, 90, 0.12f, Wave.Soft, attack: Synth.NoAttack, decay: 0f);
+        blow = Synth.Mix(blow, Synth.Tone(1f, 180, 180, 0.04f, Wave.Sine, attack: Synth.NoAttack, decay: 0f));
+        var air = Synth.Noise(1f, 0.12f, attack: Synth.NoAttack, decay: 0f, seed: 21);
         for (var i = 0; i < air.Length; i++) air[i] *= 0.8f + 0.2f * MathF.Sin(i * MathF.Tau * 3f / Synth.Rate);
         return Synth.Mix(blow, air);
     }

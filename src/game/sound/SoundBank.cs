@@ -2,8 +2,11 @@ using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Sound;
 
-/// <summary>A named sound recipe; it is synthesized once, the first time a scene asks for it.</summary>
-public readonly record struct SoundRecipe(string Name, Func<float[]> Make);
+/// <summary>
+/// A named sound recipe; it is synthesized once, the first time a scene asks for it. A loop's end runs straight on into its
+/// start, so it is not faded out as a sound that ends is.
+/// </summary>
+public readonly record struct SoundRecipe(string Name, Func<float[]> Make, bool Loops = false);
 
 /// <summary>Every sound of the game by name. Recipes are grouped by where they are heard.</summary>
 public sealed class SoundBank
@@ -28,7 +31,7 @@ public sealed class SoundBank
         {
             if (made.TryGetValue(name, out var clip)) return clip;
             if (!recipes.TryGetValue(name, out var recipe)) throw new KeyNotFoundException($"no sound named {name}");
-            clip = new AudioClip(name, Synth.ToPcm(recipe.Make()));
+            clip = new AudioClip(name, Synth.ToPcm(recipe.Make(), fadeOut: !recipe.Loops));
             made[name] = clip;
             return clip;
         }

@@ -15,7 +15,7 @@ public static class StationSounds
         new(Hop, () => Synth.Tone(0.3f, 300, 900, 0.3f, Wave.Triangle, 0.01f, 6f)),
         new(HeartIn, Chime),
         new(Pop, () => Synth.Mix(Synth.Tone(0.16f, 420, 760, 0.4f, Wave.Soft, decay: 20f), Synth.Noise(0.05f, 0.12f, decay: 50f))),
-        new(MachineHum, Hum),
+        new(MachineHum, Hum, Loops: true),
     };
 
     // A rising major arpeggio with a sparkle on top: the "it's in!" moment.
@@ -31,9 +31,9 @@ public static class StationSounds
     // One second of a friendly motor that loops without a seam: whole cycles of every tone.
     private static float[] Hum()
     {
-        var hum = Synth.Tone(1f, 110, 110, 0.22f, Wave.Soft, decay: 0f);
-        hum = Synth.Mix(hum, Synth.Tone(1f, 220, 220, 0.08f, Wave.Triangle, decay: 0f));
-        var rattle = Synth.Noise(1f, 0.05f, decay: 0f, seed: 5);
+        var hum = Synth.Tone(1f, 110, 110, 0.22f, Wave.Soft, attack: Synth.NoAttack, decay: 0f);
+        hum = Synth.Mix(hum, Synth.Tone(1f, 220, 220, 0.08f, Wave.Triangle, attack: Synth.NoAttack, decay: 0f));
+        var rattle = Synth.Noise(1f, 0.05f, attack: Synth.NoAttack, decay: 0f, seed: 5);
         for (var i = 0; i < rattle.Length; i++) rattle[i] *= 0.6f + 0.4f * MathF.Sin(i * MathF.Tau * 8f / Synth.Rate);
         return Synth.Mix(hum, rattle);
     }

@@ -9,13 +9,13 @@ public static class StitchMeSounds
     public static readonly SoundRecipe[] All =
     {
         new(Touch, () => Synth.Mix(Synth.Tone(0.14f, 660, 990, 0.3f, Wave.Triangle, decay: 22f), Synth.Tone(0.1f, 1320, 1320, 0.08f, Wave.Sine, decay: 30f), 0.02f)),
-        new(NeedlePatter, Patter),
+        new(NeedlePatter, Patter, Loops: true),
     };
 
     // One second of a little machine going tick-tack twelve times, over a soft motor: it loops without a seam.
     private static float[] Patter()
     {
-        var patter = Synth.Tone(1f, 150, 150, 0.07f, Wave.Soft, decay: 0f);
+        var patter = Synth.Tone(1f, 150, 150, 0.07f, Wave.Soft, attack: Synth.NoAttack, decay: 0f);
         for (var i = 0; i < 12; i++)
         {
             var at = i / 12f;

@@ -60,11 +60,16 @@ public static class Synth
         return result;
     }
 
-    /// <summary>Clamps to 16-bit samples; a short fade at the end avoids a click.</summary>
-    public static short[] ToPcm(float[] buffer)
+    /// <summary>
+    /// A loop's sustained tones and noise start at full level: faded in, a loop would dip at every turn.
+    /// </summary>
+    public const float NoAttack = 1e-4f;
+
+    /// <summary>Clamps to 16-bit samples; a short fade at the end avoids the click of a sound cut off.</summary>
+    public static short[] ToPcm(float[] buffer, bool fadeOut = true)
     {
         var pcm = new short[buffer.Length];
-        var fade = Math.Min(256, buffer.Length);
+        var fade = fadeOut ? Math.Min(256, buffer.Length) : 0;
         for (var i = 0; i < buffer.Length; i++)
         {
             var v = buffer[i];

@@ -18,6 +18,8 @@ public sealed class Drag : Behaviour
     {
         public const string ClickSound = "ClickSound";
         public const string ParSound = "ParSound";
+        /// <summary>A soft "no" for a piece let go over a hole of another shape.</summary>
+        public const string NoSound = "NoSound";
         public const string Particles = "Particles";
         /// <summary>Where placed pieces go, so they stay put.</summary>
         public const string Done = "Done";
@@ -26,6 +28,7 @@ public sealed class Drag : Behaviour
     /// <summary>Piece N is "ItemN"; its outline is "PitemN".</summary>
     public const string PiecePrefix = "Item";
     public const string OutlinePrefix = "Pitem";
+    public const int PieceCount = 6;
 
     public Vector3 screenPoint;
     public Vector3 offset;
@@ -73,7 +76,9 @@ public sealed class Drag : Behaviour
         if (Placeholder() is { } outline)
         {
             Object.AddComponent<ButtonEffect>();
-            Transform.LocalPosition = Pos;
+            if (OverAnotherHole()) PlaySound(Names.NoSound);
+            // it glides home to the shelf, so the child sees where it went
+            Engine.Tweens.MoveTo(Object, new TweenArgs { X = Pos.X, Y = Pos.Y, Time = 0.4f, Ease = Ease.EaseOutBack, IsLocal = true });
             Sprite.SortingOrder = Sort;
             outline.Get<SpriteRenderer>().Color = Color.White.WithAlpha(0);
         }
@@ -88,12 +93,24 @@ public sealed class Drag : Behaviour
     public static int? ItemNumber(string name) =>
         name.Length == 5 && name.StartsWith(PiecePrefix, StringComparison.Ordinal) && name[4] is >= '1' and <= '6' ? name[4] - '0' : null;
 
+    /// <summary>Over a hole, near enough to look like a try, that is not this piece's own.</summary>
+    private bool OverAnotherHole()
+    {
+        for (var n = 1; n <= PieceCount; n++)
+            if (n != ItemNumber(Object.Name) && Engine.Find(OutlinePrefix + n) is { } hole && Near(Transform.Position, hole.Transform.Position)) return true;
+        return false;
+    }
+
+    private static bool Near(Vector3 piece, Vector3 hole) => MathF.Abs(piece.X - hole.X) < 2 * MatchDistance && MathF.Abs(piece.Y - hole.Y) < 2 * MatchDistance;
+
     private SceneObject? Placeholder() => ItemNumber(Object.Name) is { } n ? Engine.Find(OutlinePrefix + n) : null;
 
     private void Match(SceneObject outline)
     {
-        var sparkles = Engine.Get(Names.Particles);
-        sparkles.GetChild(Engine.Random.Range(0, 3)).GetComponentInChildren<ParticleEmitter>()?.Play();
+        // one of the sparkle bursts, fired where the piece went in
+        var burst = Engine.Get(Names.Particles).GetChild(Engine.Random.Range(0, 3));
+        burst.Transform.Position = new Vector3(outline.Transform.Position.X, outline.Transform.Position.Y, burst.Transform.Position.Z);
+        burst.GetComponentInChildren<ParticleEmitter>()?.Play();
         PlaySound(Names.ParSound);
         Remove();
         Object.GetComponent<BoxCollider>()?.Remove();

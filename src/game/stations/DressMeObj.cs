@@ -8,7 +8,7 @@ namespace ToyWorkshop.Game.Stations;
 /// The dressing station: the chosen toy and its clothes panel. The tabs switch the panel's page; a shirt or shoe button
 /// (numbered from 1) puts that piece on the toy at once and keeps the choice in the game state for the checkout.
 /// </summary>
-public sealed class DressMeObj : StationController
+public sealed class DressMeObj : StationController, IShowsTheWay
 {
     public static class Names
     {
@@ -86,6 +86,16 @@ public sealed class DressMeObj : StationController
 
     // Dressing is a choice, not a task: Next comes in as soon as the room is open.
     protected override void OnLoaderFinished() => NextButton.JumpIn(Engine);
+
+    /// <summary>A shirt, then shoes (by their tab when the other page is open), then Next.</summary>
+    public NextTouch? NextTouch()
+    {
+        var state = GameManager.Instance;
+        var panel = Engine.Get(Names.PopUp).GetChild(state.ToyNmbr);
+        if (state.ShirtNmbr == ToyParts.NoClothes) return Stations.NextTouch.Tap(panel.GetChild(0).ActiveSelf ? panel.GetChild(0).GetChild(0) : panel.FindChild(Names.Tab1)!);
+        if (state.ShoesNmbr == ToyParts.NoClothes) return Stations.NextTouch.Tap(panel.GetChild(1).ActiveSelf ? panel.GetChild(1).GetChild(0) : panel.FindChild(Names.Tab2)!);
+        return NextButton.Landed(Engine) is { } next ? Stations.NextTouch.Tap(next) : null;
+    }
 
     public void OnNextBtn() => LoadNextStation();
 

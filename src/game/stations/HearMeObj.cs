@@ -8,7 +8,7 @@ namespace ToyWorkshop.Game.Stations;
 /// The heart station: the chosen toy waits for a heart (the hearts themselves do the dropping); Start then shows the
 /// toy's sound buttons, and the first sound the player plays brings Next in.
 /// </summary>
-public sealed class HearMeObj : StationController
+public sealed class HearMeObj : StationController, IShowsTheWay
 {
     public static class Names
     {
@@ -42,6 +42,16 @@ public sealed class HearMeObj : StationController
         onetime = false;
         Done!.Get<StationCelebration>().Begin();
         NextButton.JumpIn(Engine);
+    }
+
+    /// <summary>A heart to the toy's chest, then Start once it is lit, a voice, Next.</summary>
+    public NextTouch? NextTouch()
+    {
+        foreach (var heart in Engine.Get(HearMeDrag.Names.Hearts).Children)
+            if (heart.ActiveSelf && heart.GetComponent<HearMeDrag>() != null) return Stations.NextTouch.Drag(heart, Engine.Get(ToyParts.HeartPlaced));
+        if (Engine.Find(Names.StartBtn) is { } start) return start.Get<TapButton>().Enabled ? Stations.NextTouch.Tap(start) : null;
+        if (NextButton.Landed(Engine) is { } next) return Stations.NextTouch.Tap(next);
+        return Stations.NextTouch.Tap(Engine.Get(Names.SoundNmbr).GetChild(GameManager.Instance.ToyNmbr).GetChild(0));
     }
 
     public void OnNextBtn() => LoadNextStation();

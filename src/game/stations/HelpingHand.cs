@@ -1,12 +1,11 @@
 using System.Numerics;
-using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Stations;
 
 /// <summary>
-/// The heart station's helping hand: after a few seconds without a touch it drifts from what to take to where it
-/// goes (a wobbling heart to the toy's chest, then onto Start, a voice, Next) until the child touches the screen.
+/// Every station's helping hand: after a few seconds without a touch it shows the station's next touch (a tap, a
+/// wobbling piece carried to where it goes, a press held, a rub) until the child touches the screen.
 /// </summary>
 public sealed class HelpingHand : Behaviour
 {
@@ -15,13 +14,17 @@ public sealed class HelpingHand : Behaviour
 
     public static class Names
     {
-        /// <summary>The drifting hand, first child of the helper's object; its own child rocks the glove.</summary>
+        /// <summary>The drifting hand, first child of the helper's object; its first child rocks the glove.</summary>
         public const string Hand = "Hand";
+        /// <summary>The word under a hand that holds a press, its second child.</summary>
+        public const string HoldWord = "Hold";
     }
 
     // The glove points left, so its fingertip sits left of its centre; a tap hint comes in from the lower right.
     private static readonly Vector3 Fingertip = new(0.55f, 0.05f, 0);
     private static readonly Vector3 TapApproach = new(0.7f, -0.45f, 0);
+    private static readonly Vector3 RubReach = new(0.45f, 0.1f, 0);
+    private static readonly Vector3 PressDepth = new(-0.06f, -0.08f, 0);
 
     public StationController station = null!;
 
@@ -30,6 +33,9 @@ public sealed class HelpingHand : Behaviour
     private bool wobbling;
 
     private SceneObject Hand => Object.GetChild(0);
+
+    /// <summary>The touch the hand shows now; none while it waits.</summary>
+    public TouchKind? Showing { get; private set; }
 
     public override void Update()
     {
@@ -40,36 +46,26 @@ public sealed class HelpingHand : Behaviour
             return;
         }
         idle += Time.DeltaTime;
-        if (subject == null && idle >= IdleSeconds && NextStep() is { } step) Point(step.Subject, step.Goal);
+        if (subject == null && idle >= IdleSeconds && (station as IShowsTheWay)?.NextTouch() is { } touch) Point(touch);
     }
 
-    /// <summary>What the child would do next, and where it goes; null when nothing is left to show.</summary>
-    private (SceneObject Subject, Vector3 Goal)? NextStep()
+    private void Point(NextTouch touch)
     {
-        if (HeartToTake() is { } heart) return (heart, Engine.Get(ToyParts.HeartPlaced).Transform.Position);
-        if (Engine.Find(HearMeObj.Names.StartBtn) is { } start) return start.Get<TapButton>().Enabled ? (start, start.Transform.Position) : null;
-        var next = Engine.Get(NextButton.Name);
-        if (next.Transform.LocalPosition == NextButton.Place) return (next, next.Transform.Position);
-        var voice = Engine.Get(HearMeObj.Names.SoundNmbr).GetChild(GameManager.Instance.ToyNmbr).GetChild(0);
-        return (voice, voice.Transform.Position);
-    }
-
-    private SceneObject? HeartToTake()
-    {
-        var hearts = Engine.Get(HearMeDrag.Names.Hearts).Children;
-        for (var i = 0; i < hearts.Count; i++)
-            if (hearts[i].ActiveSelf && hearts[i].GetComponent<HearMeDrag>() != null) return hearts[i];
-        return null;
-    }
-
-    private void Point(SceneObject thing, Vector3 goal)
-    {
+        var (thing, goal, kind) = touch;
         subject = thing;
-        var from = thing.Transform.Position == goal ? goal + TapApproach : thing.Transform.Position;
+        Showing = kind;
         Hand.SetActive(true);
+        Hand.GetChild(1).SetActive(kind == TouchKind.Hold);
+        var (from, to, loop) = kind switch
+        {
+            TouchKind.Drag => (thing.Transform.Position, goal, LoopType.Loop),
+            TouchKind.Hold => (goal, goal + PressDepth, LoopType.PingPong),
+            TouchKind.Rub => (goal - RubReach, goal + RubReach, LoopType.PingPong),
+            _ => (goal + TapApproach, goal, LoopType.Loop),
+        };
         Hand.Transform.Position = from + Fingertip;
-        Engine.Tweens.MoveTo(Hand, new TweenArgs { To = goal + Fingertip, Time = DriftSeconds, Ease = Ease.EaseInOutSine, Loop = LoopType.Loop });
-        wobbling = thing.GetComponent<HearMeDrag>() != null;
+        Engine.Tweens.MoveTo(Hand, new TweenArgs { To = to + Fingertip, Time = kind == TouchKind.Rub ? 0.5f : DriftSeconds, Ease = Ease.EaseInOutSine, Loop = loop });
+        wobbling = kind == TouchKind.Drag;
         if (wobbling)
             Engine.Tweens.RotateTo(thing, new TweenArgs { Z = 8f, Time = 0.3f, Ease = Ease.EaseInOutSine, Loop = LoopType.PingPong });
     }
@@ -78,11 +74,12 @@ public sealed class HelpingHand : Behaviour
     {
         Engine.Tweens.Stop(Hand);
         Hand.SetActive(false);
-        if (wobbling)
+        if (wobbling && !subject!.IsDestroyed)
         {
-            Engine.Tweens.Stop(subject!);
-            subject!.Transform.LocalEulerAngles = Vector3.Zero;
+            Engine.Tweens.Stop(subject);
+            subject.Transform.LocalEulerAngles = Vector3.Zero;
         }
         subject = null;
+        Showing = null;
     }
 }

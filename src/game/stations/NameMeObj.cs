@@ -4,7 +4,7 @@ using ToyWorkshop.Platform;
 namespace ToyWorkshop.Game.Stations;
 
 /// <summary>The naming station: opens the room and counts the entries the name keyboard confirms; the printer takes over after the third.</summary>
-public sealed class NameMeObj : StationController
+public sealed class NameMeObj : StationController, IShowsTheWay
 {
     /// <summary>Entries confirmed on this visit: the toy's name, then the player's name, then the age.</summary>
     public static int counter;
@@ -29,6 +29,16 @@ public sealed class NameMeObj : StationController
         GameManager.Instance.concatName = "";
         Wardrobe.DressChosen(Engine.Get(Names.PromptToys));
     }
+
+    /// <summary>A key to type with (a letter, or a digit for the age), Enter once something is typed, then Next.</summary>
+    public NextTouch? NextTouch()
+    {
+        if (counter >= 3) return NextButton.Landed(Engine) is { } next ? Stations.NextTouch.Tap(next) : null;
+        if (GameManager.Instance.concatName.Length > 0) return Stations.NextTouch.Tap(Engine.Get(keyboardTransfer.Enter));
+        return Stations.NextTouch.Tap(Engine.Get(counter == 2 ? FirstDigit : FirstLetter));
+    }
+
+    private const string FirstLetter = "A", FirstDigit = "5";
 
     public void OnNextBtn() => LoadNextStation();
 

@@ -11,7 +11,7 @@ namespace ToyWorkshop.Game.Stations;
 /// them hurry), the counter pops up, and the player picks a toy, by its rack's button or by the toy itself, which hops
 /// off its rack and dances on the counter; then Next shows.
 /// </summary>
-public sealed class SelectionObj : StationController
+public sealed class SelectionObj : StationController, IShowsTheWay
 {
     public int RandChrcrt;
     public SceneObject? CounterScene;
@@ -123,6 +123,13 @@ public sealed class SelectionObj : StationController
             OnComplete = nameof(ToyLife.Dance), OnCompleteTarget = toy });
         Chosen!.Get<StationCelebration>().Begin();
         Engine.Get(ToyParts.Characters).GetChild(GameManager.Instance.ChrctrNmbr).GetChild(0).GetComponent<ToyLife>()?.Hooray();
+    }
+
+    /// <summary>A toy to choose once the counter is up (the middle rack's heart), then Next.</summary>
+    public NextTouch? NextTouch()
+    {
+        if (!chosen) return CounterScene!.ActiveSelf && !walking ? Stations.NextTouch.Tap(Btns[Btns.Count / 2]) : null;
+        return NextButton.Landed(Engine) is { } next ? Stations.NextTouch.Tap(next) : null;
     }
 
     public void BtnsOff()

@@ -10,7 +10,7 @@ namespace ToyWorkshop.Game.Stations;
 /// The stitching table: once the heart is in and the needle sits on the seam, holding the needle sews the tummy shut
 /// from the top down; a closed seam sends the needle and the helping hand away and brings Next in.
 /// </summary>
-public sealed class StitchMeObj : StationController
+public sealed class StitchMeObj : StationController, IShowsTheWay
 {
     public static class Names
     {
@@ -104,6 +104,17 @@ public sealed class StitchMeObj : StationController
         Engine.Chains.LocalJump(Engine.Get(Names.Hand), new Vector3(-7.68f, -2.32f, 0), 2f, 1, 0.5f).SetEase(Ease.Linear);
         SeamDone!.Get<StationCelebration>().Begin();
         NextButton.JumpIn(Engine);
+    }
+
+    /// <summary>The heart into the tummy, the needle onto the seam, the needle held down, then Next.</summary>
+    public NextTouch? NextTouch()
+    {
+        var target = Engine.Get(StitchMeDrag.Names.NeedDis);
+        foreach (var piece in new[] { StitchMeDrag.Names.Heart, StitchMeDrag.Names.Needle })
+            if (Engine.Find(piece) is { } p && p.GetComponent<StitchMeDrag>() != null && (piece == StitchMeDrag.Names.Heart || target.ChildCount > 0))
+                return Stations.NextTouch.Drag(p, target);
+        if (obj1 != null && obj1.Get<TapButton>().Enabled) return Stations.NextTouch.Hold(obj1);
+        return NextButton.Landed(Engine) is { } next ? Stations.NextTouch.Tap(next) : null;
     }
 
     public void OnNextBtn() => LoadNextStation();

@@ -10,7 +10,7 @@ namespace ToyWorkshop.Game.Stations;
 /// The stuffing machine: Start swings its hose over and the toy hops under it; while the player holds the rotate
 /// button the machine hums and fills the toy part by part, and a full toy brings Next in.
 /// </summary>
-public sealed class StuffMeObj : StationController
+public sealed class StuffMeObj : StationController, IShowsTheWay
 {
     /// <summary>Seconds of holding that fill one part, on any screen: 120 frames at sixty frames a second.</summary>
     public const float StageSeconds = 2f;
@@ -106,6 +106,14 @@ public sealed class StuffMeObj : StationController
         Full!.Get<StationCelebration>().Begin();
         if (Rate != null) Rate.AfterTheMoment(() => NextButton.JumpIn(Engine));
         else NextButton.JumpIn(Engine);
+    }
+
+    /// <summary>Start, then the rotate button held (its hand says so), then Next.</summary>
+    public NextTouch? NextTouch()
+    {
+        if (Engine.Find(Names.StartBtn) is { } start && start.Get<TapButton>().Enabled) return Stations.NextTouch.Tap(start);
+        if (Engine.Find(Names.RotateBtn) is { } rotate) return Stations.NextTouch.Hold(rotate);
+        return NextButton.Landed(Engine) is { } next ? Stations.NextTouch.Tap(next) : null;
     }
 
     public void OnNextBtn() => LoadNextStation();

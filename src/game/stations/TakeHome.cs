@@ -11,7 +11,7 @@ namespace ToyWorkshop.Game.Stations;
 /// The checkout: the dressed toy hops into its box, the box slides under the scanner, the receipt pops up, and the
 /// money pays; the shopkeeper carries the box off and the toy joins the shelf. Each tap runs its sequence once.
 /// </summary>
-public sealed class TakeHome : StationController
+public sealed class TakeHome : StationController, IShowsTheWay
 {
     public static class Names
     {
@@ -23,6 +23,7 @@ public sealed class TakeHome : StationController
         public const string Scanner = "Scanner";
         public const string PopShow = "PopShow";
         public const string Cartoon = "Cartoon";
+        public const string ReplayBtn = "ReplayBtn";
     }
 
     public SceneObject? open;
@@ -111,6 +112,16 @@ public sealed class TakeHome : StationController
         yield return Wait.ForSeconds(2f);
         Final_btns!.SetActive(true);
         PopOut();
+    }
+
+    /// <summary>The toy, the scanner (its own hand shows it), the receipt's OK, the money, then Replay.</summary>
+    public NextTouch? NextTouch()
+    {
+        var toy = Find(Names.Toy);
+        if (toy.Get<TapButton>().Enabled) return Stations.NextTouch.Tap(toy.GetChild(GameManager.Instance.ToyNmbr));
+        if (Engine.Find(PaymentObj.Names.CloseBtn) is { } ok && ok.Get<TapButton>().Enabled) return Stations.NextTouch.Tap(ok);
+        if (money!.ActiveSelf && money.Get<TapButton>().Enabled) return Stations.NextTouch.Tap(money);
+        return Engine.Find(Names.ReplayBtn) is { } replay ? Stations.NextTouch.Tap(replay) : null;
     }
 
     public void OnReplay() => Engine.Scenes.LoadScene(Road.FirstPlayIndex);

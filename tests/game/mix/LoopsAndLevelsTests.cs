@@ -41,6 +41,19 @@ public class LoopsAndLevelsTests
         Assert.InRange(Listening.LongestSilence(held), 0, LongestQuietInALoop);
     }
 
+    [Theory]
+    [InlineData(StationSounds.MachineHum)]
+    [InlineData(StitchMeSounds.NeedlePatter)]
+    [InlineData(FluffMeSounds.Brush)]
+    [InlineData(FluffMeSounds.Blower)]
+    public void A_steady_loop_holds_its_level_across_its_turn_with_no_fade_out_or_in(string loop)
+    {
+        var samples = SoundBank.Standard().Get(loop).Samples;
+        // a millisecond and a half either side of the point where the loop's end meets its start
+        var seam = samples[^64..].Concat(samples[..64]).ToArray();
+        Assert.InRange(Listening.Rms(seam) / Listening.Rms(samples), 0.6, 2);
+    }
+
     [Fact]
     public void The_music_plays_on_past_its_turn_at_its_own_level_under_the_grown_ups_volume_and_not_at_all_when_it_is_off()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Scenes;
 using ToyWorkshop.Game.Stations;
@@ -8,16 +9,22 @@ namespace ToyWorkshop.Game.Tests.Playroom;
 [Collection(GameStatics.Name)]
 public class ShapeMatchTests
 {
-    [Fact]
-    public void A_shape_dragged_onto_its_hole_stays_there_with_a_sparkle()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void A_shape_dragged_onto_its_hole_stays_there_with_a_sparkle_where_it_went(int n)
     {
         var room = new PlayroomGame(Road.ShapeMatch);
-        var star = room.Game.Find("Item1");
-        room.Game.Play("drag Item1 Pitem1 0.5", "frames 2");
-        Assert.Equal("Done", star.Parent?.Name);
-        Assert.Null(star.GetComponent<BoxCollider>());
-        Assert.Equal(Color.White, room.Game.Find("Pitem1").GetComponent<SpriteRenderer>()!.Color);
+        var piece = room.Game.Find($"Item{n}");
+        var hole = room.At($"Pitem{n}");
+        room.Game.Play($"drag Item{n} Pitem{n} 0.5", "frames 2");
+        Assert.Equal("Done", piece.Parent?.Name);
+        Assert.Null(piece.GetComponent<BoxCollider>());
+        Assert.Equal(Color.White, room.Game.Find($"Pitem{n}").GetComponent<SpriteRenderer>()!.Color);
         Assert.True(room.Game.Find("ParSound").GetComponent<AudioSource>()!.IsPlaying);
+        var burst = Assert.Single(room.Game.Find(Drag.Names.Particles).Children, s => s.Get<ParticleEmitter>().IsAlive);
+        Assert.Equal(hole.X, burst.Transform.Position.X, 3);
+        Assert.Equal(hole.Y, burst.Transform.Position.Y, 3);
     }
 
     [Fact]
@@ -32,18 +39,31 @@ public class ShapeMatchTests
         Assert.True(room.Game.Find("BoardCheer").Get<AudioSource>().IsPlaying);
         Assert.All(room.Game.Find(Drag.Names.Particles).Children, s => Assert.True(s.Get<ParticleEmitter>().IsAlive));
 
-        room.Game.Play("wait 0.3", "tap AgainBtn", "wait 0.2", "expect-scene ShapeMatch", "expect-inactive Party");
-        Assert.Equal("Item1", room.Game.Find("Item1").Name);
+        // a balloon pops at a tap, with confetti where it floated
+        room.Game.Play("wait-until Balloon1 in-view 3", "tap Balloon1", "frames 2", "expect-inactive Balloon1");
+        Assert.True(room.Game.Find("BalloonBurst").Get<ParticleEmitter>().IsAlive);
+        Assert.True(room.Game.Find("BalloonBurst").Get<AudioSource>().IsPlaying);
+
+        var before = Places(room);
+        room.Game.Play("tap AgainBtn", "wait 0.2", "expect-scene ShapeMatch", "expect-inactive Party");
         Assert.Empty(room.Game.Find(Drag.Names.Done).Children);
+        // the fresh board lays its pieces out anew
+        Assert.NotEqual(before, Places(room));
     }
 
+    private static string Places(PlayroomGame room) =>
+        string.Join(" ", Enumerable.Range(1, ShapeMatchScene.Shapes.Length).Select(n => room.Game.Engine.Find($"Item{n}") is { } p && p.Parent == null ? $"{p.Transform.LocalPosition}" : "-"));
+
     [Fact]
-    public void A_shape_dropped_on_the_wrong_hole_goes_back_to_the_shelf()
+    public void A_shape_dropped_on_the_wrong_hole_glides_back_to_the_shelf_with_a_soft_no()
     {
         var room = new PlayroomGame(Road.ShapeMatch);
         var heart = room.Game.Find("Item2");
         var shelf = heart.Transform.LocalPosition;
         room.Game.Play("drag Item2 Pitem4 0.5", "frames 2");
+        Assert.True(room.Game.Find(Drag.Names.NoSound).Get<AudioSource>().IsPlaying);
+        Assert.True(Vector3.Distance(shelf, heart.Transform.LocalPosition) > 0.5f, "it jumped home in one frame");
+        room.Game.Play("wait 0.5");
         Assert.Equal(shelf, heart.Transform.LocalPosition);
         Assert.NotNull(heart.GetComponent<BoxCollider>());
     }

@@ -88,13 +88,14 @@ public class DragPieceTests
     }
 
     [Fact]
-    public void A_released_piece_goes_home_with_its_wobble_and_hides_its_outline()
+    public void A_released_piece_glides_home_with_its_wobble_and_hides_its_outline()
     {
         var (piece, outline) = ShapeBoard("Item2");
         var home = piece.Transform.LocalPosition;
         PointerAt(piece.Transform.Position, true, 2);
         PointerAt(new Vector3(0f, -1f, 0), true, 2);
         PointerAt(new Vector3(0f, -1f, 0), false);
+        game.Seconds(0.5f);
         Assert.Equal(home, piece.Transform.LocalPosition);
         Assert.Equal(3, piece.Get<SpriteRenderer>().SortingOrder);
         Assert.NotNull(piece.GetComponent<ButtonEffect>());

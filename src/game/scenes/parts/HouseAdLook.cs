@@ -11,6 +11,8 @@ namespace ToyWorkshop.Game.Scenes.Parts;
 public sealed class HouseAdLook : IHouseAdLook
 {
     public const int BannerOrder = 31000;
+    private const float BannerScale = 0.7f;
+    private const float BannerX = -0.75f;
     public const int FullScreenOrder = 32000;
     /// <summary>Nearer the camera than anything a scene places, so a full-screen ad takes every tap.</summary>
     private const float FullScreenDepth = -8f;
@@ -25,7 +27,9 @@ public sealed class HouseAdLook : IHouseAdLook
 
     private static SceneObject TopStrip(SceneObject root)
     {
-        var strip = root.Add("AdBanner").At(0, 3.2f - 0.31f, -6).Art("ad-banner", BannerOrder).Touchable();
+        // Smaller than the strip is drawn and a little left of the middle, along the top edge: clear of the titles and captions
+        // the scenes put under it, of the menu's logo and most of its bunting, and of the corner buttons.
+        var strip = root.Add("AdBanner").At(BannerX, 3.2f - 0.31f * BannerScale, -6).Scaled(BannerScale).Art("ad-banner", BannerOrder).Touchable();
         strip.Add("AdBannerText").At(0.23f, -0.02f).Label("Play in the Toy Workshop!", 0.3f, Cream, BannerOrder + 1, Ink);
         AdMark(strip, 2.7f, -0.36f, BannerOrder + 1);
         return strip;

@@ -86,6 +86,16 @@ public static class StationParts
     /// The Home button. The back key does what it does, but asks first: the toy on the bench is not finished and would not
     /// be kept. Anything shown in front (a prompt, an ad) answers the back key before it.
     /// </summary>
+    /// <summary>The helping hand that shows the station's next touch after a few idle seconds.</summary>
+    public static SceneObject HelpHand(Engine engine, StationController station)
+    {
+        var helper = engine.CreateObject("HelpHand").With<HelpingHand>(h => h.station = station);
+        var hand = helper.Add(HelpingHand.Names.Hand).Hidden();
+        hand.Add("Glove").Turned(-12).Art("hand-point", 60).With<rotateObj>();
+        hand.Add(HelpingHand.Names.HoldWord).At(0.35f, -0.62f).Label("hold", 0.3f, Color.White, 61, Color.FromHex("#4E2F23")).Hidden();
+        return helper;
+    }
+
     public static SceneObject Home(Engine engine, SceneObject controller, string routine, SoundBank sounds)
     {
         var ask = engine.CreateObject(LeaveQuestionName).At(0, 0, -5).With<AskFirst>();
