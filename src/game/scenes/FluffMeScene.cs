@@ -37,59 +37,26 @@ public sealed class FluffMeScene(GameContext context) : GameScene(context)
         // The working brush takes no touch until it has landed: till then a tap there is a tap on the toy.
         var working = engine.CreateObject(FluffMeDrag.Names.PBrush).At(0.35f, -1.3f).Scaled(0.8f).Art("brush", 30, r => r.Enabled = false).Touchable();
         working.Get<BoxCollider>().Enabled = false;
-        working.Add(FurSoftening.Names.Puffs).With<ParticleEmitter>(p =>
-            {
-                p.Sprite = engine.Sprites.Get("fluff-puff");
-                p.Loop = true;
-                p.Burst = 0;
-                p.RatePerSecond = 14;
-                p.Lifetime = 0.8f;
-                p.SpeedMin = 0.6f;
-                p.SpeedMax = 1.4f;
-                p.Spread = 140;
-                p.Gravity = -0.4f;
-                p.StartSize = 0.34f;
-                p.EndSize = 0.14f;
-                p.SortingOrder = 29;
-            });
+        working.Add(FurSoftening.Names.Puffs).Particles(ParticleLook.Stream("fluff-puff", 14) with
+        {
+            Lifetime = 0.8f, Speed = (0.6f, 1.4f), Spread = 140, Gravity = -0.4f, Size = (0.34f, 0.14f), SortingOrder = 29,
+        });
         engine.CreateObject(FluffMeDrag.Names.BrushSound).Sound(Sounds.Get(FluffMeSounds.Brush), loop: true, volume: 0.8f);
         engine.CreateObject(FluffMeDrag.Names.PickUpSound).Sound(Sounds.Get(FluffMeSounds.PickUp));
         engine.CreateObject(FluffMeDrag.Names.SetDownSound).Sound(Sounds.Get(FluffMeSounds.SetDown));
 
         engine.CreateObject("Blower").At(3.55f, -1.3f).Scaled(0.85f).Art("blower", 20)
             .Add(FluffMeDrag.Names.BlowerSound).At(-1.21f, 0.93f).Sound(Sounds.Get(FluffMeSounds.Blower), loop: true, volume: 0.25f).With<SoundWhileActive>()
-            .With<ParticleEmitter>(p =>
+            .Particles(ParticleLook.Stream("fluff-puff", 5) with
             {
-                p.Sprite = engine.Sprites.Get("fluff-puff");
-                p.PlayOnAwake = true;
-                p.Loop = true;
-                p.Burst = 0;
-                p.RatePerSecond = 5;
-                p.Lifetime = 1.1f;
-                p.Direction = 180;
-                p.Spread = 24;
-                p.SpeedMin = 1.2f;
-                p.SpeedMax = 1.8f;
-                p.Gravity = 0;
-                p.StartSize = 0.22f;
-                p.EndSize = 0.06f;
-                p.StartColor = Color.White.WithAlpha(0.7f);
-                p.SortingOrder = 21;
+                PlayOnAwake = true, Lifetime = 1.1f, Direction = 180, Spread = 24, Speed = (1.2f, 1.8f), Gravity = 0, Size = (0.22f, 0.06f),
+                StartColor = Color.White.WithAlpha(0.7f), SortingOrder = 21,
             });
 
-        var twinkles = StationParts.Celebration(engine, FurSoftening.Names.Twinkles, "fluff-sparkle", Sounds, toys, p =>
+        var twinkles = StationParts.Celebration(engine, FurSoftening.Names.Twinkles, ParticleLook.Stream("fluff-sparkle", 6) with
         {
-            p.Loop = true;
-            p.Burst = 10;
-            p.RatePerSecond = 6;
-            p.Duration = 1.5f;
-            p.Lifetime = 1.2f;
-            p.SpeedMin = 0.8f;
-            p.SpeedMax = 2.2f;
-            p.Gravity = 0.6f;
-            p.StartSize = 0.3f;
-            p.EndSize = 0.05f;
-        }).At(0, ToyY + 0.3f);
+            Burst = 10, Duration = 1.5f, Lifetime = 1.2f, Speed = (0.8f, 2.2f), Gravity = 0.6f, Size = (0.3f, 0.05f),
+        }, Sounds, toys).At(0, ToyY + 0.3f);
         engine.CreateObject("FurLook").With<FurSoftening>(f => f.Twinkles = twinkles);
 
         StationParts.Next(engine, station.Object, nameof(FluffMeObj.OnNextBtn), Sounds);

@@ -114,24 +114,15 @@ public sealed class PlayroomScene(GameContext context) : GameScene(context)
         {
             var place = CrackPlaces[i];
             foreach (var effect in CollisionScript.Cracks[i].Steps.Where(s => !s.StartsWith(CollisionScript.LogStep, StringComparison.Ordinal)))
-                wall.Add(effect).At(place.X, place.Y, -0.5f).With<ParticleEmitter>(p => Dust(p, engine));
+                wall.Add(effect).At(place.X, place.Y, -0.5f).Particles(Dust);
         }
         return wall;
     }
 
-    private static void Dust(ParticleEmitter p, Engine engine)
+    private static readonly ParticleLook Dust = ParticleLook.Throw("playroom-dust-puff", 7) with
     {
-        p.Sprite = engine.Sprites.Get("playroom-dust-puff");
-        p.Burst = 7;
-        p.Duration = 0.6f;
-        p.Lifetime = 0.9f;
-        p.SpeedMin = 0.4f;
-        p.SpeedMax = 1.4f;
-        p.Gravity = 0.6f;
-        p.StartSize = 0.45f;
-        p.EndSize = 0.8f;
-        p.EndColor = Color.White.WithAlpha(0);
-    }
+        Duration = 0.6f, Lifetime = 0.9f, Speed = (0.4f, 1.4f), Gravity = 0.6f, Size = (0.45f, 0.8f), EndColor = Color.White.WithAlpha(0),
+    };
 
     private void ShapeDoor(Engine engine)
     {

@@ -40,7 +40,7 @@ public sealed class ShapeMatchScene(GameContext context) : GameScene(context)
 
         var sparkles = engine.CreateObject(Drag.Names.Particles);
         for (var i = 0; i < 3; i++)
-            sparkles.Add($"Sparkle{i + 1}").At(0.5f + i * 1.4f, 0.2f, -1).With<ParticleEmitter>(p => Sparkle(p, engine));
+            sparkles.Add($"Sparkle{i + 1}").At(0.5f + i * 1.4f, 0.2f, -1).Particles(Sparkle);
 
         var order = ShelfOrder.ForNextBoard(Context.Playroom, engine.Random, Shapes.Length);
         for (var n = 1; n <= Shapes.Length; n++)
@@ -73,24 +73,12 @@ public sealed class ShapeMatchScene(GameContext context) : GameScene(context)
         engine.CreateObject("Belt").At((left + right) / 2, y).Art("shapes-belt", 4, r => r.Material = new SharedMaterial("belt"))
             .With<bgScrollling>(b => b.speed = 0.08f);
         foreach (var x in new[] { left, right }) engine.CreateObject("Roller").At(x, y).Art("shapes-roller", 5).With<TyreRotate>();
-        engine.CreateObject("collision").At(right, y + 0.2f).With<ParticleEmitter>(p => Rising(p, engine.Sprites.Get("shapes-sparkle"), 0.22f));
-        engine.CreateObject("partical1").At(left, y + 0.2f).With<ParticleEmitter>(p => Rising(p, engine.Sprites.Get("playroom-dust-puff"), 0.3f));
+        engine.CreateObject("collision").At(right, y + 0.2f).Particles(Rising("shapes-sparkle", 0.22f));
+        engine.CreateObject("partical1").At(left, y + 0.2f).Particles(Rising("playroom-dust-puff", 0.3f));
     }
 
-    private static void Rising(ParticleEmitter p, Sprite sprite, float size)
-    {
-        p.Sprite = sprite;
-        p.Loop = true;
-        p.Burst = 0;
-        p.RatePerSecond = 2.5f;
-        p.Lifetime = 1.6f;
-        p.SpeedMin = 0.3f;
-        p.SpeedMax = 0.7f;
-        p.Spread = 50f;
-        p.Gravity = -0.1f;
-        p.StartSize = size;
-        p.EndSize = size * 0.4f;
-    }
+    private static ParticleLook Rising(string picture, float size) =>
+        ParticleLook.Stream(picture, 2.5f) with { Lifetime = 1.6f, Speed = (0.3f, 0.7f), Spread = 50f, Gravity = -0.1f, Size = (size, size * 0.4f) };
 
     // Hidden until the board is full: balloons float up, the board's corners twinkle, and Again offers a fresh board.
     private void Party(Engine engine)
@@ -98,7 +86,7 @@ public sealed class ShapeMatchScene(GameContext context) : GameScene(context)
         var cheer = engine.CreateObject("BoardCheer").Sound(Sounds.Get(PlayroomSounds.ShapeCheer)).With<ShapeBoardCheer>(c => c.pieces = Shapes.Length);
         var party = cheer.Add("Party").Hidden();
         string[] balloons = { "coral", "sky", "mint", "honey" };
-        var burst = party.Add("BalloonBurst").At(0, 0, -1).Sound(Sounds.Get(PlayroomSounds.BalloonPop)).With<ParticleEmitter>(p => Confetti(p, engine));
+        var burst = party.Add("BalloonBurst").At(0, 0, -1).Sound(Sounds.Get(PlayroomSounds.BalloonPop)).Particles(Confetti);
         for (var i = 0; i < balloons.Length; i++)
         {
             var balloon = party.Add($"Balloon{i + 1}").At(-0.6f + i * 1.35f, -4.4f - i % 2 * 0.5f).Art($"shapes-balloon-{balloons[i]}", 35).Touchable()
@@ -112,25 +100,9 @@ public sealed class ShapeMatchScene(GameContext context) : GameScene(context)
             .Button(cheer, nameof(ShapeBoardCheer.PlayAgain), Sounds.Get(PlayroomSounds.Pop)).With<ScaleBtnEffect>();
     }
 
-    private static void Confetti(ParticleEmitter p, Engine engine)
-    {
-        p.Sprite = engine.Sprites.Get("confetti");
-        p.Burst = 14;
-        p.SpeedMin = 1.2f;
-        p.SpeedMax = 3f;
-        p.Gravity = 2.5f;
-        p.StartSize = 0.3f;
-        p.EndSize = 0.15f;
-    }
+    private static readonly ParticleLook Confetti =
+        ParticleLook.Throw("confetti", 14) with { Speed = (1.2f, 3f), Gravity = 2.5f, Size = (0.3f, 0.15f) };
 
-    private static void Sparkle(ParticleEmitter p, Engine engine)
-    {
-        p.Sprite = engine.Sprites.Get("shapes-sparkle");
-        p.Burst = 18;
-        p.SpeedMin = 1.5f;
-        p.SpeedMax = 3.5f;
-        p.Gravity = 2f;
-        p.StartSize = 0.35f;
-        p.EndSize = 0.1f;
-    }
+    private static readonly ParticleLook Sparkle =
+        ParticleLook.Throw("shapes-sparkle", 18) with { Speed = (1.5f, 3.5f), Gravity = 2f, Size = (0.35f, 0.1f) };
 }

@@ -67,16 +67,10 @@ public sealed class StitchMeScene(GameContext context) : GameScene(context)
         engine.CreateObject(StitchMeObj.Names.Hand).At(0.95f, BenchAt.Y + SeamMiddle * ToyScale)
             .Add("Pointer").Art("hand-point", 35).With<HandRight>();
 
-        station.SeamDone = StationParts.Celebration(engine, SeamDone, "sparkle", Sounds, toys, p =>
+        station.SeamDone = StationParts.Celebration(engine, SeamDone, ParticleLook.Throw("sparkle", 14) with
         {
-            p.Burst = 14;
-            p.Lifetime = 0.9f;
-            p.SpeedMin = 1.2f;
-            p.SpeedMax = 2.6f;
-            p.Gravity = 1.5f;
-            p.StartSize = 0.32f;
-            p.EndSize = 0.08f;
-        }).At(BenchAt.X, BenchAt.Y + SeamMiddle * ToyScale, -1);
+            Lifetime = 0.9f, Speed = (1.2f, 2.6f), Gravity = 1.5f, Size = (0.32f, 0.08f),
+        }, Sounds, toys).At(BenchAt.X, BenchAt.Y + SeamMiddle * ToyScale, -1);
         engine.CreateObject(StitchMeDrag.Names.Touch).Sound(Sounds.Get(StitchMeSounds.Touch));
         engine.CreateObject(StitchMeObj.Names.NeedleSound).Sound(Sounds.Get(StitchMeSounds.NeedlePatter), loop: true, volume: 0.6f);
 

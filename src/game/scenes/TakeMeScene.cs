@@ -163,32 +163,18 @@ public sealed class TakeMeScene(GameContext context) : GameScene(context)
         station.FinaleToy = gift.Add("PopOut").At(0, TakeHome.InTheBox);
         ToyKit.AddToys(station.FinaleToy.Scaled(0.62f), "FinaleToys", ToyLook.Stuffed, StationParts.NextOrder - 14, ToyLayout.Dressed).Alive(Sounds);
         row.Add("Caption").At(0, 2.55f).Label("Enjoy your new toy!", 0.5f, Ink, StationParts.NextOrder - 1, Color.White);
-        foreach (var x in new[] { -4f, -2f, 0f, 2f, 4f }) Confetti(row.Add($"Confetti{x}").At(x, 3.5f), engine);
+        foreach (var x in new[] { -4f, -2f, 0f, 2f, 4f }) row.Add($"Confetti{x}").At(x, 3.5f).Particles(Confetti);
         FinalButton(row, ReplayBtn, "button-replay", -1.9f, controller, nameof(TakeHome.OnReplay)).Scaled(1.2f).With<ButtonEffect>();
         FinalButton(row, HomeBtn, "button-home", 0, controller, nameof(TakeHome.OnHome));
         FinalButton(row, RateBtn, "button-rate", 1.9f, controller, nameof(TakeHome.OnRateUs));
         return row;
     }
 
-    private static void Confetti(SceneObject spout, Engine engine) => spout.With<ParticleEmitter>(p =>
+    private static readonly ParticleLook Confetti = ParticleLook.Stream("confetti", 2.5f) with
     {
-        p.Sprite = engine.Sprites.Get("confetti");
-        p.PlayOnAwake = true;
-        p.Loop = true;
-        p.Burst = 2;
-        p.RatePerSecond = 2.5f;
-        p.Duration = 1f;
-        p.Lifetime = 3.6f;
-        p.Direction = -90;
-        p.Spread = 70;
-        p.SpeedMin = 0.4f;
-        p.SpeedMax = 1.6f;
-        p.Gravity = 0.7f;
-        p.StartSize = 0.3f;
-        p.EndSize = 0.26f;
-        p.EndColor = Color.White.WithAlpha(0.6f);
-        p.SortingOrder = StationParts.NextOrder - 2;
-    });
+        PlayOnAwake = true, Burst = 2, Duration = 1f, Lifetime = 3.6f, Direction = -90, Spread = 70, Speed = (0.4f, 1.6f), Gravity = 0.7f,
+        Size = (0.3f, 0.26f), EndColor = Color.White.WithAlpha(0.6f), SortingOrder = StationParts.NextOrder - 2,
+    };
 
     private SceneObject FinalButton(SceneObject row, string name, string art, float x, SceneObject controller, string routine) =>
         row.Add(name).At(x, -2.35f).Art(art, StationParts.NextOrder).Touchable().Button(controller, routine, Sounds.Get(StationSounds.Tap));

@@ -8,11 +8,12 @@ namespace ToyWorkshop.Game.Stations;
 /// A shape piece "ItemN" that snaps into its outline "PitemN" when dragged close enough: sparkles, a chime, and it
 /// stays there for good. A piece with any other name only follows the finger.
 /// </summary>
-public sealed class Drag : Behaviour
+public sealed class Drag : DragPiece
 {
     /// <summary>How close, on each axis, a piece must come to its outline to match.</summary>
     public const float MatchDistance = 0.3f;
-    public const int HeldSortingOrder = 50;
+    /// <summary>A held shape stays under the sparkles, which are drawn above everything of the room.</summary>
+    public const int ShapeHeldSortingOrder = 50;
 
     public static class Names
     {
@@ -30,59 +31,35 @@ public sealed class Drag : Behaviour
     public const string OutlinePrefix = "Pitem";
     public const int PieceCount = 6;
 
-    public Vector3 screenPoint;
-    public Vector3 offset;
-    public readonly List<Action> ActionDownEvent = new();
-    public readonly List<Action> ActionMoveEvent = new();
-    public readonly List<Action> ActionUpEvent = new();
-    public Vector3 Pos;
-    public int Sort;
-    public int Rno;
+    protected override int GrabSortingOrder => Placeholder() is null ? Sprite.SortingOrder : ShapeHeldSortingOrder;
 
-    private SpriteRenderer Sprite => Object.Get<SpriteRenderer>();
-
-    public override void Start()
+    protected override void OnGrab()
     {
-        Pos = Transform.LocalPosition;
-        Sort = Sprite.SortingOrder;
-    }
-
-    public override void OnPointerDown()
-    {
-        offset = Transform.Position - DragPiece.PointerWorld(Engine, screenPoint.Z);
         if (Placeholder() is { } outline)
         {
             Object.GetComponent<ButtonEffect>()?.Remove();
             Engine.Tweens.Stop(Object);
             Transform.LocalEulerAngles = Vector3.Zero;
-            Sprite.SortingOrder = HeldSortingOrder;
             outline.Get<SpriteRenderer>().Color = Color.White.WithAlpha(0.5f);
         }
         PlaySound(Names.ClickSound);
-        DragPiece.Raise(ActionDownEvent);
     }
 
-    public override void OnPointerDrag()
+    protected override void OnDragStep()
     {
-        var w = DragPiece.PointerWorld(Engine, screenPoint.Z);
-        Transform.Position = new Vector3(w.X + offset.X, w.Y + offset.Y, 0);
         if (Placeholder() is { } outline && Matches(Transform.Position, outline.Transform.Position)) Match(outline);
-        DragPiece.Raise(ActionMoveEvent);
     }
 
-    public override void OnPointerUp()
+    /// <summary>A shape not matched glides back to the shelf; a piece with no outline stays where it was let go.</summary>
+    protected override bool OnRelease()
     {
-        Engine.Device.CursorVisible = true;
-        if (Placeholder() is { } outline)
-        {
-            Object.AddComponent<ButtonEffect>();
-            if (OverAnotherHole()) PlaySound(Names.NoSound);
-            // it glides home to the shelf, so the child sees where it went
-            Engine.Tweens.MoveTo(Object, new TweenArgs { X = Pos.X, Y = Pos.Y, Time = 0.4f, Ease = Ease.EaseOutBack, IsLocal = true });
-            Sprite.SortingOrder = Sort;
-            outline.Get<SpriteRenderer>().Color = Color.White.WithAlpha(0);
-        }
-        DragPiece.Raise(ActionUpEvent);
+        if (Placeholder() is not { } outline) return true;
+        Object.AddComponent<ButtonEffect>();
+        if (OverAnotherHole()) PlaySound(Names.NoSound);
+        // it glides home to the shelf, so the child sees where it went
+        Engine.Tweens.MoveTo(Object, new TweenArgs { X = Pos.X, Y = Pos.Y, Time = 0.4f, Ease = Ease.EaseOutBack, IsLocal = true });
+        outline.Get<SpriteRenderer>().Color = Color.White.WithAlpha(0);
+        return true;
     }
 
     /// <summary>Strictly inside the square on both axes: a piece exactly at the limit does not match.</summary>
@@ -112,8 +89,7 @@ public sealed class Drag : Behaviour
         burst.Transform.Position = new Vector3(outline.Transform.Position.X, outline.Transform.Position.Y, burst.Transform.Position.Z);
         burst.GetComponentInChildren<ParticleEmitter>()?.Play();
         PlaySound(Names.ParSound);
-        Remove();
-        Object.GetComponent<BoxCollider>()?.Remove();
+        RemoveDragAndCollider();
         Sprite.Color = new Color(0, 0, 0, 0);
         outline.Get<SpriteRenderer>().Color = Color.White;
         Transform.SetParent(Engine.Find(Names.Done), worldPositionStays: true);

@@ -72,7 +72,7 @@ public class DragPieceTests
     {
         var (piece, outline) = ShapeBoard("Item2");
         PointerAt(piece.Transform.Position, true, 2);
-        Assert.Equal(Drag.HeldSortingOrder, piece.Get<SpriteRenderer>().SortingOrder);
+        Assert.Equal(Drag.ShapeHeldSortingOrder, piece.Get<SpriteRenderer>().SortingOrder);
         Assert.Equal(0.5f, outline.Get<SpriteRenderer>().Color.A);
         Assert.Null(piece.GetComponent<ButtonEffect>());
         PointerAt(new Vector3(1.1f, 1.05f, 0), true, 2);

@@ -49,31 +49,20 @@ public static class StationParts
     /// A station's moment of joy, hidden until the station begins it: sparkles fly and a hooray rings while it is shown, and
     /// the chosen toy of <paramref name="toys"/> dances.
     /// </summary>
-    public static SceneObject Celebration(Engine engine, string name, string sparkle, SoundBank sounds, SceneObject? toys, Action<ParticleEmitter> burst,
+    public static SceneObject Celebration(Engine engine, string name, ParticleLook sparkles, SoundBank sounds, SceneObject? toys,
         int order = CelebrationOrder) =>
         engine.CreateObject(name).Sound(sounds.Get(ToyLifeSounds.Hooray)).With<SoundWhileActive>()
             .With<StationCelebration>(c => c.Toys = toys)
-            .With<ParticleEmitter>(p =>
-            {
-                p.Sprite = engine.Sprites.Get(sparkle);
-                p.PlayOnAwake = true;
-                p.SortingOrder = order;
-                burst(p);
-            })
+            .Particles(sparkles with { PlayOnAwake = true, SortingOrder = order })
             .Hidden();
 
     /// <summary>The sparkle burst most stations end with, around the toy at (<paramref name="x"/>, <paramref name="y"/>).</summary>
     public static SceneObject Celebration(Engine engine, SoundBank sounds, SceneObject? toys, float x, float y, int order = CelebrationOrder) =>
-        Celebration(engine, StationCelebrationName, "sparkle-gold", sounds, toys, p =>
-        {
-            p.Burst = 24;
-            p.Lifetime = 1.2f;
-            p.SpeedMin = 1.6f;
-            p.SpeedMax = 3.4f;
-            p.Gravity = 1.6f;
-            p.StartSize = 0.36f;
-            p.EndSize = 0.08f;
-        }, order).At(x, y, -1);
+        Celebration(engine, StationCelebrationName, GoldSparkles with { Burst = 24, Lifetime = 1.2f, Speed = (1.6f, 3.4f), Gravity = 1.6f, Size = (0.36f, 0.08f) },
+            sounds, toys, order).At(x, y, -1);
+
+    /// <summary>The gold sparkles a toy throws when it is done or delighted.</summary>
+    public static readonly ParticleLook GoldSparkles = ParticleLook.Throw("sparkle-gold", 12);
 
     /// <summary>Above the toys and the stations' props, under Next and the overlays.</summary>
     public const int CelebrationOrder = 45;

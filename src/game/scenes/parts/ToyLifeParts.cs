@@ -26,7 +26,7 @@ public static class ToyLifeParts
             var life = Life(toy, name, sounds);
             life.Lids = face.Add(ToyParts.Blink).Art($"{name}-blink", order + 8).Hidden();
             // Under the face, the toy's last child, so the stations' count of the toy's parts stays as it is.
-            life.Sparkles = Sparkle(face.Add(ToyParts.Sparkle).At(0, 0.2f, -0.5f), toy.Engine, order + 20);
+            life.Sparkles = Sparkle(face.Add(ToyParts.Sparkle).At(0, 0.2f, -0.5f), order + 20);
             life.ArmLeft = toy.FindChild(ToyParts.ArmLeft);
             life.ArmRight = toy.FindChild(ToyParts.ArmRight);
         }
@@ -73,16 +73,8 @@ public static class ToyLifeParts
         return life;
     }
 
-    private static ParticleEmitter Sparkle(SceneObject at, Engine engine, int order) => at.With<ParticleEmitter>(p =>
+    private static ParticleEmitter Sparkle(SceneObject at, int order) => at.Particles(StationParts.GoldSparkles with
     {
-        p.Sprite = engine.Sprites.Get("sparkle-gold");
-        p.Burst = 12;
-        p.Lifetime = 0.8f;
-        p.SpeedMin = 1.4f;
-        p.SpeedMax = 2.8f;
-        p.Gravity = 1.2f;
-        p.StartSize = 0.3f;
-        p.EndSize = 0.06f;
-        p.SortingOrder = order;
+        Lifetime = 0.8f, Speed = (1.4f, 2.8f), Gravity = 1.2f, Size = (0.3f, 0.06f), SortingOrder = order,
     }).Get<ParticleEmitter>();
 }
