@@ -13,6 +13,8 @@ public sealed unsafe class DesktopPictures(DrawListRenderer renderer, Func<ArtAt
     // The room's wall colour shows through the picture's rounded corners instead of a hole.
     private static readonly Raylib_cs.Color Backdrop = new(255, 244, 228, 255);
 
+    public string Folder => PictureFolder.FindForUser();
+
     public string SaveAsPicture(SceneObject picture, string baseName)
     {
         var seen = view();
@@ -33,7 +35,7 @@ public sealed unsafe class DesktopPictures(DrawListRenderer renderer, Func<ArtAt
                 Raylib.ImageFlipVertical(&image);
                 Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
                 Raylib.ImageCrop(&image, area);
-                return PictureFolder.WriteNew(PictureFolder.FindForUser(), baseName, Png(image));
+                return PictureFolder.WriteNew(Folder, baseName, Png(image));
             }
             finally { Raylib.UnloadImage(image); }
         }

@@ -145,7 +145,8 @@ public sealed class NameMeScene(GameContext context) : GameScene(context)
         main.With<SaveCertificate>(c => c.Celebration = StationParts.Celebration(engine, Sounds, toys, 0, 0.4f, order + 20));
         main.Add(SaveCertificate.Names.SaveButton).At(3.25f, -1.3f).Art("button-save", order + 12).Touchable()
             .Button(main, nameof(SaveCertificate.OnSaveBtn), Sounds.Get(StationSounds.Tap)).Hidden();
-        main.Add(SaveCertificate.Names.SaveNote).At(-0.7f, -2.42f).Label("", 0.2f, Ink, order + 12, Color.White);
+        main.Add(SaveCertificate.Names.SaveNote).At(-0.7f, -2.3f).Label("", 0.2f, Ink, order + 12, Color.White);
+        main.Add(SaveCertificate.Names.SaveWhere).At(-0.7f, -2.6f).Label("", 0.2f, Ink, order + 12, Color.White);
         main.Add(SaveCertificate.Names.SavedSound).Sound(Sounds.Get(NameMeSounds.Saved));
         return main;
     }

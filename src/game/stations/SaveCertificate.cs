@@ -16,6 +16,8 @@ public sealed class SaveCertificate : Behaviour
         public const string Sheet = "CertificateSheet";
         public const string SaveButton = "SaveBtn";
         public const string SaveNote = "SaveNote";
+        /// <summary>The note's second line: where, or why not.</summary>
+        public const string SaveWhere = "SaveWhere";
         public const string SavedSound = "SavedSound";
     }
 
@@ -34,24 +36,66 @@ public sealed class SaveCertificate : Behaviour
 
     public void OnSaveBtn()
     {
-        var note = Engine.Get(Names.SaveNote).Get<TextMesh>();
+        if (savedAt != null)
+        {
+            // This certificate is kept already: say where, and keep no second copy.
+            Tell("Already saved as " + Path.GetFileName(savedAt) + ", in", Shortened(Path.GetDirectoryName(savedAt) ?? ""));
+            return;
+        }
         if (Engine.Device.Pictures is not { } pictures)
         {
-            note.Text = "Pictures cannot be saved on this device.";
+            Tell("Pictures cannot be saved on this device.", "");
             Engine.Log.Warning("certificate not saved: this device cannot save pictures");
             return;
         }
         try
         {
-            var path = pictures.SaveAsPicture(Engine.Get(Names.Sheet), FileName);
-            note.Text = $"Saved in {Path.GetDirectoryName(path)} as {Path.GetFileName(path)}";
-            Engine.Log.Info($"certificate saved: {path}");
+            savedAt = pictures.SaveAsPicture(Engine.Get(Names.Sheet), FileName);
+            Tell("Saved as " + Path.GetFileName(savedAt) + ", in", Shortened(Path.GetDirectoryName(savedAt) ?? ""));
+            Engine.Log.Info($"certificate saved: {savedAt}");
             Engine.Find(Names.SavedSound)?.GetComponent<AudioSource>()?.Play();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            note.Text = "The picture could not be saved. Please try again.";
-            Engine.Log.Warning($"certificate not saved: {e.Message}");
+            Tell("Not saved in " + Shortened(pictures.Folder) + ":", Why(e));
+            Engine.Log.Warning($"certificate not saved in {pictures.Folder}: {e.Message}");
         }
     }
+
+    /// <summary>The longest line the note shows under the certificate; a longer folder keeps its last names.</summary>
+    public const int NoteWidth = 52;
+
+    private string? savedAt;
+
+    private void Tell(string first, string second)
+    {
+        Engine.Get(Names.SaveNote).Get<TextMesh>().Text = first;
+        Engine.Get(Names.SaveWhere).Get<TextMesh>().Text = second;
+    }
+
+    /// <summary>A folder that fits the note: its last names after an ellipsis when the whole would run off the edge.</summary>
+    public static string Shortened(string folder)
+    {
+        if (folder.Length <= NoteWidth) return folder;
+        var names = folder.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
+        var kept = "";
+        for (var i = names.Length - 1; i >= 0; i--)
+        {
+            var longer = Path.DirectorySeparatorChar + names[i] + kept;
+            if (longer.Length + 1 > NoteWidth) break;
+            kept = longer;
+        }
+        return kept.Length > 0 ? "\u2026" + kept : "\u2026" + folder[^(NoteWidth - 1)..];
+    }
+
+    /// <summary>Why a save failed, in a grown-up's words.</summary>
+    private static string Why(Exception e) => e switch
+    {
+        UnauthorizedAccessException => "the game may not write in that folder.",
+        IOException when (e.HResult & 0xFFFF) is DiskFull or HandleDiskFull => "the disk is full.",
+        _ => e.Message.Split('\n')[0].Trim(),
+    };
+
+    // ENOSPC on Linux and macOS, ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL on Windows.
+    private const int DiskFull = 28, HandleDiskFull = 39;
 }

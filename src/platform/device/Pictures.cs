@@ -9,6 +9,9 @@ public interface IPictureSaver
     /// UnauthorizedAccessException when it cannot.
     /// </summary>
     string SaveAsPicture(SceneObject picture, string baseName);
+
+    /// <summary>The folder new pictures go to, to tell the player where to look.</summary>
+    string Folder { get; }
 }
 
 /// <summary>Where the player's pictures go, and a file name there that no earlier picture has taken.</summary>

@@ -146,19 +146,34 @@ public class NamingStationTests
     }
 
     [Fact]
-    public void Each_save_makes_a_new_picture_and_a_failure_says_so_and_keeps_the_earlier_ones()
+    public void A_certificate_is_saved_once_a_second_tap_says_where_and_a_failure_says_where_and_why()
     {
         var game = Printed();
         game.Play("tap SaveBtn", "wait 0.5", "tap SaveBtn", "wait 0.5");
-        var files = Directory.GetFiles(game.Pictures.Folder).Select(Path.GetFileName).Order().ToArray();
-        Assert.Equal(new[] { "toy-certificate-2.png", "toy-certificate.png" }, files);
-        Assert.Equal(new[] { "CertificateSheet", "CertificateSheet" }, game.Pictures.Pictured);
-        Assert.Contains("toy-certificate-2.png", game.Find("SaveNote").Get<TextMesh>().Text);
-
-        game.Pictures.Failing = true;
-        game.Play("tap SaveBtn", "wait 0.5", "expect-text SaveNote The picture could not be saved. Please try again.",
-            "expect-log certificate not saved: the disk is full");
-        Assert.Equal(2, Directory.GetFiles(game.Pictures.Folder).Length);
+        var files = Directory.GetFiles(game.Pictures.Folder).Select(Path.GetFileName).ToArray();
+        Assert.Equal(new[] { "toy-certificate.png" }, files);
+        Assert.Equal(new[] { "CertificateSheet" }, game.Pictures.Pictured);
+        game.Play("expect-text SaveNote Already saved as toy-certificate.png, in", $"expect-text SaveWhere {SaveCertificate.Shortened(game.Pictures.Folder)}");
         Directory.Delete(game.Pictures.Folder, true);
+
+        var failing = Printed();
+        failing.Pictures.Failing = true;
+        failing.Play("tap SaveBtn", "wait 0.5", $"expect-text SaveNote Not saved in {SaveCertificate.Shortened(failing.Pictures.Folder)}:",
+            "expect-text SaveWhere the disk is full", "expect-log certificate not saved in");
+        failing.Pictures.Failing = false;
+        failing.Play("tap SaveBtn", "wait 0.5", "expect-text SaveNote Saved as toy-certificate.png, in");
+        Directory.Delete(failing.Pictures.Folder, true);
+    }
+
+    [Theory]
+    [InlineData("/home/mia/Pictures", "/home/mia/Pictures")]
+    [InlineData("/home/mia/a-very-long-folder-name-for-pictures/of/the/family/and/friends/Pictures", "\u2026/of/the/family/and/friends/Pictures")]
+    [InlineData("/home/mia/one-folder-name-far-too-long-to-fit-on-the-note-under-the-certificate", "under-the-certificate")]
+    public void A_long_pictures_folder_is_shortened_to_fit_under_the_certificate(string folder, string end)
+    {
+        var note = SaveCertificate.Shortened(folder);
+        Assert.True(note.Length <= SaveCertificate.NoteWidth, note);
+        Assert.EndsWith(end, note);
+        Assert.Equal(folder.Length > SaveCertificate.NoteWidth, note.StartsWith('\u2026'));
     }
 }
