@@ -18,11 +18,7 @@ public sealed class EverySceneResolvesTests
     [MemberData(nameof(Scenes))]
     public void Every_found_name_and_every_button_routine_resolves(string scene)
     {
-        GameStatics.Reset();
-        var game = new GameHarness(new GameOptions { Scene = scene, Seed = 1 });
-        game.Frames(1);
-        var objects = game.Engine.Roots.SelectMany(Tree).ToList();
-        var names = objects.Select(o => o.Name).ToHashSet();
+        var (_, objects, names) = Built(scene);
 
         var missing = objects.SelectMany(o => o.Components.OfType<Behaviour>()).Select(b => b.GetType()).Distinct()
             .SelectMany(t => FoundNames(t).Where(n => !Resolves(n, names)).Select(n => $"{t.Name} finds '{n}'"));
@@ -35,11 +31,7 @@ public sealed class EverySceneResolvesTests
     [MemberData(nameof(Scenes))]
     public void Every_object_an_autoplay_line_names_is_in_the_scene(string scene)
     {
-        GameStatics.Reset();
-        var game = new GameHarness(new GameOptions { Scene = scene, Seed = 1 });
-        game.Frames(1);
-        var objects = game.Engine.Roots.SelectMany(Tree).ToList();
-        var names = objects.Select(o => o.Name).ToHashSet();
+        var (game, objects, names) = Built(scene);
         var definition = (IAutoplayScene)game.Engine.Scenes.BuildList[game.Engine.Scenes.ActiveSceneIndex];
 
         var missing = Enumerable.Range(0, ScriptRunner.Rounds)
@@ -67,6 +59,16 @@ public sealed class EverySceneResolvesTests
     {
         var parts = path.Split('/', 2);
         return o.Name == parts[0] && (parts.Length == 1 || o.FindChild(parts[1]) != null);
+    }
+
+    /// <summary>The scene as its first frame leaves it: every object, active or not, and their names.</summary>
+    private static (GameHarness Game, List<SceneObject> Objects, HashSet<string> Names) Built(string scene)
+    {
+        GameStatics.Reset();
+        var game = new GameHarness(new GameOptions { Scene = scene, Seed = 1 });
+        game.Frames(1);
+        var objects = game.Engine.Roots.SelectMany(Tree).ToList();
+        return (game, objects, objects.Select(o => o.Name).ToHashSet());
     }
 
     private static IEnumerable<SceneObject> Tree(SceneObject o) => o.Children.SelectMany(Tree).Prepend(o);
