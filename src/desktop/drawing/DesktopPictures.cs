@@ -15,7 +15,7 @@ public sealed unsafe class DesktopPictures(DrawListRenderer renderer, Func<ArtAt
 
     public string Folder => PictureFolder.FindForUser();
 
-    public string SaveAsPicture(SceneObject picture, string baseName)
+    public Task<string> SaveAsPicture(SceneObject picture, string baseName)
     {
         var seen = view();
         var target = new Viewport(0, 0, seen.Width, seen.Height);
@@ -35,7 +35,10 @@ public sealed unsafe class DesktopPictures(DrawListRenderer renderer, Func<ArtAt
                 Raylib.ImageFlipVertical(&image);
                 Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
                 Raylib.ImageCrop(&image, area);
-                return PictureFolder.WriteNew(Folder, baseName, Png(image));
+                // The pixels are copied out here; compressing and writing them would hold a frame for a tenth of a second.
+                var (pixels, width, height) = (new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray(), image.Width, image.Height);
+                var folder = Folder;
+                return Task.Run(() => PictureFolder.WriteNew(folder, baseName, Png(pixels, width, height)));
             }
             finally { Raylib.UnloadImage(image); }
         }
@@ -62,10 +65,10 @@ public sealed unsafe class DesktopPictures(DrawListRenderer renderer, Func<ArtAt
         return new Vector2(p.X, p.Y);
     }
 
-    private static byte[] Png(Image image)
+    private static byte[] Png(byte[] pixels, int width, int height)
     {
-        var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var picture = SKImage.FromPixelCopy(info, (IntPtr)image.Data, image.Width * 4);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var picture = SKImage.FromPixelCopy(info, pixels, width * 4);
         using var png = picture.Encode(SKEncodedImageFormat.Png, 100) ?? throw new IOException("the picture could not be encoded");
         return png.ToArray();
     }

@@ -15,8 +15,6 @@ public static class ToyLifeSounds
 
     public static string CheerOf(string toy) => $"{toy}-cheer";
 
-    private static readonly (string Toy, float Pitch, Wave Wave)[] Toys = { ("bear", 0.8f, Wave.Soft), ("bunny", 1.45f, Wave.Sine), ("elephant", 1f, Wave.Triangle) };
-
     public static IEnumerable<SoundRecipe> All => new SoundRecipe[]
     {
         new(Twinkle, TwinkleRun),
@@ -25,7 +23,7 @@ public static class ToyLifeSounds
         new(Step, () => Synth.Mix(Synth.Tone(0.09f, 150, 90, 0.35f, Wave.Sine, 0.003f, 30f), Synth.Noise(0.05f, 0.06f, decay: 60f, seed: 3))),
         new(Hello, () => Synth.Then(Synth.Tone(0.14f, 330, 390, 0.3f, Wave.Soft, 0.01f, 5f), Synth.Tone(0.26f, 440, 370, 0.3f, Wave.Soft, 0.01f, 5f))),
         new(Bonk, () => Synth.Then(Synth.Tone(0.1f, 330, 300, 0.3f, Wave.Soft, decay: 14f), Synth.Tone(0.14f, 250, 210, 0.3f, Wave.Soft, decay: 12f))),
-    }.Concat(Toys.Select(t => new SoundRecipe(CheerOf(t.Toy), () => Yay(t.Pitch, t.Wave))));
+    }.Concat(ToyVoices.Voices.Select(v => new SoundRecipe(CheerOf(v.Toy), () => Yay(v.Pitch, v.Wave))));
 
     // "Yay!": a quick rise that holds with a bright wobble at the top, then falls away.
     private static float[] Yay(float pitch, Wave wave)

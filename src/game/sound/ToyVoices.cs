@@ -9,9 +9,10 @@ public static class ToyVoices
     /// <summary>The three voices every toy has, in the order of its sound buttons.</summary>
     public static readonly string[] Kinds = { "squeak", "giggle", "heartbeat" };
 
-    private readonly record struct Voice(string Toy, float Pitch, Wave Wave);
+    internal readonly record struct Voice(string Toy, float Pitch, Wave Wave);
 
-    private static readonly Voice[] Voices =
+    /// <summary>Each toy's pitch and timbre, which every sound in its voice shares.</summary>
+    internal static readonly Voice[] Voices =
     {
         new("bear", 0.8f, Wave.Soft),
         new("bunny", 1.45f, Wave.Sine),

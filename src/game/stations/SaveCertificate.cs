@@ -1,3 +1,4 @@
+using System.Collections;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Stations;
@@ -36,6 +37,7 @@ public sealed class SaveCertificate : Behaviour
 
     public void OnSaveBtn()
     {
+        if (saving) return;
         if (savedAt != null)
         {
             // This certificate is kept already: say where, and keep no second copy.
@@ -50,22 +52,43 @@ public sealed class SaveCertificate : Behaviour
         }
         try
         {
-            savedAt = pictures.SaveAsPicture(Engine.Get(Names.Sheet), FileName);
-            Tell("Saved as " + Path.GetFileName(savedAt) + ", in", Shortened(Path.GetDirectoryName(savedAt) ?? ""));
-            Engine.Log.Info($"certificate saved: {savedAt}");
-            Engine.Find(Names.SavedSound)?.GetComponent<AudioSource>()?.Play();
+            StartSequence(Saving(pictures, pictures.SaveAsPicture(Engine.Get(Names.Sheet), FileName)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Tell("Not saved in " + Shortened(pictures.Folder) + ":", Why(e));
-            Engine.Log.Warning($"certificate not saved in {pictures.Folder}: {e.Message}");
+            Failed(pictures, e);
         }
+    }
+
+    // The picture is written away from the game's thread: the frames go on while it is, and a tap meanwhile waits.
+    private IEnumerator Saving(IPictureSaver pictures, Task<string> written)
+    {
+        saving = true;
+        Tell("Saving...", "");
+        while (!written.IsCompleted) yield return null;
+        saving = false;
+        if (written.IsFaulted)
+        {
+            Failed(pictures, written.Exception!.InnerException ?? written.Exception);
+            yield break;
+        }
+        savedAt = written.Result;
+        Tell("Saved as " + Path.GetFileName(savedAt) + ", in", Shortened(Path.GetDirectoryName(savedAt) ?? ""));
+        Engine.Log.Info($"certificate saved: {savedAt}");
+        Engine.Find(Names.SavedSound)?.GetComponent<AudioSource>()?.Play();
+    }
+
+    private void Failed(IPictureSaver pictures, Exception e)
+    {
+        Tell("Not saved in " + Shortened(pictures.Folder) + ":", Why(e));
+        Engine.Log.Warning($"certificate not saved in {pictures.Folder}: {e.Message}");
     }
 
     /// <summary>The longest line the note shows under the certificate; a longer folder keeps its last names.</summary>
     public const int NoteWidth = 52;
 
     private string? savedAt;
+    private bool saving;
 
     private void Tell(string first, string second)
     {

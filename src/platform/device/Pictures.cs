@@ -4,11 +4,11 @@ namespace ToyWorkshop.Platform;
 public interface IPictureSaver
 {
     /// <summary>
-    /// Draws <paramref name="picture"/> and its children alone, cut to the region its own sprite covers in the view, and
-    /// writes it as a new PNG named after <paramref name="baseName"/>; returns the file's path. Throws IOException or
-    /// UnauthorizedAccessException when it cannot.
+    /// Draws <paramref name="picture"/> and its children alone, cut to the region its own sprite covers in the view, at
+    /// once, and writes it as a new PNG named after <paramref name="baseName"/> away from the game's thread; the task ends
+    /// with the file's path, or fails with an IOException or UnauthorizedAccessException when it cannot.
     /// </summary>
-    string SaveAsPicture(SceneObject picture, string baseName);
+    Task<string> SaveAsPicture(SceneObject picture, string baseName);
 
     /// <summary>The folder new pictures go to, to tell the player where to look.</summary>
     string Folder { get; }

@@ -9,10 +9,10 @@ public sealed class FakePictures : IPictureSaver
     public List<string> Pictured { get; } = new();
     public bool Failing { get; set; }
 
-    public string SaveAsPicture(SceneObject picture, string baseName)
+    public Task<string> SaveAsPicture(SceneObject picture, string baseName)
     {
-        if (Failing) throw new IOException("the disk is full");
+        if (Failing) return Task.FromException<string>(new IOException("the disk is full"));
         Pictured.Add(picture.Name);
-        return PictureFolder.WriteNew(Folder, baseName, new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' });
+        return Task.FromResult(PictureFolder.WriteNew(Folder, baseName, new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }));
     }
 }
