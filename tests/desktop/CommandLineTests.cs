@@ -30,7 +30,7 @@ public sealed class CommandLineTests : IDisposable
             "--scene", "Demo", "--seed", "-7", "--offline", "--fixed-step", "--frames", "120", "--screenshot", shot,
             "--script", script, "--autoplay", "--settings", Path.Combine(folder, "s.json"), "--log-level", "info",
             "--log-file", Path.Combine(folder, "game.log"), "--ads", "failing", "--mute", "--fullscreen", "--bench", "--list-scenes",
-            "--record-audio", Path.Combine(folder, "mix.wav"),
+            "--record-audio", Path.Combine(folder, "mix.wav"), "--font", " Comic Neue ",
         }, () => Scenes);
 
         Assert.Equal("Demo", o.Scene);
@@ -42,6 +42,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(LogLevel.Info, o.LogLevel);
         Assert.Equal(Path.Combine(folder, "game.log"), o.LogFilePath);
         Assert.Equal(Path.Combine(folder, "mix.wav"), o.RecordAudioPath);
+        Assert.Equal("Comic Neue", o.Font);
         var game = o.ToGameOptions();
         Assert.Equal((AdsMode.Failing, -7, "Demo", true, true), (game.Ads, game.Seed, game.Scene, game.Offline, game.Autoplay));
     }
@@ -78,6 +79,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("its folder does not exist", "--log-file", "no-such-folder/game.log")]
     [InlineData("its folder does not exist", "--record-audio", "no-such-folder/mix.wav")]
     [InlineData("--record-audio needs a value", "--record-audio")]
+    [InlineData("--font needs a font family's name", "--font", " ")]
     public void Bad_command_lines_are_refused_with_a_reason(string reason, params string[] args)
     {
         var e = Assert.Throws<UsageError>(() => CommandLine.Parse(args, () => Scenes));

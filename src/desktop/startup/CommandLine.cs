@@ -27,6 +27,8 @@ public sealed record DesktopOptions
     public bool Mute { get; init; }
     public string? RecordAudioPath { get; init; }
     public bool Fullscreen { get; init; }
+    /// <summary>A font family the words are drawn in before any the game prefers, where the system has it.</summary>
+    public string? Font { get; init; }
     public bool Bench { get; init; }
     public bool Help { get; init; }
     public bool ListScenes { get; init; }
@@ -51,7 +53,7 @@ public static class CommandLine
         "usage: ToyWorkshop [--scene NAME|INDEX] [--seed N] [--offline] [--fixed-step] [--frames N] [--screenshot FILE]\n" +
         "                   [--script FILE] [--autoplay] [--settings FILE] [--log-level debug|info|warning|error]\n" +
         "                   [--log-file FILE] [--ads on|off|failing] [--mute] [--record-audio FILE] [--fullscreen] [--bench]\n" +
-        "                   [--list-scenes]";
+        "                   [--font FAMILY] [--list-scenes]";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args, Func<IReadOnlyList<string>> sceneNames)
     {
@@ -77,6 +79,7 @@ public static class CommandLine
                 "--mute" => o with { Mute = true },
                 "--record-audio" => o with { RecordAudioPath = OutputFile(name, Value()) },
                 "--fullscreen" => o with { Fullscreen = true },
+                "--font" => o with { Font = Value().Trim() is { Length: > 0 } family ? family : throw new UsageError("--font needs a font family's name") },
                 "--bench" => o with { Bench = true },
                 "--help" or "-h" => o with { Help = true },
                 "--list-scenes" => o with { ListScenes = true },

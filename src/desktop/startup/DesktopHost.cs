@@ -124,7 +124,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
             bench.FirstFrameSeconds = BenchReport.SinceProcessStart();
             // set before the first frame, the rate held it back by a frame's time after the window opened
             Raylib.SetTargetFPS(LoadingFps);
-            font = SystemFont.FindWithin(SystemFont.LookupLimit, SystemFont.Preferred);
+            font = SystemFont.FindWithin(SystemFont.LookupLimit, options.Font is { } asked ? [asked, .. SystemFont.Preferred] : SystemFont.Preferred);
             window.MakeIcon();
             art = Rasterize(View().Scale);
             // compiling a shader holds up the software GL: not before the first frame
@@ -179,6 +179,9 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
         // the old pages go first, so the GL never holds two sets of art at once
         atlas?.Dispose();
         var made = atlas = new ArtAtlas(result, pageGl!, pageShader);
+        if (options.Font is { } asked && made.Font is { } sheet && !string.Equals(sheet.Family, asked, StringComparison.OrdinalIgnoreCase)
+            && warned.Add(asked))
+            log.Warning($"no font {asked} on this system; the words are drawn in {sheet.Family}");
         renderer.Text.Use(made, log);
         NativeHeap.GiveBack();
         log.Info($"art made for a view scale of {made.Scale:0.###} on {made.PageCount} atlas page(s)");
