@@ -106,11 +106,13 @@ public sealed class StitchMeObj : StationController, IShowsTheWay
         NextButton.JumpIn(Engine);
     }
 
+    private static readonly string[] Pieces = { StitchMeDrag.Names.Heart, StitchMeDrag.Names.Needle };
+
     /// <summary>The heart into the tummy, the needle onto the seam, the needle held down, then Next.</summary>
     public NextTouch? NextTouch()
     {
         var target = Engine.Get(StitchMeDrag.Names.NeedDis);
-        foreach (var piece in new[] { StitchMeDrag.Names.Heart, StitchMeDrag.Names.Needle })
+        foreach (var piece in Pieces)
             if (Engine.Find(piece) is { } p && p.GetComponent<StitchMeDrag>() != null && (piece == StitchMeDrag.Names.Heart || target.ChildCount > 0))
                 return Stations.NextTouch.Drag(p, target);
         if (obj1 != null && obj1.Get<TapButton>().Enabled) return Stations.NextTouch.Hold(obj1);
