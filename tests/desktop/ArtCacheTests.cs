@@ -62,6 +62,23 @@ public sealed unsafe class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_pipe_under_a_picture_s_name_is_a_miss_never_waited_on_and_the_next_write_replaces_it()
+    {
+        var cache = new ArtCache(folder);
+        ToyWorkshop.Tests.HostileFiles.Pipe(Path.Combine(folder, "k.pic"));
+
+        byte[]? read = [];
+        var reading = new Thread(() => read = ReadBack(cache, "k")) { IsBackground = true };
+        reading.Start();
+        Assert.True(reading.Join(TimeSpan.FromSeconds(10)), "reading the cache waits on a pipe");
+        Assert.Null(read);
+        using var picture = Picture();
+        Assert.True(cache.Write("k", picture));
+        Assert.Equal(BlocksOf(picture), ReadBack(cache, "k"));
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_written_costs_only_the_cache()
     {
         var blocked = Path.Combine(folder, "file-not-folder");

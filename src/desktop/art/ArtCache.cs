@@ -81,7 +81,11 @@ public sealed unsafe class ArtCache(string folder)
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException) { return false; }
     }
 
-    private FileStream Open(string key) => new(PathOf(key), FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+    // a pipe under a picture's name would hold the start up for ever: only a regular file is opened
+    private FileStream Open(string key) =>
+        PathKinds.Of(PathOf(key)) == PathKind.RegularFile
+            ? new(PathOf(key), FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan)
+            : throw new IOException($"{PathOf(key)} is not a regular file");
 
     /// <summary>The crop a file's header names, when the header is this version's and the file is exactly as long as it says.</summary>
     private static PictureCrop? HeaderOf(FileStream file)
@@ -107,7 +111,9 @@ public sealed unsafe class ArtCache(string folder)
             Directory.CreateDirectory(Folder);
             var crop = picture.Crop;
             var kept = new ReadOnlySpan<byte>(picture.Blocks, (int)CompressedPicture.BytesFor(crop));
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // made new, never opened through a link planted under its name
+            File.Delete(temp);
+            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 Span<byte> header = stackalloc byte[HeaderBytes];
                 var words = MemoryMarshal.Cast<byte, int>(header[..32]);

@@ -33,7 +33,7 @@ public static partial class NativeHeap
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
-    /// <summary>Hands the free memory at the ends of the heaps back, after a set of art was dropped.</summary>
+    /// <summary>Hands the free memory of every heap back to the system: after a set of art was dropped, and after each scene load.</summary>
     public static void GiveBack()
     {
         if (!OperatingSystem.IsLinux()) return;

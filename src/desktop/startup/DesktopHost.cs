@@ -204,6 +204,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
         // heard from here on: a tap on the loading bar is not played to the menu later
         using var input = new DesktopInput(ButtonListener.ForGameWindow(log));
         var cursorShown = true;
+        var loadsSeen = engine.Scenes.LoadCount;
         var step = options.FixedStep || runner != null;
         for (var frame = 1; ; frame++)
         {
@@ -223,6 +224,13 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
             if (!autoplayed) input.Keys(engine.Input);
             var seconds = step || autoplayed ? FixedStep : Raylib.GetFrameTime();
             engine.Step(seconds);
+            if (engine.Scenes.LoadCount != loadsSeen)
+            {
+                // a scene's new code is compiled on threads the runtime starts and ends as it needs them, each with a C heap of
+                // its own; what they freed stayed there, and the game grew with every load: it goes back (under a millisecond)
+                loadsSeen = engine.Scenes.LoadCount;
+                NativeHeap.GiveBack();
+            }
             sound?.AfterFrame(seconds);
             if (engine.Device.CursorVisible != cursorShown) ShowCursor(cursorShown = engine.Device.CursorVisible);
             Raylib.BeginDrawing();

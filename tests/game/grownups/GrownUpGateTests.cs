@@ -10,12 +10,12 @@ namespace ToyWorkshop.Game.Tests.GrownUps;
 [Collection(GameStatics.Name)]
 public class GrownUpGateTests
 {
-    private static GameHarness Menu()
+    private static GameHarness Menu(int? seed = null)
     {
         GameStatics.Reset();
         var settings = new MemorySettings();
         ConsentAnswers.Answered(settings);
-        var game = new GameHarness(settings: settings);
+        var game = new GameHarness(seed is { } drawn ? new GameOptions { Seed = drawn } : new GameOptions(), settings);
         game.Engine.Device.LaunchLink = _ => { };
         game.UntilMenuStands();
         return game;
@@ -64,8 +64,9 @@ public class GrownUpGateTests
     [MemberData(nameof(ChildStrategies))]
     public void No_child_s_strategy_passes_more_than_one_gate_in_a_hundred(string strategy)
     {
-        const int gates = 1000;
-        var game = Menu();
+        // twice the thousand openings asked for, with the sums drawn the same way every run: a strategy passes about 7 of them
+        const int gates = 2000;
+        var game = Menu(seed: 25);
         game.Play("tap RateUs", "wait 0.3");
         var pad = Enumerable.Range(0, 10).ToDictionary(d => (char)('0' + d), d => game.Find(GrownUpGate.KeyPrefix + d));
         Assert.All(pad.Values, key => game.Play($"expect-in-view {key.Name}"));
