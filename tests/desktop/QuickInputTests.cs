@@ -69,6 +69,7 @@ public sealed class QuickInputTests(XDisplay display) : IDisposable
             where B
             where U
             where N
+            wait-until NameTxt shows=BUNN 20
             where Y
             wait-until NameTxt shows=BUNNY 20
             where Enter
@@ -79,6 +80,7 @@ public sealed class QuickInputTests(XDisplay display) : IDisposable
         player.Click("B");
         player.Click("U");
         player.Click("N", times: 2);
+        // a double tap's second tap waits for the first to settle: the next letter follows once both have typed
         player.Click("Y");
         // the name stands: one quick Return confirms it
         player.WhereIs("Enter");
