@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using ToyWorkshop.Platform;
+using static ToyWorkshop.Desktop.Window.Xlib;
 
 namespace ToyWorkshop.Desktop.Input;
 
@@ -14,7 +15,6 @@ public sealed unsafe partial class X11ButtonListener : IButtonListener
 {
     private const string X11 = "libX11.so.6", Xi = "libXi.so.6";
     private const int GenericEvent = 35, ButtonPressEvent = 4, ButtonReleaseEvent = 5, AllMasterDevices = 1, LeftButton = 1;
-    private const nint Cardinal = 6;
     /// <summary>How deep below the root the game's window may sit: a window manager's frame, and maybe a frame of that.</summary>
     private const int SearchDepth = 3;
 
@@ -137,30 +137,11 @@ public sealed unsafe partial class X11ButtonListener : IButtonListener
         public byte* Mask;
     }
 
-    [LibraryImport(X11)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport(X11)]
-    private static partial nint XDefaultRootWindow(nint display);
-
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
 
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XInternAtom(nint display, string name, int onlyIfExists);
-
-    [LibraryImport(X11)]
-    private static partial int XGetWindowProperty(nint display, nint window, nint property, nint offset, nint length, int delete, nint type,
-        out nint actualType, out int format, out nuint count, out nuint bytesAfter, out nint data);
-
     [LibraryImport(X11)]
     private static partial int XQueryTree(nint display, nint window, out nint root, out nint parent, out nint children, out uint count);
-
-    [LibraryImport(X11)]
-    private static partial int XFree(nint data);
 
     [LibraryImport(X11)]
     private static partial int XSync(nint display, int discard);

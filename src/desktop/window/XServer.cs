@@ -1,9 +1,9 @@
-using System.Runtime.InteropServices;
+using static ToyWorkshop.Desktop.Window.Xlib;
 
 namespace ToyWorkshop.Desktop.Window;
 
 /// <summary>Asks the X server named by DISPLAY for a connection before raylib does: raylib crashes outright when it cannot get one.</summary>
-public static partial class XServer
+public static class XServer
 {
     /// <summary>False when DISPLAY names a server that does not answer; true when it answers, or when there is no libX11 to ask.</summary>
     public static bool Answers()
@@ -20,11 +20,4 @@ public static partial class XServer
             return true;
         }
     }
-
-    /// <summary>A null name means the DISPLAY variable.</summary>
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
 }

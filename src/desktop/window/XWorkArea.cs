@@ -1,13 +1,11 @@
 using System.Runtime.InteropServices;
+using static ToyWorkshop.Desktop.Window.Xlib;
 
 namespace ToyWorkshop.Desktop.Window;
 
 /// <summary>The part of the desktop the window manager leaves to windows (without panels and task bars), as it announces it on the root window.</summary>
-public static partial class XWorkArea
+public static class XWorkArea
 {
-    private const string X11 = "libX11.so.6";
-    private const nint Cardinal = 6;
-
     /// <summary>Null without an X server or a window manager that announces one.</summary>
     public static ScreenRect? Get()
     {
@@ -50,23 +48,4 @@ public static partial class XWorkArea
             XFree(data);
         }
     }
-
-    [LibraryImport(X11)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport(X11)]
-    private static partial nint XDefaultRootWindow(nint display);
-
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XInternAtom(nint display, string name, int onlyIfExists);
-
-    [LibraryImport(X11)]
-    private static partial int XGetWindowProperty(nint display, nint window, nint property, nint offset, nint length, int delete, nint type,
-        out nint actualType, out int format, out nuint count, out nuint bytesAfter, out nint data);
-
-    [LibraryImport(X11)]
-    private static partial int XFree(nint data);
 }
