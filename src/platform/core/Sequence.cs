@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace ToyWorkshop.Platform;
 
@@ -131,6 +132,9 @@ internal sealed class SequenceRunner
 
     private readonly RunningPool<Sequence> sequences = new(static s => s.IsRunning, static s => s.Retire(), Ready);
     private readonly List<Sequence> snapshot = new(Ready);
+
+    /// <summary>The table of shared waits is made with the engine: made by the first wait, it cost a running scene's frame four kilobytes.</summary>
+    public SequenceRunner() => RuntimeHelpers.RunClassConstructor(typeof(Wait).TypeHandle);
 
     public void Start(Behaviour owner, IEnumerator routine, GameTime time)
     {
