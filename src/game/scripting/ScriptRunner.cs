@@ -240,6 +240,17 @@ public sealed class ScriptRunner
     private bool held;
     private Vector2 pointer;
 
+    /// <summary>
+    /// A finger the player left down (autoplay taking over mid-press) is lifted for a frame first: pressed on a pointer still
+    /// held, a tap would make no press at all.
+    /// </summary>
+    private IEnumerable<bool> Lifted()
+    {
+        if (held || !engine.Input.ButtonHeld) yield break;
+        Set(engine.Input.Position, false);
+        yield return true;
+    }
+
     /// <summary>Keeps a held finger down; a lifted one leaves the pointer alone.</summary>
     private void Hold()
     {
@@ -256,6 +267,7 @@ public sealed class ScriptRunner
 
     private IEnumerable<bool> Press(Vector2 at)
     {
+        foreach (var f in Lifted()) yield return f;
         Set(at, true);
         yield return true;
     }
@@ -268,6 +280,7 @@ public sealed class ScriptRunner
 
     private IEnumerable<bool> Tap(Vector2 at)
     {
+        foreach (var f in Lifted()) yield return f;
         Set(at, true);
         yield return true;
         for (var i = 0; i < 3; i++) { Set(at, true); yield return true; }
@@ -280,6 +293,7 @@ public sealed class ScriptRunner
     /// <summary>The quickest tap there is: down for one frame, as a touchpad's tap reaches the game.</summary>
     private IEnumerable<bool> Click(Vector2 at)
     {
+        foreach (var f in Lifted()) yield return f;
         Set(at, true);
         yield return true;
         Set(at, false);
@@ -288,6 +302,7 @@ public sealed class ScriptRunner
 
     private IEnumerable<bool> Drag(Vector2 from, Vector2 to, float seconds)
     {
+        foreach (var f in Lifted()) yield return f;
         Set(from, true);
         yield return true;
         var steps = Math.Max(1, (int)MathF.Ceiling(seconds / Step));
@@ -301,6 +316,7 @@ public sealed class ScriptRunner
     /// <summary>Presses on the object and scrubs back and forth across it, as a child polishes with a brush.</summary>
     private IEnumerable<bool> Rub(Vector2 centre, float seconds)
     {
+        foreach (var f in Lifted()) yield return f;
         Set(centre, true);
         yield return true;
         var steps = Math.Max(1, (int)MathF.Ceiling(seconds / Step));

@@ -1,6 +1,8 @@
+using System.Numerics;
 using ToyWorkshop.Game.Ads;
 using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Scripting;
+using ToyWorkshop.Platform;
 using Xunit.Abstractions;
 
 namespace ToyWorkshop.Game.Tests.App;
@@ -12,6 +14,21 @@ public sealed class PlayThroughTests(ITestOutputHelper output)
     private const string Loaded = "scene loaded: ";
 
     private sealed record AtCheckout(int Toy, int Character, int Shirt, int Shoes, string ToyName, int Objects);
+
+    [Fact]
+    public void Autoplay_taking_over_while_the_player_holds_a_finger_down_lifts_it_and_still_leaves_the_menu()
+    {
+        GameStatics.Reset();
+        var settings = new MemorySettings();
+        ConsentAnswers.Answered(settings);
+        var game = new GameHarness(new GameOptions { Seed = 3 }, settings);
+        game.Engine.Input.SetPointer(new Vector2(5, 5), true);
+        game.Frames(2);
+        var runner = new ScriptRunner(game.Engine, game.Log) { Autoplay = true };
+        for (var frame = 0; frame < 20 * 60 && game.Scene == Road.Menu && runner.BeforeFrame(); frame++) game.Engine.Step(GameHarness.Step);
+
+        Assert.NotEqual(Road.Menu, game.Scene);
+    }
 
     [Fact]
     public void Autoplay_makes_two_different_toys_from_the_menu_to_the_final_buttons_with_nothing_left_over()
