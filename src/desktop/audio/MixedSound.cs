@@ -35,6 +35,11 @@ public sealed unsafe class MixedSound : IAudioOutput, IDisposable
     private readonly bool byGameTime;
     private readonly Stopwatch clock = new();
     private long handed;
+    /// <summary>
+    /// Set as the sound closes: the device's thread waits out its lead on it, holding the sound library's lock, and closing
+    /// the stream waits for that lock; a quit that came during a long wait hung until it ended.
+    /// </summary>
+    private readonly ManualResetEventSlim closing = new();
 
     /// <param name="device">whether the sound device is ready</param>
     /// <param name="byGameTime">whether the mix follows game time (a fixed-step run) rather than the device's clock</param>
@@ -120,7 +125,7 @@ public sealed unsafe class MixedSound : IAudioOutput, IDisposable
         var ahead = handed / (double)AudioMixer.SampleRate - clock.Elapsed.TotalSeconds;
         // a device behind the clock (one that started late, or a slow card) sets where "on time" is from here
         if (ahead < 0) handed -= (long)(ahead * AudioMixer.SampleRate);
-        else if (ahead > MostSecondsAhead) Thread.Sleep(TimeSpan.FromSeconds(ahead - MostSecondsAhead));
+        else if (ahead > MostSecondsAhead) closing.Wait(TimeSpan.FromSeconds(ahead - MostSecondsAhead));
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
@@ -128,6 +133,7 @@ public sealed unsafe class MixedSound : IAudioOutput, IDisposable
 
     public void Dispose()
     {
+        closing.Set();
         if (stream is { } s)
         {
             Raylib.StopAudioStream(s);
