@@ -44,7 +44,7 @@ public sealed class DrawListRenderer
         {
             // the window's quad comes while the stand-in canvas is bound, as the real one is when the art is drawn
             using var lines = new LineCanvas(gl, standIn, shader, Side, Side);
-            var painting = lines.Begin(wipe: false);
+            var painting = lines.Begin(wipe: true);
             painting.Use(standIn, BlendMode.AlphaPremultiply);
             ClearQuad(painting, Vector2.Zero, PageShader.GlyphV);
             lines.End(0, 0, 1, 1);

@@ -39,7 +39,7 @@ public sealed class FileSettings : ISettings, IDisposable
     private readonly string path;
     private readonly GameLog log;
     private readonly Dictionary<string, int> values = new();
-    private FileStream? writeLock;
+    private SettingsLock? writeLock;
 
     public FileSettings(string path, GameLog log)
     {
@@ -54,7 +54,7 @@ public sealed class FileSettings : ISettings, IDisposable
         else if (problem == null && kind == PathKind.RegularFile && File.GetAttributes(this.path).HasFlag(FileAttributes.ReadOnly))
             problem = $"the file {this.path} is read-only";
         // the lock comes before the reading, so no other copy writes between what this one reads and what it writes
-        problem ??= TakeLock();
+        if (problem == null) (writeLock, problem) = SettingsLock.Take(this.path);
         if (kind == PathKind.RegularFile) problem = Load(mayTouch: problem == null, throughLink) ?? problem;
         if (problem != null) CannotSave(problem);
     }
@@ -93,26 +93,6 @@ public sealed class FileSettings : ISettings, IDisposable
         catch (IOException e)
         {
             return (Path.GetFullPath(path), $"the link {Path.GetFullPath(path)} cannot be followed ({Plain(e)})");
-        }
-    }
-
-    /// <summary>Null once this run holds the lock, else why it cannot write.</summary>
-    private string? TakeLock()
-    {
-        var lockPath = path + ".lock";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            writeLock = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            return null;
-        }
-        catch (IOException e) when (e.GetType() == typeof(IOException) && PathKinds.Of(lockPath) == PathKind.RegularFile)
-        {
-            return $"another copy of Toy Workshop is using {path}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"the folder {Path.GetDirectoryName(path)} cannot be written ({Plain(e)})";
         }
     }
 

@@ -179,6 +179,32 @@ public sealed class FileSettingsTests : IDisposable
         Assert.Equal(["settings.json", "settings.json.lock", "victim.txt"], LeftBehind());
     }
 
+    [Theory]
+    [InlineData("a link to a file")]
+    [InlineData("a link to nothing")]
+    [InlineData("a pipe")]
+    public void Something_planted_as_the_lock_file_is_never_opened_and_this_copy_plays_without_saving(string planted)
+    {
+        File.WriteAllText(SettingsPath, "{\"Stars\": 2}");
+        var victim = Path.Combine(folder, "victim.txt");
+        if (planted == "a link to a file") File.WriteAllText(victim, "mine");
+        if (planted == "a pipe") HostileFiles.Pipe(SettingsPath + ".lock");
+        else File.CreateSymbolicLink(SettingsPath + ".lock", victim);
+
+        using (var settings = new FileSettings(SettingsPath, log))
+        {
+            Assert.Equal(2, settings.GetInt("Stars"));
+            settings.SetInt("Stars", 3);
+            AssertSaidOnce(settings, $"settings.json.lock is {(planted == "a pipe" ? "a pipe" : "a symbolic link")}, not the game's lock file");
+            // the target was not even opened: nothing holds it
+            if (planted == "a link to a file") new FileStream(victim, FileMode.Open, FileAccess.ReadWrite, FileShare.None).Dispose();
+        }
+        Assert.Equal(2, Read()["Stars"]);
+        Assert.Equal(planted == "a link to a file", File.Exists(victim));
+        if (planted == "a link to a file") Assert.Equal("mine", File.ReadAllText(victim));
+        Assert.Equal(planted != "a pipe", new FileInfo(SettingsPath + ".lock").LinkTarget != null);
+    }
+
     [Fact]
     public void A_link_to_a_file_that_is_not_settings_leaves_that_file_where_and_as_it_is()
     {
