@@ -8,8 +8,8 @@ using ToyWorkshop.Desktop.Window;
 namespace ToyWorkshop.Desktop.Drawing;
 
 /// <summary>
-/// Draws the engine's draw list in its order into the letterboxed view, cut at the view's edges. In the window, what stood
-/// still comes from the backdrop layer's take of an earlier frame.
+/// Draws the engine's draw list in its order into the window's letterboxed view, cut at the view's edges, the window
+/// around it in its own colour. What stood still comes from the backdrop layer's take of an earlier frame.
 /// </summary>
 public sealed class DrawListRenderer
 {
@@ -69,46 +69,64 @@ public sealed class DrawListRenderer
         Rlgl.DisableBackfaceCulling();
         var items = list.Items;
         var visible = items[OpaqueCover.FirstVisible(items, toWindow, view, atlas)..];
-        Text.Prepare(visible, toWindow);
+        Text.Prepare(visible, toWindow, view);
+        backdrop.Follow(visible, toWindow, view, atlas, Text.AllLinesPainted, moved, out var held, out var take);
+        // under a take shown, or an opaque picture over the whole view, every pixel of the view is painted anyway
+        Clear(view, (held > 0 && !take) || (visible.Length > 0 && OpaqueCover.Covers(visible[0], toWindow, view, atlas)));
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         batch.BeginFrame(view, atlas.PagesTexture, atlas.Shader);
-        // only the window keeps a take: a picture drawn off screen is drawn once
-        if (Rlgl.GetActiveFramebuffer() == 0) OverBackdrop(visible, toWindow, view, atlas);
-        else Items(visible, toWindow, atlas);
-        batch.EndFrame();
-        Raylib.EndScissorMode();
-    }
-
-    /// <summary>The frame drawn over the backdrop layer's take, or drawn and taken.</summary>
-    private void OverBackdrop(ReadOnlySpan<DrawItem> visible, in Matrix3x2 toWindow, Viewport view, ArtAtlas atlas)
-    {
-        backdrop.Follow(visible, toWindow, view, atlas, Text.AllLinesPainted, moved, out var held, out var take);
         if (take)
         {
             Items(visible[..held], toWindow, atlas);
             batch.Flush(view);
             backdrop.Keep(view);
         }
-        else if (held > 0)
-        {
-            backdrop.Draw(view);
-            // the layer's own texture
-            batch.TextureSwitches++;
-            for (var i = 0; i < moved.Count; i++)
-            {
-                var area = moved[i];
-                batch.Flush(area.AsViewport());
-                Raylib.BeginScissorMode(area.Left, area.Top, area.Right - area.Left, area.Bottom - area.Top);
-                Raylib.ClearBackground(windowColour);
-                Items(visible, toWindow, atlas);
-            }
-            if (moved.Count > 0)
-            {
-                batch.Flush(view);
-                Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
-            }
-        }
+        else if (held > 0) OverTake(visible, toWindow, view, atlas);
         Items(visible[held..], toWindow, atlas);
+        batch.EndFrame();
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>The window in its own colour: all of it, or only the bands around the view when the view is painted over whole.</summary>
+    private void Clear(Viewport view, bool viewCovered)
+    {
+        if (!viewCovered)
+        {
+            Raylib.ClearBackground(windowColour);
+            return;
+        }
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        ClearBand(0, 0, view.X, height);
+        ClearBand(view.X + view.Width, 0, width - view.X - view.Width, height);
+        ClearBand(view.X, 0, view.Width, view.Y);
+        ClearBand(view.X, view.Y + view.Height, view.Width, height - view.Y - view.Height);
+    }
+
+    private void ClearBand(int x, int y, int width, int height)
+    {
+        if (width <= 0 || height <= 0) return;
+        Raylib.BeginScissorMode(x, y, width, height);
+        Raylib.ClearBackground(windowColour);
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>The backdrop layer's take, and for a take of a whole frame, the frame drawn again where it differs from it.</summary>
+    private void OverTake(ReadOnlySpan<DrawItem> visible, in Matrix3x2 toWindow, Viewport view, ArtAtlas atlas)
+    {
+        backdrop.Draw(view);
+        // the take's own texture
+        batch.TextureSwitches++;
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var area = moved[i];
+            batch.Flush(area.AsViewport());
+            Raylib.BeginScissorMode(area.Left, area.Top, area.Right - area.Left, area.Bottom - area.Top);
+            Raylib.ClearBackground(windowColour);
+            Items(visible, toWindow, atlas);
+        }
+        if (moved.Count == 0) return;
+        batch.Flush(view);
+        Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
     }
 
     private void Items(ReadOnlySpan<DrawItem> items, in Matrix3x2 toWindow, ArtAtlas atlas)

@@ -3,6 +3,7 @@ using Raylib_cs;
 using ToyWorkshop.Platform;
 using ToyWorkshop.Desktop.Art;
 using ToyWorkshop.Desktop.Drawing;
+using ToyWorkshop.Desktop.Window;
 
 namespace ToyWorkshop.Desktop.Text;
 
@@ -94,25 +95,28 @@ public sealed class TextDrawer(IQuadSink batch)
     /// <summary>
     /// Paints the lines of the frame's text items not yet in the cache. Painting switches framebuffers, so it comes before the
     /// frame's batch; a frame that fills the canvas wipes it once and paints its lines again, and what still does not fit is drawn as glyphs.
+    /// Given the window's <paramref name="seen"/> view, lines wholly outside it wait until they come into it: on a big
+    /// screen the lines of a scene's far parts alone filled the canvas, and it was wiped and painted again every frame.
     /// </summary>
-    public void Prepare(ReadOnlySpan<DrawItem> items, in Matrix3x2 worldToWindow)
+    public void Prepare(ReadOnlySpan<DrawItem> items, in Matrix3x2 worldToWindow, Viewport? seen = null)
     {
         AllLinesPainted = true;
         if (lines == null) return;
         paintable = MostLinesPaintedAFrame;
-        if (!PaintMissing(items, worldToWindow))
+        if (!PaintMissing(items, worldToWindow, seen))
         {
             lines.StartOver();
-            PaintMissing(items, worldToWindow);
+            PaintMissing(items, worldToWindow, seen);
         }
         lines.FinishPainting();
     }
 
-    private bool PaintMissing(ReadOnlySpan<DrawItem> items, in Matrix3x2 worldToWindow)
+    private bool PaintMissing(ReadOnlySpan<DrawItem> items, in Matrix3x2 worldToWindow, Viewport? seen)
     {
         foreach (ref readonly var item in items)
         {
             if (item.Kind != DrawKind.Text || string.IsNullOrEmpty(item.Text) || !LineColours(item, out var fill, out var outline)) continue;
+            if (seen is { } view && PixelRect.Reach(item, worldToWindow).Within(view).IsEmpty) continue;
             var (face, index, _) = Layout(item, item.World * worldToWindow);
             if (lines!.TryGet(item.Text, index, fill, outline, out _)) continue;
             if (paintable == 0)
