@@ -27,7 +27,7 @@ public sealed class MovedAreasTests
     private static MovedAreas Between(DrawItem[] before, DrawItem[] now)
     {
         var moved = new MovedAreas();
-        BackdropLayer.Moved(now, before, ToWindow, View, moved);
+        BackdropLayer.Moved(now, before, ToWindow, View, null, moved);
         return moved;
     }
 
