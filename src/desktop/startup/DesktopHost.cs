@@ -29,7 +29,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
     private const float RescaleThreshold = 0.25f;
 
     private readonly BenchReport bench = new();
-    private readonly DrawListRenderer renderer = new();
+    private readonly DrawListRenderer renderer = new(LoadingScreen.Bars);
     private SvgSpriteCatalog catalog = null!;
     private FileSettings settings = null!;
     private MixedSound? sound;
