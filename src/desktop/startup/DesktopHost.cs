@@ -239,7 +239,6 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
             sound?.AfterFrame(seconds);
             if (engine.Device.CursorVisible != cursorShown) ShowCursor(cursorShown = engine.Device.CursorVisible);
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(LoadingScreen.Bars);
             renderer.Draw(engine.CollectDrawList(), view, engine.MainCamera, atlas!);
             bench.EndFrame(renderer.TextureSwitches);
             last |= frame >= options.Frames || engine.Device.QuitRequested || runner?.QuitRequested == true;
