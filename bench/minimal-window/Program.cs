@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using Raylib_cs;
 
-// Opens the game's window size, shows one frame, and says when that frame came and how much memory it took at most.
+// Opens the game's window size (or the size given), shows one frame, and says when that frame came and how much memory it took at most.
 // Each frame draws one line of text, as the smallest raylib program does: a window that shows anything at all has the
 // GL build its drawing code, and one that only clears its screen never does.
 Raylib.SetTraceLogLevel(TraceLogLevel.Error);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-Raylib.InitWindow(1440, 960, "minimal window");
+// the size may be given (width height), so a big screen's figures are held against a window as big
+var (width, height) = args.Length == 2 ? (int.Parse(args[0]), int.Parse(args[1])) : (1440, 960);
+Raylib.InitWindow(width, height, "minimal window");
 if (!Raylib.IsWindowReady())
 {
     Console.Error.WriteLine("minimal-window: could not open a window");

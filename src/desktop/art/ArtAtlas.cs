@@ -29,15 +29,17 @@ public sealed unsafe class ArtAtlas : IArtPlaces, IDisposable
     private readonly ArtPlace[] places;
     private readonly bool[] opaque;
 
-    /// <summary>Makes the pages and moves the pictures into them (GL work, so on the main thread), freeing the art's native memory.</summary>
-    public ArtAtlas(RasterizedArt art, PageGl gl, Shader shader)
+    /// <summary>The art in the pages it was uploaded to (<see cref="ArtUpload"/>), its native memory freed.</summary>
+    public ArtAtlas(RasterizedArt art, AtlasPages pages, PageGl gl, Shader shader)
     {
         Scale = art.Scale;
         Font = art.Font;
         Shader = shader;
         opaque = art.Crops.Select(c => c.Opaque).ToArray();
         var layout = art.Layout;
-        pages = art.Upload(gl);
+        this.pages = pages;
+        // the pages being filled took the pages' unit while the old art was still drawn from it
+        gl.BindPages(pages.Texture);
         places = new ArtPlace[layout.Slots.Length];
         for (var i = 0; i < places.Length; i++) places[i] = PlaceOf(layout.Slots[i], art.Crops[i], pages.Texture, Page);
         art.Dispose();

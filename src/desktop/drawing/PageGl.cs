@@ -156,6 +156,14 @@ public sealed unsafe class PageGl
         deleteTextures(1, &pages);
     }
 
+    /// <summary>Binds <paramref name="pages"/> on <see cref="Unit"/> again, after pages being filled took it, leaving unit 0 active.</summary>
+    public void BindPages(uint pages)
+    {
+        activeTexture(Texture0 + Unit);
+        bindTexture(Texture2DArray, pages);
+        activeTexture(Texture0);
+    }
+
     /// <summary>Binds a plain texture on <see cref="LinesUnit"/> (0 unbinds it), leaving unit 0 active for raylib.</summary>
     public void BindLines(uint texture)
     {
