@@ -54,8 +54,16 @@ public static class GameProcess
         }
     }
 
-    /// <summary>The build copies the game beside this test assembly, apphost and all.</summary>
-    public static readonly string BuiltExecutable = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "ToyWorkshop.exe" : "ToyWorkshop");
+    /// <summary>
+    /// The build copies the game beside this test assembly, apphost and all; TOY_WORKSHOP_GAME names another, such as a
+    /// published release, so the same tests play the build a player gets.
+    /// </summary>
+    public static readonly string BuiltExecutable = Environment.GetEnvironmentVariable("TOY_WORKSHOP_GAME") is { Length: > 0 } published
+        ? Path.GetFullPath(published)
+        : Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "ToyWorkshop.exe" : "ToyWorkshop");
+
+    /// <summary>The folder the game's program and its art are in.</summary>
+    public static string BuiltFolder => Path.GetDirectoryName(BuiltExecutable)!;
 
     public static Result Run(string? display, string settingsFolder, params string[] args) => new Launch(display, settingsFolder).Run(args);
 
@@ -93,9 +101,10 @@ public sealed class GameCopy : IDisposable
 
     public GameCopy()
     {
-        var built = AppContext.BaseDirectory;
+        var built = GameProcess.BuiltFolder;
         foreach (var file in Directory.EnumerateFiles(built)) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
-        Directory.CreateSymbolicLink(Path.Combine(folder, "runtimes"), Path.Combine(built, "runtimes"));
+        // a build's native libraries sit in runtimes/, a release's beside the program
+        if (Directory.Exists(Path.Combine(built, "runtimes"))) Directory.CreateSymbolicLink(Path.Combine(folder, "runtimes"), Path.Combine(built, "runtimes"));
         foreach (var svg in Directory.EnumerateFiles(Path.Combine(built, "assets", "art"), "*.svg", SearchOption.AllDirectories))
         {
             var copy = Path.Combine(ArtFolder, Path.GetRelativePath(Path.Combine(built, "assets", "art"), svg));

@@ -219,7 +219,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
         NewRun.Reset();
         var services = new EngineServices(settings, new ForgivingCatalog(catalog, log), (IAudioOutput?)sound ?? new SilentAudioOutput(), game.Seed)
         {
-            Device = new DeviceServices { Pictures = new DesktopPictures(renderer, () => atlas!, View), FullScreen = FullScreenAtStart },
+            Device = new DeviceServices { Pictures = new DesktopPictures(catalog, () => font is { IsCompletedSuccessfully: true } found ? found.Result : null), FullScreen = FullScreenAtStart },
         };
         var engine = GameApp.Create(services, game, sounds, sinks, FileToyShelf.Beside(settings, log));
         var runner = memory == null ? null : new ScriptRunner(engine, memory, path => scriptShot = path, FixedStep) { Autoplay = options.Autoplay };

@@ -52,6 +52,7 @@ public sealed class SaveCertificate : Behaviour
         }
         try
         {
+            if (Object.Get<MainCertificate>().Toys is { } toys) ToyLife.Of(toys)?.StandForPicture();
             StartSequence(Saving(pictures, pictures.SaveAsPicture(Engine.Get(Names.Sheet), FileName)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

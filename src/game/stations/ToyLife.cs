@@ -111,6 +111,13 @@ public sealed class ToyLife : Behaviour
         Begin(ToyMove.Wave);
     }
 
+    /// <summary>Eyes open and at rest for this frame, so a picture taken now keeps the toy as it is, not mid-blink or mid-step.</summary>
+    public void StandForPicture()
+    {
+        if (posed) PutBack();
+        Lids?.SetActive(false);
+    }
+
     public override void Update()
     {
         // Between frames the toy is where it rests, so whatever else starts moving it starts from there.

@@ -1,6 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace ToyWorkshop.Platform;
 
 /// <summary>Anything attached to a scene object. Behaviours add the lifecycle hooks.</summary>
+// a build compiled ahead of time keeps what reflection reaches on every component: its fields, remapped one by one in a
+// clone (Engine.Instantiate), and its public methods, the routines scenes call by name (SendMessage, Invoke)
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields | DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class Component
 {
     private SceneObject? owner;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace ToyWorkshop.Platform;
@@ -47,6 +48,7 @@ public sealed partial class Engine
         return o;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "every class from a component's type up to Component is a component, whose annotation keeps its fields")]
     private static void Remap(Component c, Dictionary<object, object> map)
     {
         for (var t = c.GetType(); t != null && t != typeof(Component); t = t.BaseType)
@@ -61,7 +63,7 @@ public sealed partial class Engine
                 }
                 else if (value is IList list && IsReferenceList(f.FieldType))
                 {
-                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    var copy = EmptyLike(list);
                     if (copy.IsFixedSize)
                         for (var i = 0; i < list.Count; i++) copy[i] = Mapped(list[i], map);
                     else
@@ -71,6 +73,20 @@ public sealed partial class Engine
             }
         }
     }
+
+    // the copy is of the template's own list type, so the field can hold it: an array is copied whole and then remapped in
+    // place; a List<T> is made through a generic method over a class, which a build compiled ahead of time can always run
+    private static IList EmptyLike(IList list)
+    {
+        if (list is Array array) return (IList)array.Clone();
+        var type = list.GetType();
+        if (!type.IsGenericType || type.GetGenericTypeDefinition() != typeof(List<>))
+            throw new NotSupportedException($"a clone's {type.Name} cannot be remapped: keep engine objects in an array or a List<T>");
+        var newList = typeof(Engine).GetMethod(nameof(NewListOf), BindingFlags.NonPublic | BindingFlags.Static)!;
+        return (IList)newList.MakeGenericMethod(type.GetGenericArguments()[0]).Invoke(null, [list.Count])!;
+    }
+
+    private static List<T> NewListOf<T>(int capacity) where T : class => new(capacity);
 
     private static object? Mapped(object? item, Dictionary<object, object> map) =>
         item != null && map.TryGetValue(item, out var m) ? m : item;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace ToyWorkshop.Platform;
@@ -13,12 +14,14 @@ internal delegate object? Routine(Behaviour target, int argument);
 /// </summary>
 internal static class Routines
 {
-    private readonly record struct Key(Type Type, string Name, bool WithInt);
+    private const DynamicallyAccessedMemberTypes Named = DynamicallyAccessedMemberTypes.PublicMethods;
+
+    private readonly record struct Key([DynamicallyAccessedMembers(Named)][property: DynamicallyAccessedMembers(Named)] Type Type, string Name, bool WithInt);
 
     private static readonly ConcurrentDictionary<Key, Routine?> Cache = new();
     private static readonly ConcurrentDictionary<Type, bool> Learnt = new();
 
-    public static Routine? Find(Type type, string name, bool withInt) =>
+    public static Routine? Find([DynamicallyAccessedMembers(Named)] Type type, string name, bool withInt) =>
         Cache.GetOrAdd(new Key(type, name, withInt), static k =>
         {
             foreach (var m in k.Type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
@@ -27,7 +30,7 @@ internal static class Routines
         });
 
     /// <summary>Notes every routine the type declares itself or inherits from game code, the first of a name and kind winning as in <see cref="Find"/>.</summary>
-    public static void Learn(Type type)
+    public static void Learn([DynamicallyAccessedMembers(Named)] Type type)
     {
         if (!Learnt.TryAdd(type, true)) return;
         foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Instance))

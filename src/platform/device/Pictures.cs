@@ -4,9 +4,10 @@ namespace ToyWorkshop.Platform;
 public interface IPictureSaver
 {
     /// <summary>
-    /// Draws <paramref name="picture"/> and its children alone, cut to the region its own sprite covers in the view, at
-    /// once, and writes it as a new PNG named after <paramref name="baseName"/> away from the game's thread; the task ends
-    /// with the file's path, or fails with an IOException or UnauthorizedAccessException when it cannot.
+    /// Takes <paramref name="picture"/> and its children as they show now, cut to the rectangle of its own sprite, and away
+    /// from the game's thread draws them at one print size from their art, whatever the window, and writes them as a new
+    /// PNG named after <paramref name="baseName"/>; the task ends with the file's path, or fails with an IOException or
+    /// UnauthorizedAccessException when it cannot.
     /// </summary>
     Task<string> SaveAsPicture(SceneObject picture, string baseName);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Scenes.Parts;
 using ToyWorkshop.Game.Stations;
@@ -143,6 +144,24 @@ public class NamingStationTests
         game.Engine.Scenes.LoadScene(Road.NameMe);
         game.Play("frames 2", "wait-until LoaderOverlay inactive", "type z", "key Enter", Settle, "expect-active YourNamePrompt");
         Assert.Equal((1, "Z"), (NameMeObj.counter, GameManager.Instance.ToyName));
+    }
+
+    [Fact]
+    public void The_keepsake_keeps_the_toy_at_rest_with_its_eyes_open_though_it_was_hopping_and_blinking_when_Save_was_tapped()
+    {
+        var game = Printed();
+        var toy = ToyLife.Of(game.Engine.Get("CertToy"))!;
+        (bool Blinking, Vector3 At, float Turned, ToyMove Move) taken = default;
+        game.Pictures.Taking = _ => taken = (toy.Lids!.ActiveSelf, toy.Transform.LocalPosition, toy.Transform.LocalEulerAngles.Z, toy.Move);
+        game.Play($"tap CertToy/{GameManager.Instance.ToyNmbr}", "down SaveBtn");
+        // a blink as the finger lifts: it lasts a few frames, longer than the button takes to answer
+        toy.Hop();
+        game.Play("up", "wait 0.5");
+
+        // the toy in its frame stands at the frame's centre, upright, when it is still
+        Assert.Equal((false, Vector3.Zero, 0f), (taken.Blinking, taken.At, taken.Turned));
+        Assert.NotEqual(ToyMove.Idle, taken.Move);
+        Directory.Delete(game.Pictures.Folder, true);
     }
 
     [Fact]
