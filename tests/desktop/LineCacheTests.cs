@@ -163,4 +163,41 @@ public sealed class LineCacheTests : IDisposable
         AssertNear(Bounds(canvas.Painted.Quads), Shown(quads[0], canvas));
         Assert.Equal(Frame(glyphDrawer, glyphScreen, Text("Work")), quads.Skip(1));
     }
+
+    /// <summary>Counts quads and keeps nothing, so whatever a frame allocates is the drawer's own.</summary>
+    private sealed class QuadCount(int width = 2048, int height = 1024) : IQuadSink, ILineCanvas
+    {
+        public int Quads;
+        public int Width => width;
+        public int Height => height;
+        public void Use(uint textureId, Raylib_cs.BlendMode mode) { }
+        public void Quad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, float u0, float vTop, float u1, float vBottom, Raylib_cs.Color tint) => Quads++;
+        public IQuadSink Begin(bool wipe) => this;
+        public void End(int x, int y, int width, int height) { }
+    }
+
+    /// <summary>The naming keyboard comes in with a line for every key: shaping and painting them feeds the collector nothing.</summary>
+    [Fact]
+    public void A_frame_of_lines_never_drawn_before_allocates_nothing()
+    {
+        var quads = new QuadCount();
+        var drawer = new TextDrawer(quads);
+        drawer.Use(sheet, slot => (1, new Vector4(slot.X, slot.Y, slot.X + slot.Width, slot.Y + slot.Height)), quads);
+        void Frame(DrawItem[] items)
+        {
+            drawer.Prepare(items, Matrix3x2.Identity);
+            foreach (var item in items) drawer.Draw(item, Matrix3x2.Identity);
+        }
+        DrawItem[] Keys(string letters) => letters.Select(c => Text(c.ToString(), size: 48)).ToArray();
+        var fresh = Keys("abcdefghijklmnopqrstuvwxyz");
+        Frame(Keys("ABCDEFGHIJKLMNOPQRSTUVWXYZ"));
+        quads.Quads = 0;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frame(fresh);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(quads.Quads >= fresh.Length, $"only {quads.Quads} quads for {fresh.Length} new lines");
+    }
 }

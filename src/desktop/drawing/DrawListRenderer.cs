@@ -31,7 +31,8 @@ public sealed class DrawListRenderer
     /// </summary>
     public void WarmUpLines(PageGl gl, Shader shader) => WithStandIns(gl, shader, (standIn, lines) =>
     {
-        var painting = lines.Begin(wipe: false);
+        // wiped, so the first wipe of a scene's lines has its code built already
+        var painting = lines.Begin(wipe: true);
         painting.Use(standIn, BlendMode.AlphaPremultiply);
         ClearQuad(painting, Vector2.Zero, PageShader.GlyphV);
         lines.End(0, 0, 1, 1);

@@ -18,10 +18,9 @@ public readonly struct ShapedLine(float[] store, int start, int length, float wi
 /// <summary>
 /// Lines set the way their font means them to be, its kerning pairs included (HarfBuzz over the font's own file), or by
 /// plain advances for a font without one. A text is shaped the first time it is drawn and kept, its pens in one store
-/// made up front: a frame of lines already seen allocates nothing, and a new line only the few bytes of the shaping
-/// library's call.
+/// made up front: no frame allocates, whether its lines are new or seen before.
 /// </summary>
-public sealed class LineShaper : IDisposable
+public sealed partial class LineShaper : IDisposable
 {
     // far more lines and characters than a scene shows; a game that keeps changing a text (a countdown) starts over now and then
     private const int MostKept = 1024, StoreSize = 64 * 1024;
@@ -76,7 +75,7 @@ public sealed class LineShaper : IDisposable
     public void Dispose() => font?.Dispose();
 
     /// <summary>HarfBuzz over the typeface's file, at a scale of one unit a font unit.</summary>
-    private sealed class KernedLines : IDisposable
+    private sealed partial class KernedLines : IDisposable
     {
         // a ligature would join two letters into a glyph the font sheet does not hold: each letter keeps its own glyph, kerned
         private static readonly Feature[] NoLigatures = { Feature.Parse("liga=0"), Feature.Parse("clig=0"), Feature.Parse("dlig=0") };
@@ -112,7 +111,7 @@ public sealed class LineShaper : IDisposable
             buffer.ClearContents();
             buffer.AddUtf16(text);
             buffer.GuessSegmentProperties();
-            font.Shape(buffer, NoLigatures);
+            ShapeWithoutLigatures(font.Handle, buffer.Handle);
             var infos = buffer.GetGlyphInfoSpan();
             var positions = buffer.GetGlyphPositionSpan();
             pens.Fill(float.NaN);
@@ -128,6 +127,16 @@ public sealed class LineShaper : IDisposable
                 if (float.IsNaN(pens[i])) pens[i] = i == 0 ? 0 : pens[i - 1];
             return x * emsPerUnit;
         }
+
+        // the wrapper's Shape copies the features into a new array at every call, a frame's worth of garbage for each new
+        // line: the shaping library takes them where they lie
+        private static unsafe void ShapeWithoutLigatures(IntPtr font, IntPtr buffer)
+        {
+            fixed (Feature* features = NoLigatures) hb_shape_full(font, buffer, features, (uint)NoLigatures.Length, IntPtr.Zero);
+        }
+
+        [LibraryImport("libHarfBuzzSharp")]
+        private static unsafe partial int hb_shape_full(IntPtr font, IntPtr buffer, Feature* features, uint featureCount, IntPtr shapers);
 
         public void Dispose()
         {

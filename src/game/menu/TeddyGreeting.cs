@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using ToyWorkshop.Game.Effects;
 using ToyWorkshop.Platform;
@@ -12,20 +11,22 @@ public sealed class TeddyGreeting : Behaviour
 
     public SceneObject bubble = null!;
 
+    /// <summary>When the bubble goes, in game time; a new hello before then keeps it up for a whole moment again.</summary>
+    private double bubbleGoesAt;
+
     public void Greet()
     {
         Object.Get<PropWiggle>().Wiggle();
         Object.GetComponent<AudioSource>()?.Play();
-        StopAllSequences();
-        StartSequence(ShowBubble());
-    }
-
-    private IEnumerator ShowBubble()
-    {
         bubble.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1);
         bubble.SetActive(true);
         Engine.Tweens.ScaleTo(bubble, new TweenArgs { X = 1, Y = 1, Time = 0.45f, Ease = Ease.EaseOutBack, IsLocal = true });
-        yield return Wait.ForSeconds(BubbleSeconds);
-        bubble.SetActive(false);
+        bubbleGoesAt = Time.TimeSinceStart + BubbleSeconds;
+    }
+
+    // a timer, not a routine: a routine is a new object at every hello, in the frame the menu arrives
+    public override void Update()
+    {
+        if (bubble.ActiveSelf && Time.TimeSinceStart >= bubbleGoesAt) bubble.SetActive(false);
     }
 }

@@ -75,7 +75,7 @@ public sealed class mainmenu : Behaviour
     {
         // the question waits for the exit dialog, if the back key opened it during the show
         if (Engine.Find(ConcentAndPolicy.Names.Holder)?.GetComponent<ConcentAndPolicy>() is { } consent)
-            Engine.Get("ExitDialog").Get<ExitDialog>().WhenClosed(consent.Ask);
+            Engine.Get("ExitDialog").Get<ExitDialog>().WhenClosed(consent.AskLater);
         InitializeAdsOnce();
         MobAdsNetwork.instance?.ShowBanner();
         StartMenuObjects();

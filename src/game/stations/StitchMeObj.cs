@@ -106,18 +106,17 @@ public sealed class StitchMeObj : StationController, IShowsTheWay
         NextButton.JumpIn(Engine);
     }
 
-    private static readonly string[] Pieces = { StitchMeDrag.Names.Heart, StitchMeDrag.Names.Needle };
-
     /// <summary>The heart into the tummy, the needle onto the seam, the needle held down, then Next.</summary>
     public NextTouch? NextTouch()
     {
         var target = Engine.Get(StitchMeDrag.Names.NeedDis);
-        foreach (var piece in Pieces)
-            if (Engine.Find(piece) is { } p && p.GetComponent<StitchMeDrag>() != null && (piece == StitchMeDrag.Names.Heart || target.ChildCount > 0))
-                return Stations.NextTouch.Drag(p, target);
+        if ((StillToCarry(StitchMeDrag.Names.Heart) ?? (target.ChildCount > 0 ? StillToCarry(StitchMeDrag.Names.Needle) : null)) is { } piece)
+            return Stations.NextTouch.Drag(piece, target);
         if (obj1 != null && obj1.Get<TapButton>().Enabled) return Stations.NextTouch.Hold(obj1);
         return NextButton.Landed(Engine) is { } next ? Stations.NextTouch.Tap(next) : null;
     }
+
+    private SceneObject? StillToCarry(string name) => Engine.Find(name) is { } piece && piece.GetComponent<StitchMeDrag>() != null ? piece : null;
 
     public void OnNextBtn() => LoadNextStation();
 

@@ -31,9 +31,11 @@ public sealed class ToyLife : Behaviour
     /// <summary>Brushing counts as going on this long after its last stroke, so strokes read as one tickle.</summary>
     private const float TickleLinger = 0.3f;
 
-    private static readonly Dictionary<ToyMove, float> Lengths = new()
+    /// <summary>How long a move lasts before the toy breathes again; a wiggle and a wave last until something ends them.</summary>
+    private static float LengthOf(ToyMove move) => move switch
     {
-        [ToyMove.Hop] = 0.5f, [ToyMove.Pose] = 0.9f, [ToyMove.Cheer] = 1.3f, [ToyMove.Dance] = 2.8f,
+        ToyMove.Hop => 0.5f, ToyMove.Pose => 0.9f, ToyMove.Cheer => 1.3f, ToyMove.Dance => 2.8f,
+        _ => float.PositiveInfinity,
     };
 
     private Animator? animator;
@@ -137,7 +139,7 @@ public sealed class ToyLife : Behaviour
         if (!hasRest) TakeRest();
         moveTime += Time.DeltaTime;
         if (Move == ToyMove.Wiggle && (tickle -= Time.DeltaTime) <= 0) Move = ToyMove.Idle;
-        if (Lengths.TryGetValue(Move, out var length) && moveTime >= length) Move = ToyMove.Idle;
+        if (moveTime >= LengthOf(Move)) Move = ToyMove.Idle;
         PoseFor(Move, Move == ToyMove.Idle ? (float)Time.TimeSinceStart : moveTime);
     }
 
@@ -186,10 +188,10 @@ public sealed class ToyLife : Behaviour
         var breath = MathF.Sin(t * MathF.Tau / BreathSeconds) * BreathDepth;
         var (lift, tilt, stretch, arms, wave) = move switch
         {
-            ToyMove.Hop => HopAt(t / Lengths[ToyMove.Hop]),
+            ToyMove.Hop => HopAt(t / LengthOf(ToyMove.Hop)),
             ToyMove.Wiggle => new Stance(0.03f * Bump(t * 10f), 7f * MathF.Sin(t * MathF.Tau * 4.5f), 0.03f * MathF.Sin(t * MathF.Tau * 9f), 25f),
-            ToyMove.Pose => PoseAt(t / Lengths[ToyMove.Pose]),
-            ToyMove.Cheer => CheerAt(t / Lengths[ToyMove.Cheer]),
+            ToyMove.Pose => PoseAt(t / LengthOf(ToyMove.Pose)),
+            ToyMove.Cheer => CheerAt(t / LengthOf(ToyMove.Cheer)),
             ToyMove.Dance => DanceAt(t),
             ToyMove.Wave => new Stance(0.04f * Bump(t * 1.6f), 4f * MathF.Sin(t * MathF.Tau * 0.8f), breath, 0f, 110f + 25f * MathF.Sin(t * MathF.Tau * 2.2f)),
             _ => new Stance(0f, 0f, breath, 0f),
@@ -235,7 +237,7 @@ public sealed class ToyLife : Behaviour
     // Side to side on the beat, a hop on every step, the arms swinging the other way.
     private static Stance DanceAt(float t)
     {
-        var fade = MathF.Min(1f, MathF.Min(t, Lengths[ToyMove.Dance] - t) * 4f);
+        var fade = MathF.Min(1f, MathF.Min(t, LengthOf(ToyMove.Dance) - t) * 4f);
         var beat = t * MathF.Tau * 1.25f;
         return new Stance(0.16f * MathF.Abs(MathF.Sin(beat)) * fade, 12f * MathF.Sin(beat) * fade, 0.05f * MathF.Cos(beat * 2) * fade,
             (45f + 25f * MathF.Sin(beat * 2)) * fade);

@@ -20,7 +20,7 @@ public sealed class SceneObject
     public Transform Transform { get; }
     public SceneObject? Parent { get; private set; }
     public int ChildCount => children.Count;
-    public IReadOnlyList<SceneObject> Children => children;
+    public ChildList Children => new(children);
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>Set when the object was destroyed; it stays in the tree until the end of the frame.</summary>

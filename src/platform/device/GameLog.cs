@@ -43,16 +43,19 @@ public sealed class GameLog
     }
 }
 
-/// <summary>Keeps every line in memory: the test harness reads it, scripts expect on it.</summary>
-public sealed class MemoryLogSink : ILogSink
+/// <summary>Keeps every line in memory (or those at or above a level): the test harness reads it, scripts expect on it.</summary>
+public sealed class MemoryLogSink(LogLevel minimum = LogLevel.Debug) : ILogSink
 {
     private readonly List<(LogLevel Level, string Line)> lines = new();
 
     public IReadOnlyList<(LogLevel Level, string Line)> Lines => lines;
 
-    public bool Wants(LogLevel level) => true;
+    public bool Wants(LogLevel level) => level >= minimum;
 
-    public void Write(LogLevel level, string line) => lines.Add((level, line));
+    public void Write(LogLevel level, string line)
+    {
+        if (level >= minimum) lines.Add((level, line));
+    }
 
     public bool Contains(string text) => lines.Exists(l => l.Line.Contains(text, StringComparison.Ordinal));
 

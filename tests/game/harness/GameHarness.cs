@@ -21,8 +21,10 @@ public sealed class GameHarness
 
     private readonly AudioMixer? mixer;
 
-    public GameHarness(GameOptions? options = null, ISettings? settings = null, bool listens = false)
+    /// <param name="logged">The least level of line <see cref="Log"/> keeps: a line nobody keeps is never built.</param>
+    public GameHarness(GameOptions? options = null, ISettings? settings = null, bool listens = false, LogLevel logged = LogLevel.Debug)
     {
+        Log = new MemoryLogSink(logged);
         Settings = settings ?? new MemorySettings();
         options ??= new GameOptions();
         if (listens) mixer = new AudioMixer();
@@ -49,7 +51,7 @@ public sealed class GameHarness
 
     public Engine Engine { get; }
     public ISettings Settings { get; }
-    public MemoryLogSink Log { get; } = new();
+    public MemoryLogSink Log { get; }
 
     /// <summary>The mix heard so far, from the first frame on (empty unless the harness listens).</summary>
     public List<short> Heard { get; } = new();

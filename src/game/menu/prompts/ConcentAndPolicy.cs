@@ -23,7 +23,11 @@ public sealed class ConcentAndPolicy : Behaviour
     public bool AwaitingAnswer => !answeredBefore && !answered;
 
     /// <summary>Only an answer counts: the menu writes "ConsentSet" at every start, so a quit with the panel open leaves it unanswered.</summary>
-    public override void Awake() => answeredBefore = Engine.Settings.HasKey(SettingKeys.ConsentAnswer);
+    public override void Awake()
+    {
+        answeredBefore = Engine.Settings.HasKey(SettingKeys.ConsentAnswer);
+        AskLater = Ask;
+    }
 
     public override void Start() => consentPanel.SetActive(false);
 
@@ -33,6 +37,9 @@ public sealed class ConcentAndPolicy : Behaviour
         if (AwaitingAnswer) consentPanel.SetActive(true);
         else MobAdsNetwork.instance?.InitializeAds();
     }
+
+    /// <summary><see cref="Ask"/> to be called later, made with the scene: the menu hands it on in the frame it arrives.</summary>
+    public Action AskLater { get; private set; } = null!;
 
     public void Accept() => Answer(true);
 
