@@ -228,9 +228,10 @@ public sealed unsafe class ArtRasterizer
             var inUse = keys.Keys.ToHashSet();
             if (sheet?.KeptAs is { } glyphs) inUse.Add(glyphs);
             System.Threading.Tasks.Task.Run(() => cache.Trim(inUse));
-            // parsing the pictures on every core leaves the heap much garbage: collected now, in the background, it is gone
-            // before the pages are made; a full compacting collection here stopped the main thread's frame for tens of ms
-            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            // parsing the pictures on every core leaves the heap much garbage: handed back here, before the pages are made, it
+            // no longer sits on top of the moment the game holds the most. The collection stops the main thread too, but only
+            // for itself: in the frame that then put all the art into its pages, the two together held the frame up
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             return new RasterizedArt(layout, pictures, Scale, sheet, problems.ToArray(), cache, DrawAgain);
         }
         catch

@@ -25,6 +25,7 @@ public sealed class BenchReport
     private double longestFrameMs;
     private readonly double[] longestAt = new double[3];
     private readonly int[] watched = new int[3];
+    private double lastFrameMs;
     private bool playing;
     private long allocatedAtStart;
     private double cpuAtStart;
@@ -39,8 +40,12 @@ public sealed class BenchReport
 
     public static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
-    /// <summary>Counts the frames from now on towards <paramref name="moment"/>'s longest.</summary>
-    public void Saw(Moment moment) => watched[(int)moment] = FramesWatched;
+    /// <summary>Counts the frame just ended, in which the moment came about, and the frames from now on towards <paramref name="moment"/>'s longest.</summary>
+    public void Saw(Moment moment)
+    {
+        longestAt[(int)moment] = Math.Max(longestAt[(int)moment], lastFrameMs);
+        watched[(int)moment] = FramesWatched;
+    }
 
     /// <summary>A frame of the loading screen begins: it counts only towards the moments watched.</summary>
     public void BeginLoadingFrame() => FrameBegins(play: false);
@@ -57,7 +62,7 @@ public sealed class BenchReport
     {
         if (wallClock.IsRunning)
         {
-            var ms = wallClock.Elapsed.TotalMilliseconds;
+            var ms = lastFrameMs = wallClock.Elapsed.TotalMilliseconds;
             if (playing) longestFrameMs = Math.Max(longestFrameMs, ms);
             for (var m = 0; m < watched.Length; m++)
                 if (watched[m] > 0)

@@ -190,6 +190,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
 
     private ArtUpload StartUpload(ArtRasterizer art)
     {
+        bench.Saw(Moment.SwapIn);
         var made = art.Task.Result;
         foreach (var problem in made.Problems)
             if (warned.Add(problem)) log.Warning(problem);
