@@ -30,6 +30,9 @@ public sealed class BenchReport
     private long allocatedAtStart;
     private double cpuAtStart;
     private int frames;
+    /// <summary>The whole process's CPU at the start of the first measured frame and of the latest one, and the frames between.</summary>
+    private double processCpuFrom, processCpuTo;
+    private int processFrames;
 
     public double FirstFrameSeconds { get; set; }
     public double ArtReadySeconds { get; set; }
@@ -53,8 +56,11 @@ public sealed class BenchReport
     public void BeginFrame()
     {
         FrameBegins(play: true);
+        // from one frame's start to the next, so each span holds the GL's threads finishing that frame's pixels
+        if (frames == WarmUpFrames) processCpuFrom = CpuClock.ProcessMilliseconds();
+        else if (frames > WarmUpFrames) (processCpuTo, processFrames) = (CpuClock.ProcessMilliseconds(), frames - WarmUpFrames);
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-        cpuAtStart = ThreadCpuClock.Milliseconds();
+        cpuAtStart = CpuClock.ThreadMilliseconds();
         frameClock.Restart();
     }
 
@@ -78,11 +84,11 @@ public sealed class BenchReport
     public void EndFrame(int textureSwitches)
     {
         var ms = frameClock.Elapsed.TotalMilliseconds;
-        var cpu = ThreadCpuClock.Milliseconds() - cpuAtStart;
+        var cpu = CpuClock.ThreadMilliseconds() - cpuAtStart;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         var i = frames++ % Capacity;
         // without a per-thread clock the section's wall time stands in for its CPU time
-        cpuMs[i] = ThreadCpuClock.Available ? cpu : ms;
+        cpuMs[i] = CpuClock.Available ? cpu : ms;
         sectionMs[i] = ms;
         allocated[i] = bytes;
         switches[i] = textureSwitches;
@@ -105,6 +111,7 @@ public sealed class BenchReport
             $"bench: first frame {FirstFrameSeconds:0.000} s after process start",
             $"bench: art ready {ArtReadySeconds:0.000} s after process start ({ArtFiles} files made in {RasterSeconds:0.000} s, {ArtFromCache} of them read from the art cache, {AtlasPages} atlas page(s))",
             $"bench: frame cpu (main thread's own, update + draw submission) median {Percentile(cpu, 0.5):0.000} ms, p99 {Percentile(cpu, 0.99):0.000} ms over {cpu.Length} frames",
+            ProcessCpuLine(),
             $"bench: frame section wall time (the same, with waits on the GL's threads) median {Percentile(section, 0.5):0.000} ms, p99 {Percentile(section, 0.99):0.000} ms",
             $"bench: allocated per frame median {Percentile(bytes, 0.5)} B, max {(bytes.Length > 0 ? bytes[^1] : 0)} B",
             $"bench: texture switches per frame median {Percentile(sw, 0.5)}, max {(sw.Length > 0 ? sw[^1] : 0)}",
@@ -112,6 +119,10 @@ public sealed class BenchReport
             $"bench: longest frame at the art swap-in {longestAt[(int)Moment.SwapIn]:0.0} ms, at a resize {longestAt[(int)Moment.Resize]:0.0} ms, at a scene switch {longestAt[(int)Moment.SceneSwitch]:0.0} ms (the {FramesWatched} frames from each; 0 where none came)",
             $"bench: peak memory {peak:0} MB");
     }
+
+    private string ProcessCpuLine() => CpuClock.Available && processFrames > 0
+        ? $"bench: process cpu per frame (all threads, the GL's included) {(processCpuTo - processCpuFrom) / processFrames:0.000} ms over {processFrames} frames"
+        : "bench: process cpu per frame not measured (no process clock here, or too few frames)";
 
     private static T Percentile<T>(T[] sorted, double p) where T : struct =>
         sorted.Length == 0 ? default : sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];

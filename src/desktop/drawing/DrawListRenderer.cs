@@ -7,14 +7,22 @@ using ToyWorkshop.Desktop.Window;
 
 namespace ToyWorkshop.Desktop.Drawing;
 
-/// <summary>Draws the engine's draw list in its order into the letterboxed view, cut at the view's edges.</summary>
+/// <summary>
+/// Draws the engine's draw list in its order into the letterboxed view, cut at the view's edges. In the window, what stood
+/// still comes from the backdrop layer's take of an earlier frame.
+/// </summary>
 public sealed class DrawListRenderer
 {
     private readonly QuadBatch batch = new();
     private readonly SpriteDrawer sprites;
+    private readonly BackdropLayer backdrop = new();
+    private readonly MovedAreas moved = new();
+    /// <summary>The window's colour around and under the view, which the backdrop layer starts from as the window does.</summary>
+    private readonly Raylib_cs.Color windowColour;
 
-    public DrawListRenderer()
+    public DrawListRenderer(Raylib_cs.Color windowColour)
     {
+        this.windowColour = windowColour;
         sprites = new SpriteDrawer(batch);
         Text = new TextDrawer(batch);
     }
@@ -76,12 +84,51 @@ public sealed class DrawListRenderer
         Text.Prepare(visible, toWindow);
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         batch.BeginFrame(view, atlas.PagesTexture, atlas.Shader);
-        foreach (ref readonly var item in visible)
+        // only the window keeps a take: a picture drawn off screen is drawn once
+        if (Rlgl.GetActiveFramebuffer() == 0) OverBackdrop(visible, toWindow, view, atlas);
+        else Items(visible, toWindow, atlas);
+        batch.EndFrame();
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>The frame drawn over the backdrop layer's take, or drawn and taken.</summary>
+    private void OverBackdrop(ReadOnlySpan<DrawItem> visible, in Matrix3x2 toWindow, Viewport view, ArtAtlas atlas)
+    {
+        backdrop.Follow(visible, toWindow, view, atlas, Text.AllLinesPainted, moved, out var held, out var take);
+        if (take)
+        {
+            Items(visible[..held], toWindow, atlas);
+            batch.Flush(view);
+            backdrop.Keep(view);
+        }
+        else if (held > 0)
+        {
+            backdrop.Draw(view);
+            // the layer's own texture
+            batch.TextureSwitches++;
+            for (var i = 0; i < moved.Count; i++)
+            {
+                var area = moved[i];
+                batch.Flush(area.AsViewport());
+                Raylib.BeginScissorMode(area.Left, area.Top, area.Right - area.Left, area.Bottom - area.Top);
+                Raylib.ClearBackground(windowColour);
+                Items(visible, toWindow, atlas);
+            }
+            if (moved.Count > 0)
+            {
+                batch.Flush(view);
+                Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+            }
+        }
+        Items(visible[held..], toWindow, atlas);
+    }
+
+    private void Items(ReadOnlySpan<DrawItem> items, in Matrix3x2 toWindow, ArtAtlas atlas)
+    {
+        foreach (ref readonly var item in items)
         {
             if (item.Kind == DrawKind.Text) Text.Draw(item, toWindow);
             else sprites.Draw(item, toWindow, atlas);
         }
-        batch.EndFrame();
-        Raylib.EndScissorMode();
     }
 }

@@ -25,7 +25,8 @@ public sealed class QuadBatch : IQuadSink
     private bool open;
     private Vector4 seen;
 
-    public int TextureSwitches { get; private set; }
+    /// <summary>Counted by whoever binds a texture of its own between the batch's quads, too.</summary>
+    public int TextureSwitches { get; set; }
 
     public void BeginFrame(Viewport view, uint pagesTexture, Shader shader)
     {
@@ -34,7 +35,7 @@ public sealed class QuadBatch : IQuadSink
         texture = 0;
         blend = BlendMode.Alpha;
         open = false;
-        seen = new Vector4(view.X, view.Y, view.X + view.Width, view.Y + view.Height);
+        seen = Edges(view);
     }
 
     /// <summary>Art pages hold premultiplied colour; raylib's built-in font does not.</summary>
@@ -62,6 +63,14 @@ public sealed class QuadBatch : IQuadSink
         Rlgl.Vertex2f(tr.X, tr.Y);
     }
 
+    /// <summary>Sends what is batched so far (before a change of scissor) and culls what follows to <paramref name="area"/>; the texture stays bound.</summary>
+    public void Flush(Viewport area)
+    {
+        Close();
+        Rlgl.DrawRenderBatchActive();
+        seen = Edges(area);
+    }
+
     /// <summary>Goes back to raylib's default state, so its own drawing after ours is unaffected.</summary>
     public void EndFrame()
     {
@@ -71,6 +80,8 @@ public sealed class QuadBatch : IQuadSink
         texture = 0;
         if (blend != BlendMode.Alpha) { Rlgl.SetBlendMode(BlendMode.Alpha); blend = BlendMode.Alpha; }
     }
+
+    private static Vector4 Edges(Viewport area) => new(area.X, area.Y, area.X + area.Width, area.Y + area.Height);
 
     private void Switch()
     {

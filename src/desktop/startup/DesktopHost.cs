@@ -32,7 +32,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
     private static readonly TimeSpan LoadingUploadBudget = TimeSpan.FromMilliseconds(20), PlayUploadBudget = TimeSpan.FromMilliseconds(6);
 
     private readonly BenchReport bench = new();
-    private readonly DrawListRenderer renderer = new();
+    private readonly DrawListRenderer renderer = new(LoadingScreen.Bars);
     private SvgSpriteCatalog catalog = null!;
     private FileSettings settings = null!;
     private MixedSound? sound;

@@ -38,6 +38,9 @@ public sealed class TextDrawer(IQuadSink batch)
     private const int MostLinesPaintedAFrame = 4;
     private int paintable;
 
+    /// <summary>False while some of the frame's lines wait for their turn to be painted: they are drawn as glyphs until then, which differ in their last pixels.</summary>
+    public bool AllLinesPainted { get; private set; } = true;
+
     /// <summary>Takes the glyphs of freshly made art; without them, raylib's built-in font (on its own texture, blended unpremultiplied).</summary>
     public void Use(ArtAtlas atlas, GameLog log)
     {
@@ -94,6 +97,7 @@ public sealed class TextDrawer(IQuadSink batch)
     /// </summary>
     public void Prepare(ReadOnlySpan<DrawItem> items, in Matrix3x2 worldToWindow)
     {
+        AllLinesPainted = true;
         if (lines == null) return;
         paintable = MostLinesPaintedAFrame;
         if (!PaintMissing(items, worldToWindow))
@@ -110,7 +114,12 @@ public sealed class TextDrawer(IQuadSink batch)
         {
             if (item.Kind != DrawKind.Text || string.IsNullOrEmpty(item.Text) || !LineColours(item, out var fill, out var outline)) continue;
             var (face, index, _) = Layout(item, item.World * worldToWindow);
-            if (lines!.TryGet(item.Text, index, fill, outline, out _) || paintable == 0) continue;
+            if (lines!.TryGet(item.Text, index, fill, outline, out _)) continue;
+            if (paintable == 0)
+            {
+                AllLinesPainted = false;
+                continue;
+            }
             var outlined = item.Outline.A > 0;
             var line = shaper!.Of(item.Text);
             var bounds = Bounds(face, line, item.Text, outlined);

@@ -154,7 +154,8 @@ public sealed class TapButton : Behaviour
 
         if (!held)
         {
-            buttonDown = false;
+            // the finger slid off (a pulsing button shrank from under it): no tap, but a quick press that waited is one
+            EndCycle();
             yield break;
         }
         Play(buttonPressedSound);
@@ -167,6 +168,12 @@ public sealed class TapButton : Behaviour
         if (Object.ActiveInHierarchy)
             for (var t = 0f; t < pressedWaitTime && queuedFingers.Count == 0; t += Time.RealDeltaTime) yield return null;
         ShowFrame(buttonUpSpriteId);
+        EndCycle();
+    }
+
+    /// <summary>The button is free again, and takes the press that waited for it, if one did.</summary>
+    private void EndCycle()
+    {
         buttonDown = false;
         if (queuedFingers.TryDequeue(out var next) && Enabled) StartSequence(PressCycle(next.Finger, next.Press));
     }

@@ -64,7 +64,7 @@ public sealed class StitchMeScene(GameContext context) : GameScene(context)
         foreach (var toy in ToyKit.Toys)
             threads.Add($"{toy}-thread").Art($"{toy}-string", 31, r => { r.DrawMode = SpriteDrawMode.Tiled; r.Size = new Vector2(20f / Sprite.PixelsPerUnit, 6f); }).Hidden();
 
-        engine.CreateObject(StitchMeObj.Names.Hand).At(0.95f, BenchAt.Y + SeamMiddle * ToyScale)
+        var pointer = engine.CreateObject(StitchMeObj.Names.Hand).At(0.95f, BenchAt.Y + SeamMiddle * ToyScale)
             .Add("Pointer").Art("hand-point", 35).With<HandRight>();
 
         station.SeamDone = StationParts.Celebration(engine, SeamDone, ParticleLook.Throw("sparkle", 14) with
@@ -76,7 +76,7 @@ public sealed class StitchMeScene(GameContext context) : GameScene(context)
 
         StationParts.Next(engine, station.Object, nameof(StitchMeObj.OnNextBtn), Sounds);
         StationParts.Home(engine, station.Object, nameof(StitchMeObj.OnHome), Sounds);
-        StationParts.HelpHand(engine, station);
+        StationParts.HelpHand(engine, station).Get<HelpingHand>().Aside = pointer.Get<SpriteRenderer>();
     }
 
     // A gentle breathing of the drop marker while a piece is carried.

@@ -27,6 +27,8 @@ public sealed class HelpingHand : Behaviour
     private static readonly Vector3 PressDepth = new(-0.06f, -0.08f, 0);
 
     public StationController station = null!;
+    /// <summary>A pointer of the station's own, out of sight while this hand shows the way: two hands would point at two things.</summary>
+    public SpriteRenderer? Aside;
 
     private float idle;
     private SceneObject? subject;
@@ -56,6 +58,7 @@ public sealed class HelpingHand : Behaviour
         Showing = kind;
         Hand.SetActive(true);
         Hand.GetChild(1).SetActive(kind == TouchKind.Hold);
+        if (Aside != null) Aside.Enabled = false;
         var (from, to, loop) = kind switch
         {
             TouchKind.Drag => (thing.Transform.Position, goal, LoopType.Loop),
@@ -74,6 +77,7 @@ public sealed class HelpingHand : Behaviour
     {
         Engine.Tweens.Stop(Hand);
         Hand.SetActive(false);
+        if (Aside != null) Aside.Enabled = true;
         if (wobbling && !subject!.IsDestroyed)
         {
             Engine.Tweens.Stop(subject);

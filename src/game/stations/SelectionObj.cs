@@ -128,7 +128,8 @@ public sealed class SelectionObj : StationController, IShowsTheWay
     /// <summary>A toy to choose once the counter is up (the middle rack's heart), then Next.</summary>
     public NextTouch? NextTouch()
     {
-        if (!chosen) return CounterScene!.ActiveSelf && !walking ? Stations.NextTouch.Tap(Btns[Btns.Count / 2]) : null;
+        // the racks' places are known once the counter has grown: a hand sent mid-growth points at the empty counter
+        if (!chosen) return CounterScene!.ActiveSelf && !walking && !Engine.Tweens.HasRunningTweens(CounterScene) ? Stations.NextTouch.Tap(Btns[Btns.Count / 2]) : null;
         return NextButton.Landed(Engine) is { } next ? Stations.NextTouch.Tap(next) : null;
     }
 

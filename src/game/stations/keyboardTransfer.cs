@@ -145,9 +145,14 @@ public sealed class keyboardTransfer : Behaviour
                 break;
             case 3:
                 state.Age = state.concatName;
-                // The question is answered: the toy stays in its badge and dances while its certificate prints.
+                // The questions are answered: the empty line goes, and the toy in its badge comes to the middle of the
+                // room and dances while its certificate prints.
                 ShowPrompt(ToyName);
                 ToyName!.FindChild(Names.Words)!.SetActive(false);
+                Engine.Get(NameMeObj.Names.NameLine).SetActive(false);
+                var badge = ToyName.GetChild(0);
+                Engine.Tweens.MoveTo(badge, new TweenArgs { X = 0, Y = BadgeWhilePrinting, Time = 0.5f, Ease = Ease.EaseOutBack, IsLocal = true });
+                Engine.Tweens.ScaleTo(badge, new TweenArgs { X = 1, Y = 1, Time = 0.5f, Ease = Ease.EaseOutBack, IsLocal = true });
                 ToyLife.Of(Engine.Get(NameMeObj.Names.PromptToys))?.Dance();
                 SetLive(Nums, false);
                 SetLive(Alphas, false);
@@ -157,6 +162,9 @@ public sealed class keyboardTransfer : Behaviour
                 break;
         }
     }
+
+    /// <summary>Where the toy's badge dances while the certificate prints: the middle of the room, above the keyboard's place.</summary>
+    private const float BadgeWhilePrinting = 0.35f;
 
     private void ShowPrompt(SceneObject? shown)
     {

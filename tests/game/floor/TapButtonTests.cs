@@ -77,6 +77,25 @@ public class TapButtonTests
         Assert.Equal(new[] { "Hit()" }, spy.Calls);
     }
 
+    /// <summary>A child's finger slides off the pulsing Play as it shrinks, and taps again at once: that second tap is a tap.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void A_tap_right_after_a_press_that_slid_off_counts(int framesBetween)
+    {
+        Room();
+        Finger.Hold(game, 0, 0, 4);
+        // lifted as the button shrinks back from under the finger, while it is still busy
+        Finger.Hold(game, 3, 2, 1);
+        Finger.Lift(game);
+        game.Frames(framesBetween);
+        Tap();
+        game.Seconds(0.5f);
+        Assert.Equal(new[] { "Hit()" }, spy.Calls);
+        Assert.False(button.buttonDown);
+    }
+
     [Fact]
     public void A_button_behind_another_collider_takes_no_tap()
     {

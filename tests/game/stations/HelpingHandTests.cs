@@ -32,12 +32,23 @@ public class HelpingHandTests
         var helper = game.Find("HelpHand").Get<HelpingHand>();
         Assert.Equal(kind, helper.Showing);
         Assert.Equal(kind == TouchKind.Hold, game.Engine.FindPath($"HelpHand/0/{HelpingHand.Names.HoldWord}") is { ActiveInHierarchy: true });
+        // one hand at a time: a station's own pointer steps aside while this one shows the way
+        Assert.Equal(1, PointingHands(game));
         // The hand's path passes over what it shows.
         var goal = game.Find(subject).Transform.Position;
         var closest = Enumerable.Range(0, 100).Min(_ => { game.Frames(1); return Vector2.Distance(Flat(game.Find("HelpHand/0/Glove").Transform.Position), Flat(goal)); });
-        Assert.True(closest < 1.4f, $"the hand comes no nearer than {closest:0.00} to {subject}");
+        Assert.True(closest < 0.8f, $"the hand comes no nearer than {closest:0.00} to {subject}");
 
         game.Play("down Background", "frames 1", "expect-inactive HelpHand/0", "up");
+        if (station == Road.StitchMe) Assert.Equal(1, PointingHands(game));
+    }
+
+    private static int PointingHands(GameHarness game)
+    {
+        var hands = 0;
+        foreach (var item in game.Engine.CollectDrawList().Items)
+            if (item.Sprite?.Name == "hand-point") hands++;
+        return hands;
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);

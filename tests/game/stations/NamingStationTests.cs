@@ -103,8 +103,14 @@ public class NamingStationTests
             $"expect-active PromptToys/2/{ToyParts.Face}/{ToyParts.Clothes}/{ToyParts.Shoes}/1");
         game.Play("tap PromptToys/2");
         Assert.Equal(ToyMove.Hop, game.Find("PromptToys/2").Get<ToyLife>().Move);
-        game.Play("type eli", "key Enter", "type mo", "key Enter", "type 5", "key Enter", Settle, "expect-in-view PromptToys/2", "expect-inactive Words");
-        Assert.Equal(ToyMove.Dance, game.Find("PromptToys/2").Get<ToyLife>().Move);
+        var small = game.Find("PromptToys/2").Transform.LossyScale.X;
+        game.Play("type eli", "key Enter", "type mo", "key Enter", "type 5", "key Enter", Settle, "expect-in-view PromptToys/2", "expect-inactive Words",
+            // nothing more is typed: the empty line goes, and the toy comes to the middle of the room to dance
+            $"expect-inactive {NameMeObj.Names.NameLine}");
+        var toy = game.Find("PromptToys/2");
+        Assert.Equal(ToyMove.Dance, toy.Get<ToyLife>().Move);
+        Assert.True(MathF.Abs(toy.Transform.Position.X) < 0.3f && toy.Transform.LossyScale.X > small * 1.3f,
+            $"the dancing toy is at {toy.Transform.Position}, scaled {toy.Transform.LossyScale.X:0.00}, not in the middle and bigger");
     }
 
     [Fact]
