@@ -164,6 +164,25 @@ public sealed class LineCacheTests : IDisposable
         Assert.Equal(Frame(glyphDrawer, glyphScreen, Text("Work")), quads.Skip(1));
     }
 
+    [Fact]
+    public void A_line_wider_than_the_canvas_is_drawn_as_glyphs_and_never_wipes_the_lines_that_fit()
+    {
+        var canvas = new Canvas(400, 150);
+        var (drawer, screen) = Drawer(canvas);
+        var (glyphDrawer, glyphScreen) = Drawer(null);
+        var wide = Text("Leave the workshop?");
+
+        Frame(drawer, screen, Text("Toy"), wide);
+        var painted = canvas.Painted.Quads.Count;
+        var quads = Frame(drawer, screen, Text("Toy"), wide);
+        Frame(drawer, screen, Text("Toy"), wide);
+
+        Assert.Equal(1, canvas.Wipes);
+        Assert.Equal(painted, canvas.Painted.Quads.Count);
+        AssertNear(Bounds(canvas.Painted.Quads), Shown(quads[0], canvas));
+        Assert.Equal(Frame(glyphDrawer, glyphScreen, wide), quads.Skip(1));
+    }
+
     /// <summary>Counts quads and keeps nothing, so whatever a frame allocates is the drawer's own.</summary>
     private sealed class QuadCount(int width = 2048, int height = 1024) : IQuadSink, ILineCanvas
     {

@@ -52,6 +52,13 @@ public sealed class LineCache(ILineCanvas canvas)
         pictures.TryGetValue(new Key(text, face, fill, outline), out picture);
 
     /// <summary>
+    /// Whether a line whose glyphs cover <paramref name="bounds"/> fits on the canvas at all. One that does not is drawn as
+    /// glyphs: wiping the canvas for it would only paint every other line again, frame after frame.
+    /// </summary>
+    public bool CanHold(Vector4 bounds) =>
+        MathF.Ceiling(bounds.Z - bounds.X) + 2 * Gap <= canvas.Width && MathF.Ceiling(bounds.W - bounds.Y) + 2 * Gap <= canvas.Height;
+
+    /// <summary>
     /// Makes room for a line whose glyphs cover <paramref name="bounds"/> (face pixels: left, bottom, right, top) and gives the
     /// sink to paint it with, where the line's start on its top edge lands at <paramref name="pen"/>; false when the canvas is full.
     /// </summary>

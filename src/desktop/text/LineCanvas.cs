@@ -20,6 +20,11 @@ public sealed unsafe class LineCanvas : ILineCanvas, IDisposable
     private readonly uint painted, shown, framebuffer, pages;
     private readonly Shader shader;
     private readonly QuadBatch batch = new();
+    /// <summary>
+    /// The painted pixels' way to the shown texture, as big as the canvas and kept: a block that size made and freed at each
+    /// copy is mapped on its own by the C heap, and the first touch of each of its pages cost the main thread every frame.
+    /// </summary>
+    private readonly void* copy;
     private uint framebufferBefore;
     private (int X, int Y, int Width, int Height) viewportBefore;
     private Matrix4x4 projectionBefore, modelViewBefore;
@@ -31,6 +36,7 @@ public sealed unsafe class LineCanvas : ILineCanvas, IDisposable
     {
         (this.gl, pages, this.shader) = (gl, pagesTexture, shader);
         (Width, Height) = (width, height);
+        copy = NativeMemory.Alloc((nuint)(Width * Height * 4));
         painted = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
         shown = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
         Rlgl.TextureParameters(shown, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
@@ -84,13 +90,8 @@ public sealed unsafe class LineCanvas : ILineCanvas, IDisposable
     /// <summary>Copies a rectangle of the painted pixels through memory into the texture that is drawn from.</summary>
     private void Show(int x, int y, int width, int height)
     {
-        var pixels = NativeMemory.Alloc((nuint)(width * height * 4));
-        try
-        {
-            gl.Read(x, y, width, height, pixels);
-            Rlgl.UpdateTexture(shown, x, y, width, height, PixelFormat.UncompressedR8G8B8A8, pixels);
-        }
-        finally { NativeMemory.Free(pixels); }
+        gl.Read(x, y, width, height, copy);
+        Rlgl.UpdateTexture(shown, x, y, width, height, PixelFormat.UncompressedR8G8B8A8, copy);
     }
 
     public void Dispose()
@@ -99,5 +100,6 @@ public sealed unsafe class LineCanvas : ILineCanvas, IDisposable
         if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
         if (painted != 0) Rlgl.UnloadTexture(painted);
         if (shown != 0) Rlgl.UnloadTexture(shown);
+        NativeMemory.Free(copy);
     }
 }

@@ -123,7 +123,7 @@ public sealed class TextDrawer(IQuadSink batch)
             var outlined = item.Outline.A > 0;
             var line = shaper!.Of(item.Text);
             var bounds = Bounds(face, line, item.Text, outlined);
-            if (bounds.X >= bounds.Z) continue;
+            if (bounds.X >= bounds.Z || !lines.CanHold(bounds)) continue;
             if (!lines.TryAdd(item.Text, index, fill, outline, bounds, out var sink, out var pen)) return false;
             if (outlined) Glyphs(sink, face.Outlines!, face, line, item.Text, pen, 1, Matrix3x2.Identity, Unpack(outline));
             Glyphs(sink, face.Glyphs, face, line, item.Text, pen, 1, Matrix3x2.Identity, Unpack(fill));
