@@ -63,6 +63,16 @@ public class IntroLoaderTests
         Assert.True(station.isOk);
     }
 
+    public static TheoryData<string> EveryStation() => new(Road.Stations);
+
+    [Theory]
+    [MemberData(nameof(EveryStation))]
+    public void Every_station_is_ready_to_touch_about_a_second_after_it_opens(string station)
+    {
+        var opened = Stations.Open(station);
+        opened.Play($"wait-until {IntroOverlay.RootName} inactive 1.2");
+    }
+
     [Fact]
     public void With_ads_off_the_picture_promises_no_ad()
     {

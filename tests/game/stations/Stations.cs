@@ -1,5 +1,6 @@
 using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.Scenes.Parts;
+using ToyWorkshop.Game.Stations;
 
 namespace ToyWorkshop.Game.Tests.Stations;
 
@@ -8,8 +9,8 @@ public static class Stations
 {
     public const string Name = GameStatics.Name;
 
-    /// <summary>Where a run of the loader has finished: a bar from 0.28 wide needs 3.04 s; one more frame closes it.</summary>
-    public const float LoaderSeconds = 3.2f;
+    /// <summary>Where a run of the loader has finished: the bar's growth from its start to full, and a few frames more to close it.</summary>
+    public const float LoaderSeconds = (StationController.FullWidth - IntroOverlay.StartWidth) / StationController.BarGrowth + 0.16f;
 
     /// <summary>A station started directly, as a play-through with this toy and this last shopkeeper would reach it.</summary>
     public static GameHarness Open(string scene, int seed = 1, int? toy = null, int? character = null)

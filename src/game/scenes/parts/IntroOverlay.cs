@@ -12,8 +12,11 @@ public static class IntroOverlay
     /// <summary>Above everything a station draws; the ad service's own pictures sit higher still.</summary>
     public const int SortingOrder = 90;
 
-    /// <summary>The bar's width when the station starts, in world units; the loader grows it past 1.8.</summary>
-    public const float StartWidth = 0.28f;
+    /// <summary>
+    /// The bar's width when the station starts, in world units; the loader grows it past 1.8 at half a unit a second, so
+    /// this is about a second of "getting ready": three seconds at every station was a wait a child saw no reason for.
+    /// </summary>
+    public const float StartWidth = 1.3f;
 
     /// <summary>Text on the cream card is ink, as all text on light is.</summary>
     private static readonly Color Ink = Color.FromHex("#4E2F23");
