@@ -26,6 +26,7 @@ public sealed unsafe class ArtAtlas : IArtPlaces, IDisposable
 {
     private const float Page = AtlasLayout.PageSize;
     private readonly AtlasPages pages;
+    private readonly PageGl gl;
     private readonly ArtPlace[] places;
     private readonly bool[] opaque;
 
@@ -38,12 +39,21 @@ public sealed unsafe class ArtAtlas : IArtPlaces, IDisposable
         opaque = art.Crops.Select(c => c.Opaque).ToArray();
         var layout = art.Layout;
         this.pages = pages;
-        // the pages being filled took the pages' unit while the old art was still drawn from it
-        gl.BindPages(pages.Texture);
+        this.gl = gl;
         places = new ArtPlace[layout.Slots.Length];
         for (var i = 0; i < places.Length; i++) places[i] = PlaceOf(layout.Slots[i], art.Crops[i], pages.Texture, Page);
         art.Dispose();
         if (Font != null) Lines = new LineCanvas(gl, pages.Texture, shader);
+    }
+
+    /// <summary>
+    /// Binds this art's pages and line texture to their units again: new art made while this was drawn, or old art let go of
+    /// after it came in, takes them.
+    /// </summary>
+    public void TakeUnits()
+    {
+        gl.BindPages(pages.Texture);
+        Lines?.Bind();
     }
 
     public float Scale { get; }

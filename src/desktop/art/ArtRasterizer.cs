@@ -179,6 +179,9 @@ public sealed unsafe class ArtRasterizer
     public static float ScaleOf(Sprite sprite, float viewScale) =>
         Math.Min(Math.Min(viewScale, MostPixels / Math.Max(sprite.PixelWidth, sprite.PixelHeight)), MathF.Sqrt(MostArea / (sprite.PixelWidth * sprite.PixelHeight)));
 
+    /// <summary>Pixels past which a picture's garbage is collected as soon as it is drawn: a backdrop's at the design's size.</summary>
+    private const float BigPicture = 1_000_000;
+
     private RasterizedArt Rasterize()
     {
         var clock = Stopwatch.StartNew();
@@ -212,6 +215,9 @@ public sealed unsafe class ArtRasterizer
                 {
                     pictures[i] = Draw(sprites[i], pixels);
                     Interlocked.Increment(ref done);
+                    // a big picture's parse leaves megabytes of garbage that the other workers' parses, still going, carried
+                    // into the old generation: collected in the background as it goes, it no longer piles up to the end
+                    if (sprites[i].PixelWidth * sprites[i].PixelHeight * Scale * Scale > BigPicture) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
                 }
             }
             for (var w = 0; w < workers.Length; w++)

@@ -10,6 +10,7 @@ namespace ToyWorkshop.Desktop.Art;
 public sealed class ArtUpload(RasterizedArt art, PageGl gl) : IDisposable
 {
     private AtlasPages? pages;
+    private ArtAtlas? atlas;
     private bool allIn, finished;
 
     public RasterizedArt Art => art;
@@ -19,27 +20,35 @@ public sealed class ArtUpload(RasterizedArt art, PageGl gl) : IDisposable
 
     /// <summary>
     /// The first call makes the pages, which is a frame's work of its own; each later one fills them for
-    /// <paramref name="budget"/>. True, doing nothing, once all of the art is in: making the atlas then is a frame's work too.
+    /// <paramref name="budget"/>, and the one after the last makes the atlas (its line canvas is the size of a page).
+    /// True, doing nothing, once the atlas is made: it is for <see cref="Finish"/> to hand over.
     /// </summary>
-    public bool Step(TimeSpan budget)
+    public bool Step(TimeSpan budget, Shader shader)
     {
-        if (allIn) return true;
+        if (atlas != null) return true;
         if (pages == null) pages = art.BeginUpload(gl);
-        else allIn = art.UploadSome(pages, budget);
+        else if (!allIn) allIn = art.UploadSome(pages, budget);
+        else atlas = new ArtAtlas(art, pages, gl, shader);
         return false;
     }
 
     /// <summary>The atlas of the filled pages; it owns them and the art from now on.</summary>
-    public ArtAtlas Finish(Shader shader)
+    public ArtAtlas Finish()
     {
+        var made = atlas!;
+        atlas = null;
         finished = true;
-        return new ArtAtlas(art, pages!, gl, shader);
+        return made;
     }
 
     public void Dispose()
     {
         if (finished) return;
-        pages?.Dispose();
-        art.Dispose();
+        if (atlas != null) atlas.Dispose();
+        else
+        {
+            pages?.Dispose();
+            art.Dispose();
+        }
     }
 }

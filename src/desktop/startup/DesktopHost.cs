@@ -42,6 +42,9 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
     private ArtRasterizer? rebuild;
     /// <summary>Art on its way into its pages: at the start, or after a resize while the old art is still drawn.</summary>
     private ArtUpload? upload;
+    /// <summary>Art swapped out, still to be let go of; and whether the C heap is then to hand back what it freed.</summary>
+    private ArtAtlas? retired;
+    private bool giveBack = true;
     private Vector2 lastView;
     private float artMadeFor;
     private Task<SystemFont?>? font;
@@ -89,6 +92,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
         finally
         {
             upload?.Dispose();
+            retired?.Dispose();
             atlas?.Dispose();
             if (font is { IsCompletedSuccessfully: true }) font.Result?.Dispose();
             if (pageShader.Id != 0) Raylib.UnloadShader(pageShader);
@@ -162,7 +166,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
                 return false;
             }
             upload ??= StartUpload(art);
-            if (upload.Step(LoadingUploadBudget)) break;
+            if (upload.Step(LoadingUploadBudget, pageShader)) break;
         }
         // a fixed-step run is a test or a recording: it plays as fast as the machine draws
         Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
@@ -197,19 +201,39 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
         return new ArtUpload(made, pageGl!);
     }
 
-    /// <summary>Swaps in the art just uploaded, its text glyphs included, for the art drawn until now.</summary>
+    /// <summary>
+    /// Swaps in the art just uploaded, its text glyphs included, for the art drawn until now, which goes in the next frame
+    /// (<see cref="LetOldArtGo"/>): deleting pages waits for the GL to finish every frame drawn from them.
+    /// </summary>
     private void UseArt()
     {
         bench.Saw(Moment.SwapIn);
-        atlas?.Dispose();
-        var made = atlas = upload!.Finish(pageShader);
+        retired = atlas;
+        var made = atlas = upload!.Finish();
+        made.TakeUnits();
         upload = null;
         if (options.Font is { } asked && made.Font is { } sheet && !string.Equals(sheet.Family, asked, StringComparison.OrdinalIgnoreCase)
             && warned.Add(asked))
             log.Warning($"no font {asked} on this system; the words are drawn in {sheet.Family}");
         renderer.Text.Use(made, log);
-        NativeHeap.GiveBack();
         log.Info($"art made for a view scale of {made.Scale:0.###} on {made.PageCount} atlas page(s)");
+    }
+
+    /// <summary>The art swapped out, a frame after: its pages, then in the frame after that, the C memory it freed.</summary>
+    private void LetOldArtGo()
+    {
+        if (retired != null)
+        {
+            retired.Dispose();
+            retired = null;
+            atlas!.TakeUnits();
+            giveBack = true;
+        }
+        else if (giveBack)
+        {
+            giveBack = false;
+            NativeHeap.GiveBack();
+        }
     }
 
     private int Play(SoundBank sounds)
@@ -296,6 +320,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
     /// </summary>
     private void KeepArtSharp(Viewport view)
     {
+        LetOldArtGo();
         if (view.Size != lastView)
         {
             lastView = view.Size;
@@ -310,9 +335,9 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
             return;
         }
         upload ??= StartUpload(done);
-        var complete = upload.Step(PlayUploadBudget);
-        // filling the new pages took the pages' unit from the ones this frame draws with
-        pageGl!.BindPages(atlas!.PagesTexture);
+        var complete = upload.Step(PlayUploadBudget, pageShader);
+        // filling the new pages, and making their line canvas, took the units of the art this frame draws with
+        atlas!.TakeUnits();
         if (!complete) return;
         rebuild = null;
         bench.Saw(Moment.Resize);

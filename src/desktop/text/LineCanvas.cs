@@ -56,6 +56,9 @@ public sealed unsafe class LineCanvas : ILineCanvas, IDisposable
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>Binds the texture lines are drawn from again, after another canvas made or let go of took its unit.</summary>
+    public void Bind() => gl.BindLines(shown);
+
     public IQuadSink Begin(bool wipe)
     {
         // what was sent so far belongs to the target drawn before, under its matrices
