@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Collections;
 using System.Numerics;
 using ToyWorkshop.Platform;
@@ -227,22 +226,7 @@ public sealed class TapButton : Behaviour
         if (id != -1) sprite?.SetSprite(id);
     }
 
-    // Over a copy, so a listener may add or remove listeners; the copy is lent from a pool, so a tap makes no garbage for it.
-    private void Notify(List<Action<TapButton>> listeners)
-    {
-        var count = listeners.Count;
-        if (count == 0) return;
-        var copy = ArrayPool<Action<TapButton>>.Shared.Rent(count);
-        listeners.CopyTo(copy);
-        try
-        {
-            for (var i = 0; i < count; i++) copy[i](this);
-        }
-        finally
-        {
-            ArrayPool<Action<TapButton>>.Shared.Return(copy, clearArray: true);
-        }
-    }
+    private void Notify(List<Action<TapButton>> listeners) => Listeners.Tell(listeners, this);
 
     /// <summary>Hiding the object stops its press cycle; the button comes back at rest, ready for the next tap.</summary>
     public override void OnDisable()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Stations;
@@ -40,7 +41,7 @@ public abstract class DragPiece : Behaviour
         offset = Transform.Position - PointerWorld();
         Sprite.SortingOrder = GrabSortingOrder;
         OnGrab();
-        Raise(ActionDownEvent);
+        Listeners.Tell(ActionDownEvent);
     }
 
     public override void OnPointerDrag()
@@ -49,7 +50,7 @@ public abstract class DragPiece : Behaviour
         var w = PointerWorld();
         Transform.Position = new Vector3(w.X + offset.X, w.Y + offset.Y, 0);
         OnDragStep();
-        Raise(ActionMoveEvent);
+        Listeners.Tell(ActionMoveEvent);
     }
 
     public override void OnPointerUp()
@@ -57,7 +58,7 @@ public abstract class DragPiece : Behaviour
         Engine.Device.CursorVisible = true;
         Sprite.SortingOrder = Sort;
         if (!OnRelease()) Transform.LocalPosition = CPosition;
-        Raise(ActionUpEvent);
+        Listeners.Tell(ActionUpEvent);
     }
 
     /// <summary>Sorting order while held.</summary>
@@ -97,9 +98,4 @@ public abstract class DragPiece : Behaviour
     public static Vector3 PointerWorld(Engine engine, float depth) =>
         engine.MainCamera!.ScreenToWorldPoint(new Vector3(engine.Input.Position, depth));
 
-    /// <summary>Tells every subscriber; a walk over a copy, so a listener may unsubscribe itself.</summary>
-    public static void Raise(List<Action> listeners)
-    {
-        foreach (var l in listeners.ToArray()) l();
-    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Platform;
 
 namespace ToyWorkshop.Game.Stations;
@@ -25,21 +26,21 @@ public sealed class DragRotation : Behaviour
     {
         var right = Transform.Right;
         baseAngle = PointerAngle() - MathF.Atan2(right.Y, right.X) * DegreesPerRadian;
-        DragPiece.Raise(ActionDownEvent);
+        Listeners.Tell(ActionDownEvent);
     }
 
     public override void OnPointerDrag()
     {
         var wanted = PointerAngle() - baseAngle;
         if (DeltaAngle(Transform.EulerAngles.Z, wanted) > 0) Transform.EulerAngles = new Vector3(0, 0, wanted);
-        DragPiece.Raise(ActionMoveEvent);
+        Listeners.Tell(ActionMoveEvent);
     }
 
     public override void OnPointerUp()
     {
         Engine.Device.CursorVisible = true;
         Engine.Find(Names.WallSound)?.GetComponent<AudioSource>()?.Stop();
-        DragPiece.Raise(ActionUpEvent);
+        Listeners.Tell(ActionUpEvent);
     }
 
     /// <summary>The shortest signed turn from one angle to another, in (-180, 180].</summary>

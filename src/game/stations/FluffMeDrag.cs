@@ -71,6 +71,12 @@ public sealed class FluffMeDrag : DragPiece
     {
         var p = Transform.Position;
         if (p.X <= DropLeft || p.X >= DropRight || p.Y <= DropBottom || p.Y >= DropTop) return;
+        Land();
+    }
+
+    // on its own: the landing's closure would be made at the start of every drag step that only tests the place
+    private void Land()
+    {
         OnEnableFalse();
         var brush = Object;
         var working = Engine.Get("P" + Object.Name);

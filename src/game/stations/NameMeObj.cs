@@ -30,10 +30,11 @@ public sealed class NameMeObj : StationController, IShowsTheWay
         Wardrobe.DressChosen(Engine.Get(Names.PromptToys));
     }
 
-    /// <summary>A key to type with (a letter, or a digit for the age), Enter once something is typed, then Next.</summary>
+    /// <summary>A key to type with (a letter, or a digit for the age), Enter once something is typed, then Next once the certificate is up.</summary>
     public NextTouch? NextTouch()
     {
-        if (counter >= 3) return NextButton.Landed(Engine) is { } next ? Stations.NextTouch.Tap(next) : null;
+        // Next is in before the certificate has printed; a hand sent to it then would lead the child away from their keepsake
+        if (counter >= 3) return Engine.Find(SaveCertificate.Names.SaveButton) != null && NextButton.Landed(Engine) is { } next ? Stations.NextTouch.Tap(next) : null;
         if (GameManager.Instance.concatName.Length > 0) return Stations.NextTouch.Tap(Engine.Get(keyboardTransfer.Enter));
         return Stations.NextTouch.Tap(Engine.Get(counter == 2 ? FirstDigit : FirstLetter));
     }

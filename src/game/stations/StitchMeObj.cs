@@ -100,7 +100,8 @@ public sealed class StitchMeObj : StationController, IShowsTheWay
         Patter.Stop();
         // The needle is put away: a press on it now would start the sewing over a closed seam.
         obj1!.Get<TapButton>().Enabled = false;
-        Engine.Chains.LocalJump(obj1!, new Vector3(6.07f, 0.543f, 0), 2f, 1, 0.5f).SetEase(Ease.Linear);
+        // it leans, and its point would still poke in at the edge of the view where it lands: it goes once it is there
+        Engine.Chains.LocalJump(obj1!, new Vector3(6.07f, 0.543f, 0), 2f, 1, 0.5f).SetEase(Ease.Linear).OnComplete(() => obj1!.SetActive(false));
         Engine.Chains.LocalJump(Engine.Get(Names.Hand), new Vector3(-7.68f, -2.32f, 0), 2f, 1, 0.5f).SetEase(Ease.Linear);
         SeamDone!.Get<StationCelebration>().Begin();
         NextButton.JumpIn(Engine);

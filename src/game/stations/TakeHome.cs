@@ -38,8 +38,11 @@ public sealed class TakeHome : StationController, IShowsTheWay
     /// <summary>Holds the finale's toy, down in its box until it pops out.</summary>
     public SceneObject? FinaleToy;
 
-    /// <summary>The finale toy's height in its box, hidden, and out of it, waving, in the box's space.</summary>
-    public const float InTheBox = -1.6f, OutOfTheBox = 1.05f;
+    /// <summary>
+    /// The finale toy's height in its box, its feet on the box's floor (the toy is taller than the box, so its head peeps
+    /// out; lower, its feet showed under the box), and out of it, waving, in the box's space.
+    /// </summary>
+    public const float InTheBox = -0.55f, OutOfTheBox = 1.05f;
 
     protected override void OnStationStart()
     {

@@ -156,6 +156,9 @@ public class CheckoutTests
         game.Play($"tap {button}", "wait 0.5", $"expect-scene {scene}");
     }
 
+    /// <summary>The open gift's front reaches 254 of its pixels below its opening, where it stands.</summary>
+    private const float BoxBelowOpening = 254f / Sprite.PixelsPerUnit;
+
     [Fact]
     public void The_toy_says_hello_as_it_hops_in_and_at_the_end_pops_out_of_its_gift_waving_to_a_fanfare()
     {
@@ -164,7 +167,18 @@ public class CheckoutTests
         game.Play($"wait-until {IntroOverlay.RootName} inactive", $"tap {Toy}", "wait 0.4");
         Assert.Equal(1, game.Find($"{Toy}/2").Get<AudioSource>().PlayCount);
 
-        game.Play(ToEnd.Skip(1).Append("wait 0.6").ToArray());
+        game.Play(ToEnd.Skip(1).SkipLast(1).ToArray());
+        // from the frame the gift shows, the toy is in it or above it: nothing of it hangs below the box
+        var gift = game.Find($"{TakeMeScene.FinalButtons}/Gift");
+        var boxBottom = gift.Transform.Position.Y - BoxBelowOpening * gift.Transform.LossyScale.Y;
+        var lowest = Enumerable.Range(0, 40).Min(_ =>
+        {
+            game.Frames(1);
+            var toy = game.Find("FinaleToys/2").Transform;
+            return toy.Position.Y - ToyParts.FeetBelowCentre * toy.LossyScale.Y;
+        });
+        Assert.True(lowest >= boxBottom - 0.01f, $"the toy's feet reach {lowest:0.00}, under the box's bottom at {boxBottom:0.00}");
+        game.Play("wait 0.6");
         Assert.True(game.Find(TakeMeScene.FinalButtons).Get<AudioSource>().IsPlaying);
         var finale = game.Find("FinaleToys/2");
         Assert.Equal(ToyMove.Wave, finale.Get<ToyLife>().Move);

@@ -153,6 +153,16 @@ public class NamingStationTests
     }
 
     [Fact]
+    public void The_helping_hand_waits_for_the_certificate_before_it_shows_Next()
+    {
+        var game = Ready();
+        game.Play("type ted", "key Enter", "type amy", "key Enter", "type 7", "key Enter", $"wait {HelpingHand.IdleSeconds + 0.5f}",
+            $"expect-active {NextButton.Name}", "expect-inactive SaveBtn", "expect-inactive HelpHand/0",
+            "wait-until SaveBtn active", "wait-until HelpHand/0 active 1");
+        Assert.Equal(TouchKind.Tap, game.Find("HelpHand").Get<HelpingHand>().Showing);
+    }
+
+    [Fact]
     public void The_keepsake_keeps_the_toy_at_rest_with_its_eyes_open_though_it_was_hopping_and_blinking_when_Save_was_tapped()
     {
         var game = Printed();

@@ -162,14 +162,17 @@ public class StitchingStationTests
     {
         var game = NeedleOnSeam();
         var (open, closed) = Seam(game);
+        var needle = game.Find("Needle");
         game.Play("down Needle", "wait-until SeamDone active", "up", "wait 0.6");
         Assert.True(open.Size.Y <= 0);
         Assert.InRange(closed.Size.Y, 0.7f, ToyParts.SeamHeight + 0.01f);
-        Assert.Equal(new Vector3(6.07f, 0.543f, 0), game.Find("Needle").Transform.LocalPosition);
+        // where it lands its leaning point would still show at the edge of the view: there it goes
+        Assert.Equal(new Vector3(6.07f, 0.543f, 0), needle.Transform.LocalPosition);
+        Assert.False(needle.ActiveSelf);
         Assert.Equal(new Vector3(-7.68f, -2.32f, 0), game.Find(StitchMeObj.Names.Hand).Transform.LocalPosition);
         var next = game.Find(NextButton.Name);
         Assert.Equal(NextButton.Place, next.Transform.LocalPosition);
-        Assert.False(game.Find("Needle").Get<TapButton>().Enabled);
+        Assert.False(needle.Get<TapButton>().Enabled);
 
         next.Transform.LocalPosition = new Vector3(0, -5, 0);
         game.Play("wait 1");
