@@ -11,9 +11,9 @@ public sealed class ArtAndLogProblemTests
 
     [Theory]
     [InlineData(1440, 960, 1f, 1f)]
-    [InlineData(1440, 960, 1.5f, 1.5f)]
-    // past one and a half times the design's size a backdrop is magnified, and so is any picture as many pixels big
-    [InlineData(1440, 960, 2.5f, 1.5f)]
+    [InlineData(1440, 960, 1.4f, 1.4f)]
+    // past 1.4 times the design's size a backdrop is magnified, and so is any picture as many pixels big
+    [InlineData(1440, 960, 2.5f, 1.4f)]
     [InlineData(720, 480, 2.5f, 2.5f)]
     [InlineData(4092, 100, 1.5f, 1f)]
     [InlineData(100000, 100, 1f, 0.04092f)]

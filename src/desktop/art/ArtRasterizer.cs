@@ -169,11 +169,11 @@ public sealed unsafe class ArtRasterizer
     public const int MostPixels = AtlasLayout.PageSize - 4;
 
     /// <summary>
-    /// The most pixels a picture is drawn with: a whole-view backdrop at one and a half times the design's size. Bigger, on a
-    /// big screen, a backdrop's soft gradients and broad shapes look no different magnified by the GL's filter, while each one
-    /// cost the start a page of its own and a tenth of a second to draw.
+    /// The most pixels a picture is drawn with: a whole-view backdrop at 1.4 times the design's size, so that two backdrops
+    /// lie side by side and three deep on a page. Bigger, on a big screen, a backdrop's soft gradients and broad shapes look
+    /// no different magnified by the GL's filter, while each one took a page of its own and a tenth of a second to draw.
     /// </summary>
-    public const float MostArea = 1.5f * 1.5f * 1440 * 960;
+    public const float MostArea = 1.4f * 1.4f * 1440 * 960;
 
     /// <summary>The scale a picture is drawn at: the view's, unless that would not fit a page or pass <see cref="MostArea"/>.</summary>
     public static float ScaleOf(Sprite sprite, float viewScale) =>
