@@ -16,6 +16,7 @@ public sealed class LineCacheTests : IDisposable
         public int Wipes;
         public int Width => width;
         public int Height => height;
+        public uint Texture => 77;
 
         public IQuadSink Begin(bool wipe)
         {
@@ -66,12 +67,12 @@ public sealed class LineCacheTests : IDisposable
     private static (Vector2 Low, Vector2 High) Bounds(IEnumerable<RecordedQuad> quads) =>
         (quads.Select(q => q.BottomLeft).Aggregate(Vector2.Min), quads.Select(q => q.TopRight).Aggregate(Vector2.Max));
 
-    /// <summary>The canvas pixels a line quad shows: its texture rectangle with the lines' mark taken off.</summary>
+    /// <summary>The canvas pixels a line quad shows: its rectangle on the canvas's own texture.</summary>
     private static (Vector2 Low, Vector2 High) Shown(RecordedQuad line, Canvas canvas)
     {
-        Assert.True(line.VTop >= PageShader.LineV, $"{line} is not marked as a line");
+        Assert.True(line.Texture == canvas.Texture, $"{line} is not drawn from the canvas");
         var size = new Vector2(canvas.Width, canvas.Height);
-        return (new Vector2(line.U0, line.VBottom - PageShader.LineV) * size, new Vector2(line.U1, line.VTop - PageShader.LineV) * size);
+        return (new Vector2(line.U0, line.VBottom) * size, new Vector2(line.U1, line.VTop) * size);
     }
 
     private static void AssertNear((Vector2 Low, Vector2 High) expected, (Vector2 Low, Vector2 High) actual)
@@ -189,6 +190,7 @@ public sealed class LineCacheTests : IDisposable
         public int Quads;
         public int Width => width;
         public int Height => height;
+        public uint Texture => 77;
         public void Use(uint textureId, Raylib_cs.BlendMode mode) { }
         public void Quad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, float u0, float vTop, float u1, float vBottom, Raylib_cs.Color tint) => Quads++;
         public IQuadSink Begin(bool wipe) => this;

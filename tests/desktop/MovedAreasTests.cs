@@ -27,7 +27,7 @@ public sealed class MovedAreasTests
     private static MovedAreas Between(DrawItem[] before, DrawItem[] now)
     {
         var moved = new MovedAreas();
-        BackdropLayer.Moved(now, before, ToWindow, View, moved);
+        BackdropLayer.Moved(now, before, ToWindow, View, null, moved);
         return moved;
     }
 
@@ -89,12 +89,14 @@ public sealed class MovedAreasTests
     [Fact]
     public void Past_the_most_rectangles_a_change_joins_the_one_it_grows_least_and_every_change_stays_inside()
     {
-        var changes = new[] { new PixelRect(0, 0, 10, 10), new PixelRect(900, 0, 910, 10), new PixelRect(0, 600, 10, 610), new PixelRect(20, 0, 30, 10) };
+        // as many far apart as may be kept, then one beside the first
+        var changes = Enumerable.Range(0, MovedAreas.Most).Select(i => new PixelRect(i * 100, i * 50, i * 100 + 10, i * 50 + 10))
+            .Append(new PixelRect(20, 0, 30, 10)).ToArray();
         var moved = new MovedAreas();
         foreach (var change in changes) moved.Add(change);
         Assert.Equal(MovedAreas.Most, moved.Count);
         Assert.All(changes, change => Assert.True(Inside(change, moved)));
-        Assert.True(moved.Area < 1000, "the far corners were not joined");
+        Assert.Equal((MovedAreas.Most - 1) * 100 + 300, moved.Area);
     }
 
     [Fact]

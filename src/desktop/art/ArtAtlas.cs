@@ -46,15 +46,8 @@ public sealed unsafe class ArtAtlas : IArtPlaces, IDisposable
         if (Font != null) Lines = new LineCanvas(gl, pages.Texture, shader);
     }
 
-    /// <summary>
-    /// Binds this art's pages and line texture to their units again: new art made while this was drawn, or old art let go of
-    /// after it came in, takes them.
-    /// </summary>
-    public void TakeUnits()
-    {
-        gl.BindPages(pages.Texture);
-        Lines?.Bind();
-    }
+    /// <summary>Binds this art's pages to their unit again: new art made while this was drawn takes it.</summary>
+    public void TakeUnits() => gl.BindPages(pages.Texture);
 
     public float Scale { get; }
     public int PageCount => pages.Count;

@@ -49,13 +49,13 @@ public sealed unsafe class BackdropLayer : IDisposable
     /// on are drawn over it, or, for a whole-frame take, all of them again inside the rectangles in <paramref name="moved"/>.
     /// No take is made unless <paramref name="mayTake"/>: while some items do not yet draw as they will.
     /// </summary>
-    public void Follow(ReadOnlySpan<DrawItem> items, in Matrix3x2 toWindow, Viewport view, object art, bool mayTake, MovedAreas moved, out int held, out bool take)
+    public void Follow(ReadOnlySpan<DrawItem> items, in Matrix3x2 toWindow, Viewport view, object art, ITextReach text, bool mayTake, MovedAreas moved, out int held, out bool take)
     {
         var little = MostRedrawn * view.Width * view.Height;
         var sameAsLast = last.Matches(toWindow, view, art);
         var unchanged = sameAsLast ? CommonStart(items, last.Items) : 0;
         sinceLast.Clear();
-        if (sameAsLast) Moved(items, last.Items, toWindow, view, sinceLast);
+        if (sameAsLast) Moved(items, last.Items, toWindow, view, text, sinceLast);
         else sinceLast.Add(PixelRect.Of(view));
         stillFor = unchanged == stillStart ? stillFor + 1 : 0;
         stillStart = unchanged;
@@ -67,7 +67,7 @@ public sealed unsafe class BackdropLayer : IDisposable
         var keptStands = Held > 0 && kept.Matches(toWindow, view, art);
         if (keptStands && HoldsWholeFrame)
         {
-            Moved(items, kept.Items, toWindow, view, moved);
+            Moved(items, kept.Items, toWindow, view, text, moved);
             var stale = calm && moved.Area > StaleShare * view.Width * view.Height && 2 * sinceLast.Area < moved.Area;
             if (moved.Area <= little && !stale)
             {
@@ -137,7 +137,7 @@ public sealed unsafe class BackdropLayer : IDisposable
     /// The window rectangles holding every item that came, went or changed between two frames, where it is and where it
     /// was: outside them, every pixel is painted by the same items in the same order in both.
     /// </summary>
-    public static void Moved(ReadOnlySpan<DrawItem> now, ReadOnlySpan<DrawItem> before, in Matrix3x2 toWindow, Viewport view, MovedAreas moved)
+    public static void Moved(ReadOnlySpan<DrawItem> now, ReadOnlySpan<DrawItem> before, in Matrix3x2 toWindow, Viewport view, ITextReach? text, MovedAreas moved)
     {
         var next = 0;
         foreach (ref readonly var item in now)
@@ -147,13 +147,13 @@ public sealed unsafe class BackdropLayer : IDisposable
                 if (SameDrawing(item, before[k])) found = k;
             if (found < 0)
             {
-                moved.Add(PixelRect.Reach(item, toWindow).Within(view));
+                moved.Add(PixelRect.Reach(item, toWindow, text).Within(view));
                 continue;
             }
-            for (var k = next; k < found; k++) moved.Add(PixelRect.Reach(before[k], toWindow).Within(view));
+            for (var k = next; k < found; k++) moved.Add(PixelRect.Reach(before[k], toWindow, text).Within(view));
             next = found + 1;
         }
-        for (var k = next; k < before.Length; k++) moved.Add(PixelRect.Reach(before[k], toWindow).Within(view));
+        for (var k = next; k < before.Length; k++) moved.Add(PixelRect.Reach(before[k], toWindow, text).Within(view));
     }
 
     /// <summary>A plain texture the view's size, made again when the view's size changes.</summary>

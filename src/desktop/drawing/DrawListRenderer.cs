@@ -8,8 +8,8 @@ using ToyWorkshop.Desktop.Window;
 namespace ToyWorkshop.Desktop.Drawing;
 
 /// <summary>
-/// Draws the engine's draw list in its order into the letterboxed view, cut at the view's edges. In the window, what stood
-/// still comes from the backdrop layer's take of an earlier frame.
+/// Draws the engine's draw list in its order into the window's letterboxed view, cut at the view's edges, the window
+/// around it in its own colour. What stood still comes from the backdrop layer's take of an earlier frame.
 /// </summary>
 public sealed class DrawListRenderer
 {
@@ -17,6 +17,8 @@ public sealed class DrawListRenderer
     private readonly SpriteDrawer sprites;
     private readonly BackdropLayer backdrop = new();
     private readonly MovedAreas moved = new();
+    private bool[] inLinePass = new bool[256];
+    private PixelRect[] reach = new PixelRect[256];
     /// <summary>The window's colour around and under the view, which the backdrop layer starts from as the window does.</summary>
     private readonly Raylib_cs.Color windowColour;
 
@@ -47,11 +49,13 @@ public sealed class DrawListRenderer
     });
 
     /// <inheritdoc cref="WarmUpLines"/>
-    public void WarmUpWindow(Viewport view, PageGl gl, Shader shader) => WithStandIns(gl, shader, (standIn, _) =>
+    public void WarmUpWindow(Viewport view, PageGl gl, Shader shader) => WithStandIns(gl, shader, (standIn, lines) =>
     {
         // the window's quad comes while the stand-in canvas is bound, as the real one is when the art is drawn
         batch.BeginFrame(view, standIn, shader);
         batch.Use(standIn, BlendMode.AlphaPremultiply);
+        ClearQuad(batch, new Vector2(view.X, view.Y), 0);
+        batch.Use(lines.Texture, BlendMode.AlphaPremultiply);
         ClearQuad(batch, new Vector2(view.X, view.Y), 0);
         batch.EndFrame();
     });
@@ -81,54 +85,128 @@ public sealed class DrawListRenderer
         Rlgl.DisableBackfaceCulling();
         var items = list.Items;
         var visible = items[OpaqueCover.FirstVisible(items, toWindow, view, atlas)..];
-        Text.Prepare(visible, toWindow);
+        Text.Prepare(visible, toWindow, view);
+        backdrop.Follow(visible, toWindow, view, atlas, Text, Text.AllLinesPainted, moved, out var held, out var take);
+        // under a take shown, or an opaque picture over the whole view, every pixel of the view is painted anyway
+        Clear(view, (held > 0 && !take) || (visible.Length > 0 && OpaqueCover.Covers(visible[0], toWindow, view, atlas)));
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         batch.BeginFrame(view, atlas.PagesTexture, atlas.Shader);
-        // only the window keeps a take: a picture drawn off screen is drawn once
-        if (Rlgl.GetActiveFramebuffer() == 0) OverBackdrop(visible, toWindow, view, atlas);
-        else Items(visible, toWindow, atlas);
+        if (take)
+        {
+            Items(visible[..held], toWindow, view, atlas, MarkLines(visible[..held], toWindow, view));
+            batch.Flush(view);
+            backdrop.Keep(view);
+            // a third switch, back to the pages, is this frame's last: the rest's lines come as glyphs
+            Items(visible[held..], toWindow, view, atlas, 0);
+        }
+        else
+        {
+            if (held > 0) OverTake(visible, toWindow, view, atlas);
+            Items(visible[held..], toWindow, view, atlas, MarkLines(visible[held..], toWindow, view));
+        }
         batch.EndFrame();
         Raylib.EndScissorMode();
     }
 
-    /// <summary>The frame drawn over the backdrop layer's take, or drawn and taken.</summary>
-    private void OverBackdrop(ReadOnlySpan<DrawItem> visible, in Matrix3x2 toWindow, Viewport view, ArtAtlas atlas)
+    /// <summary>The window in its own colour: all of it, or only the bands around the view when the view is painted over whole.</summary>
+    private void Clear(Viewport view, bool viewCovered)
     {
-        backdrop.Follow(visible, toWindow, view, atlas, Text.AllLinesPainted, moved, out var held, out var take);
-        if (take)
+        if (!viewCovered)
         {
-            Items(visible[..held], toWindow, atlas);
-            batch.Flush(view);
-            backdrop.Keep(view);
+            Raylib.ClearBackground(windowColour);
+            return;
         }
-        else if (held > 0)
-        {
-            backdrop.Draw(view);
-            // the layer's own texture
-            batch.TextureSwitches++;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        ClearBand(0, 0, view.X, height);
+        ClearBand(view.X + view.Width, 0, width - view.X - view.Width, height);
+        ClearBand(view.X, 0, view.Width, view.Y);
+        ClearBand(view.X, view.Y + view.Height, view.Width, height - view.Y - view.Height);
+    }
+
+    private void ClearBand(int x, int y, int width, int height)
+    {
+        if (width <= 0 || height <= 0) return;
+        Raylib.BeginScissorMode(x, y, width, height);
+        Raylib.ClearBackground(windowColour);
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// The backdrop layer's take, and for a take of a whole frame, the frame drawn again where it differs from it: the
+    /// places do not meet, so each one's lines can wait for one pass over them all.
+    /// </summary>
+    private void OverTake(ReadOnlySpan<DrawItem> visible, in Matrix3x2 toWindow, Viewport view, ArtAtlas atlas)
+    {
+        backdrop.Draw(view);
+        // the take's own texture
+        batch.TextureSwitches++;
+        if (moved.Count == 0) return;
+        for (var pass = 0; pass < 2; pass++)
             for (var i = 0; i < moved.Count; i++)
             {
                 var area = moved[i];
                 batch.Flush(area.AsViewport());
                 Raylib.BeginScissorMode(area.Left, area.Top, area.Right - area.Left, area.Bottom - area.Top);
-                Raylib.ClearBackground(windowColour);
-                Items(visible, toWindow, atlas);
+                if (pass == 0) Raylib.ClearBackground(windowColour);
+                var lines = MarkLines(visible, toWindow, area.AsViewport());
+                if (pass == 0) Items(visible, toWindow, area.AsViewport(), atlas, lines, linePass: false);
+                else LinePass(visible, toWindow, lines);
             }
-            if (moved.Count > 0)
-            {
-                batch.Flush(view);
-                Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
-            }
-        }
-        Items(visible[held..], toWindow, atlas);
+        batch.Flush(view);
+        Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
     }
 
-    private void Items(ReadOnlySpan<DrawItem> items, in Matrix3x2 toWindow, ArtAtlas atlas)
+    /// <summary>
+    /// Marks the items drawn in the lines' own pass, after all the others: lines from the line cache's texture that
+    /// nothing drawn after them covers inside <paramref name="seen"/>, so the batch switches to that texture once and not
+    /// at every line. A line something covers is drawn from the pages as glyphs, in its place. Returns how many.
+    /// </summary>
+    private int MarkLines(ReadOnlySpan<DrawItem> items, in Matrix3x2 toWindow, Viewport seen)
     {
-        foreach (ref readonly var item in items)
+        if (items.Length > inLinePass.Length) (inLinePass, reach) = (new bool[items.Length * 2], new PixelRect[items.Length * 2]);
+        var marked = 0;
+        var covered = 0;
+        for (var i = items.Length - 1; i >= 0; i--)
         {
-            if (item.Kind == DrawKind.Text) Text.Draw(item, toWindow);
+            ref readonly var item = ref items[i];
+            var r = PixelRect.Reach(item, toWindow, Text).Within(seen);
+            inLinePass[i] = false;
+            if (r.IsEmpty) continue;
+            if (item.Kind == DrawKind.Text && !Meets(r, reach.AsSpan(0, covered)) && Text.DrawsAsLine(item, toWindow))
+            {
+                inLinePass[i] = true;
+                marked++;
+                continue;
+            }
+            reach[covered++] = r;
+        }
+        return marked;
+    }
+
+    private static bool Meets(PixelRect r, ReadOnlySpan<PixelRect> others)
+    {
+        foreach (var other in others)
+            if (r.Meets(other)) return true;
+        return false;
+    }
+
+    /// <summary>The items in their order, but for those <see cref="MarkLines"/> marked (when it marked any): they come last, together, unless <paramref name="linePass"/> is false.</summary>
+    private void Items(ReadOnlySpan<DrawItem> items, in Matrix3x2 toWindow, Viewport seen, ArtAtlas atlas, int lines, bool linePass = true)
+    {
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (lines > 0 && inLinePass[i]) continue;
+            if (item.Kind == DrawKind.Text) Text.Draw(item, toWindow, asGlyphs: true);
             else sprites.Draw(item, toWindow, atlas);
         }
+        if (lines > 0 && linePass) LinePass(items, toWindow, lines);
+    }
+
+    private void LinePass(ReadOnlySpan<DrawItem> items, in Matrix3x2 toWindow, int lines)
+    {
+        if (lines == 0) return;
+        for (var i = 0; i < items.Length; i++)
+            if (inLinePass[i]) Text.Draw(items[i], toWindow);
     }
 }

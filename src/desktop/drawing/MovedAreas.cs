@@ -6,7 +6,7 @@ namespace ToyWorkshop.Desktop.Drawing;
 /// </summary>
 public sealed class MovedAreas
 {
-    public const int Most = 3;
+    public const int Most = 8;
 
     private readonly PixelRect[] areas = new PixelRect[Most];
 

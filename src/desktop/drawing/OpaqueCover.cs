@@ -22,7 +22,8 @@ public static class OpaqueCover
         return 0;
     }
 
-    private static bool Covers(in DrawItem item, in Matrix3x2 worldToWindow, Viewport view, IArtPlaces atlas)
+    /// <summary>Whether the item paints every pixel of the view.</summary>
+    public static bool Covers(in DrawItem item, in Matrix3x2 worldToWindow, Viewport view, IArtPlaces atlas)
     {
         if (item.Kind != DrawKind.Sprite || item.Sprite is not { } sprite || item.Color.A < 1f || !atlas.IsOpaque(sprite.Id)) return false;
         var m = item.World * worldToWindow;

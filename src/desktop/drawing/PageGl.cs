@@ -13,10 +13,8 @@ public sealed unsafe class PageGl
 {
     /// <summary>The texture unit the pages stay bound to; raylib draws everything else from unit 0.</summary>
     public const int Unit = 1;
-    /// <summary>The texture unit the line cache's texture stays bound to, beside the pages.</summary>
-    public const int LinesUnit = 2;
 
-    private const int Texture2D = 0x0DE1, ViewportBox = 0x0BA2, Rgba = 0x1908, UnsignedByte = 0x1401;
+    private const int ViewportBox = 0x0BA2, Rgba = 0x1908, UnsignedByte = 0x1401;
     private const int Texture2DArray = 0x8C1A, Dxt5 = 0x83F3, Texture0 = 0x84C0, NumExtensions = 0x821D, Extensions = 0x1F03;
     private const int MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601, WrapS = 0x2802, WrapT = 0x2803, ClampToEdge = 0x812F;
     private const string S3tc = "GL_EXT_texture_compression_s3tc";
@@ -161,14 +159,6 @@ public sealed unsafe class PageGl
     {
         activeTexture(Texture0 + Unit);
         bindTexture(Texture2DArray, pages);
-        activeTexture(Texture0);
-    }
-
-    /// <summary>Binds a plain texture on <see cref="LinesUnit"/> (0 unbinds it), leaving unit 0 active for raylib.</summary>
-    public void BindLines(uint texture)
-    {
-        activeTexture(Texture0 + LinesUnit);
-        bindTexture(Texture2D, texture);
         activeTexture(Texture0);
     }
 

@@ -4,12 +4,13 @@ namespace ToyWorkshop.Desktop.Drawing;
 
 /// <summary>
 /// The shader every quad from the atlas pages is drawn with. Its texture coordinates carry more than a place: u holds the
-/// page too (u + 2 × page) and v is raised by 2 for a glyph, whose coverage is its alpha and whose colour is the tint's,
-/// and by 4 for a painted text line, read from the line cache's texture on a unit of its own.
+/// page too (u + 2 × page) and v is raised by 2 for a glyph, whose coverage is its alpha and whose colour is the tint's.
+/// Painted text lines come from a plain texture of their own, through raylib's shader: a branch for them here cost every
+/// fragment of every picture a sixth more on a software GL, which runs both sides of it.
 /// </summary>
 public static class PageShader
 {
-    public const float GlyphV = 2, LineV = 4;
+    public const float GlyphV = 2;
 
     public static float OnPage(float u, int page) => u + 2 * page;
 
@@ -36,15 +37,9 @@ public static class PageShader
         in vec2 place;
         in vec4 tint;
         uniform sampler2DArray pages;
-        uniform sampler2D lines;
         out vec4 finalColor;
         void main()
         {
-            if (place.y > 3.5)
-            {
-                finalColor = texture(lines, vec2(place.x, place.y - 4.0)) * tint;
-                return;
-            }
             float page = floor(place.x * 0.5 + 0.25);
             float glyph = step(1.5, place.y);
             vec4 texel = texture(pages, vec3(place.x - 2.0 * page, place.y - 2.0 * glyph, page));
@@ -53,13 +48,12 @@ public static class PageShader
         }
         """;
 
-    /// <summary>Compiles the shader (the window must be open) with its samplers on the pages' and the lines' units.</summary>
+    /// <summary>Compiles the shader (the window must be open) with its sampler on the pages' unit.</summary>
     public static Shader Load()
     {
         var shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("the OpenGL driver could not compile the shader for the atlas pages");
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "pages"), PageGl.Unit, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lines"), PageGl.LinesUnit, ShaderUniformDataType.Int);
         return shader;
     }
 }

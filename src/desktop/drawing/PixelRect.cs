@@ -4,6 +4,13 @@ using ToyWorkshop.Desktop.Window;
 
 namespace ToyWorkshop.Desktop.Drawing;
 
+/// <summary>Where a text item's letters lie.</summary>
+public interface ITextReach
+{
+    /// <summary>The item's local box (left, bottom, right, top) its letters paint, or false when it paints none or cannot tell.</summary>
+    bool TryPaintedBox(in DrawItem item, in Matrix3x2 worldToWindow, out Vector4 box);
+}
+
 /// <summary>A rectangle of whole window pixels (origin top left, right and bottom edges outside it); empty when it has no width or height.</summary>
 public readonly record struct PixelRect(int Left, int Top, int Right, int Bottom)
 {
@@ -36,13 +43,15 @@ public readonly record struct PixelRect(int Left, int Top, int Right, int Bottom
     public Viewport AsViewport() => new(Left, Top, Right - Left, Bottom - Top);
 
     /// <summary>
-    /// Every window pixel the item may paint: a picture's whole rectangle, however it is clipped or wrapped; a text's line
-    /// as wide as its letters could be, on whichever side its anchor puts it.
+    /// Every window pixel the item may paint: a picture's whole rectangle, however it is clipped or wrapped; a text's
+    /// letters where <paramref name="text"/> puts them, else a line as wide as its letters could be on either side.
     /// </summary>
-    public static PixelRect Reach(in DrawItem item, in Matrix3x2 toWindow)
+    public static PixelRect Reach(in DrawItem item, in Matrix3x2 toWindow, ITextReach? text = null)
     {
         Vector2 min, max;
-        if (item.Kind == DrawKind.Text)
+        if (item.Kind == DrawKind.Text && text != null && text.TryPaintedBox(item, toWindow, out var box))
+            (min, max) = (new Vector2(box.X, box.Y), new Vector2(box.Z, box.W));
+        else if (item.Kind == DrawKind.Text)
         {
             var size = item.FontSize;
             var half = ((item.Text?.Length ?? 0) * WidestGlyph + 1) * size;

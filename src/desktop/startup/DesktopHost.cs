@@ -226,7 +226,6 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
         {
             retired.Dispose();
             retired = null;
-            atlas!.TakeUnits();
             giveBack = true;
         }
         else if (giveBack)
@@ -284,7 +283,6 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
             sound?.AfterFrame(seconds);
             if (engine.Device.CursorVisible != cursorShown) ShowCursor(cursorShown = engine.Device.CursorVisible);
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(LoadingScreen.Bars);
             renderer.Draw(engine.CollectDrawList(), view, engine.MainCamera, atlas!);
             bench.EndFrame(renderer.TextureSwitches);
             last |= frame >= options.Frames || engine.Device.QuitRequested || runner?.QuitRequested == true;
@@ -336,7 +334,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
         }
         upload ??= StartUpload(done);
         var complete = upload.Step(PlayUploadBudget, pageShader);
-        // filling the new pages, and making their line canvas, took the units of the art this frame draws with
+        // filling the new pages took the unit of the pages this frame draws with
         atlas!.TakeUnits();
         if (!complete) return;
         rebuild = null;

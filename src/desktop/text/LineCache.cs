@@ -9,6 +9,9 @@ public interface ILineCanvas
     int Width { get; }
     int Height { get; }
 
+    /// <summary>The plain texture lines are drawn from, premultiplied, through raylib's own shader.</summary>
+    uint Texture { get; }
+
     /// <summary>Quads sent to the returned sink from here on land on the canvas, in its pixels with y up; <paramref name="wipe"/> clears it first.</summary>
     IQuadSink Begin(bool wipe);
 
@@ -17,8 +20,7 @@ public interface ILineCanvas
 }
 
 /// <summary>
-/// A line's picture: its rectangle on the canvas in texture coordinates (u0, v0 top, u1, v1 bottom, marked for the pages'
-/// shader), and the rectangle of the line it shows, in the face's pixels from the start of the line's top edge (y up).
+/// A line's picture: its rectangle on the canvas's texture (u0, v0 top, u1, v1 bottom), and the rectangle of the line it shows, in the face's pixels from the start of the line's top edge (y up).
 /// </summary>
 public readonly record struct LinePicture(Vector4 Uv, float Left, float Bottom, float Width, float Height);
 
@@ -48,6 +50,9 @@ public sealed class LineCache(ILineCanvas canvas)
 
     public int Count => pictures.Count;
 
+    /// <summary>The texture the pictures are drawn from.</summary>
+    public uint Texture => canvas.Texture;
+
     public bool TryGet(string text, int face, uint fill, uint outline, out LinePicture picture) =>
         pictures.TryGetValue(new Key(text, face, fill, outline), out picture);
 
@@ -69,7 +74,7 @@ public sealed class LineCache(ILineCanvas canvas)
         if (!TryPlace(width + 2 * Gap, height + 2 * Gap, out var x, out var y)) return false;
         (x, y) = (x + Gap, y + Gap);
         float w = canvas.Width, h = canvas.Height;
-        var uv = new Vector4(x / w, PageShader.LineV + (y + height) / h, (x + width) / w, PageShader.LineV + y / h);
+        var uv = new Vector4(x / w, (y + height) / h, (x + width) / w, y / h);
         pictures[new Key(text, face, fill, outline)] = new LinePicture(uv, bounds.X, bounds.Y, width, height);
         if (painting == null)
         {

@@ -8,8 +8,8 @@ namespace ToyWorkshop.Desktop.Text;
 
 /// <summary>
 /// Where text lines are painted, in premultiplied colour with the pages' shader and blending: a render texture without a
-/// depth buffer (lines are only blended), whose changed part is then copied into a plain texture of the same size, bound
-/// for the pages' shader on its own unit. The software GL spends main-thread time every frame on a sampled texture that
+/// depth buffer (lines are only blended), whose changed part is then copied into a plain texture of the same size, which
+/// lines are drawn from with raylib's own shader. The software GL spends main-thread time every frame on a sampled texture that
 /// has been drawn into; on one only ever written from memory it spends nothing.
 /// Painting leaves the framebuffer, viewport and matrices of whatever was being drawn (the window or an off-screen
 /// picture) as it found them.
@@ -50,14 +50,11 @@ public sealed unsafe class LineCanvas : ILineCanvas, IDisposable
             Dispose();
             throw new InvalidOperationException("the OpenGL driver could not make the textures text is drawn from");
         }
-        gl.BindLines(shown);
     }
 
     public int Width { get; }
     public int Height { get; }
-
-    /// <summary>Binds the texture lines are drawn from again, after another canvas made or let go of took its unit.</summary>
-    public void Bind() => gl.BindLines(shown);
+    public uint Texture => shown;
 
     public IQuadSink Begin(bool wipe)
     {
@@ -99,7 +96,6 @@ public sealed unsafe class LineCanvas : ILineCanvas, IDisposable
 
     public void Dispose()
     {
-        gl.BindLines(0);
         if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
         if (painted != 0) Rlgl.UnloadTexture(painted);
         if (shown != 0) Rlgl.UnloadTexture(shown);

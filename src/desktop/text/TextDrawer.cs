@@ -3,6 +3,7 @@ using Raylib_cs;
 using ToyWorkshop.Platform;
 using ToyWorkshop.Desktop.Art;
 using ToyWorkshop.Desktop.Drawing;
+using ToyWorkshop.Desktop.Window;
 
 namespace ToyWorkshop.Desktop.Text;
 
@@ -15,7 +16,7 @@ namespace ToyWorkshop.Desktop.Text;
 /// With the sheet's glyphs, each line is painted once into the line cache and drawn from then on as one quad: on a software
 /// GL every quad costs the main thread its triangle setup, and text is most of a frame's quads.
 /// </summary>
-public sealed class TextDrawer(IQuadSink batch)
+public sealed class TextDrawer(IQuadSink batch) : ITextReach
 {
     private static readonly Vector2[] OutlineDirections =
         { new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f) };
@@ -94,25 +95,28 @@ public sealed class TextDrawer(IQuadSink batch)
     /// <summary>
     /// Paints the lines of the frame's text items not yet in the cache. Painting switches framebuffers, so it comes before the
     /// frame's batch; a frame that fills the canvas wipes it once and paints its lines again, and what still does not fit is drawn as glyphs.
+    /// Given the window's <paramref name="seen"/> view, lines wholly outside it wait until they come into it: on a big
+    /// screen the lines of a scene's far parts alone filled the canvas, and it was wiped and painted again every frame.
     /// </summary>
-    public void Prepare(ReadOnlySpan<DrawItem> items, in Matrix3x2 worldToWindow)
+    public void Prepare(ReadOnlySpan<DrawItem> items, in Matrix3x2 worldToWindow, Viewport? seen = null)
     {
         AllLinesPainted = true;
         if (lines == null) return;
         paintable = MostLinesPaintedAFrame;
-        if (!PaintMissing(items, worldToWindow))
+        if (!PaintMissing(items, worldToWindow, seen))
         {
             lines.StartOver();
-            PaintMissing(items, worldToWindow);
+            PaintMissing(items, worldToWindow, seen);
         }
         lines.FinishPainting();
     }
 
-    private bool PaintMissing(ReadOnlySpan<DrawItem> items, in Matrix3x2 worldToWindow)
+    private bool PaintMissing(ReadOnlySpan<DrawItem> items, in Matrix3x2 worldToWindow, Viewport? seen)
     {
         foreach (ref readonly var item in items)
         {
             if (item.Kind != DrawKind.Text || string.IsNullOrEmpty(item.Text) || !LineColours(item, out var fill, out var outline)) continue;
+            if (seen is { } view && PixelRect.Reach(item, worldToWindow, this).Within(view).IsEmpty) continue;
             var (face, index, _) = Layout(item, item.World * worldToWindow);
             if (lines!.TryGet(item.Text, index, fill, outline, out _)) continue;
             if (paintable == 0)
@@ -132,7 +136,16 @@ public sealed class TextDrawer(IQuadSink batch)
         return true;
     }
 
-    public void Draw(in DrawItem item, in Matrix3x2 worldToWindow)
+    /// <summary>Whether the item is drawn as its line's picture, from the line cache's texture rather than the pages.</summary>
+    public bool DrawsAsLine(in DrawItem item, in Matrix3x2 worldToWindow)
+    {
+        if (lines == null || string.IsNullOrEmpty(item.Text) || faces.Length == 0 || !LineColours(item, out var fill, out var outline)) return false;
+        var (_, index, _) = Layout(item, item.World * worldToWindow);
+        return lines.TryGet(item.Text, index, fill, outline, out _);
+    }
+
+    /// <summary>The item's text, as its line's picture where there is one, unless <paramref name="asGlyphs"/>: then from the pages, in the batch's run.</summary>
+    public void Draw(in DrawItem item, in Matrix3x2 worldToWindow, bool asGlyphs = false)
     {
         var text = item.Text;
         if (string.IsNullOrEmpty(text) || faces.Length == 0) return;
@@ -142,9 +155,9 @@ public sealed class TextDrawer(IQuadSink batch)
         var width = line.Width * face.EmSize * scale;
         var left = item.Anchor switch { TextAnchor.Left => 0f, TextAnchor.Right => -width, _ => -width / 2 };
         var origin = new Vector2(left, item.FontSize / 2);
-        if (lines != null && LineColours(item, out var fill, out var outline) && lines.TryGet(text, index, fill, outline, out var picture))
+        if (!asGlyphs && lines != null && LineColours(item, out var fill, out var outline) && lines.TryGet(text, index, fill, outline, out var picture))
         {
-            Line(picture, face.Glyphs[0].Texture, origin, scale, transform, item.Color.A);
+            Line(picture, lines.Texture, origin, scale, transform, item.Color.A);
             return;
         }
         if (item.Outline.A > 0)
@@ -156,6 +169,25 @@ public sealed class TextDrawer(IQuadSink batch)
                     Glyphs(batch, face.Glyphs, face, line, text, origin + d * (item.FontSize * FontSheet.OutlineWidth), scale, transform, outlineColour);
         }
         Glyphs(batch, face.Glyphs, face, line, text, origin, scale, transform, Colour(item.Color));
+    }
+
+    public bool TryPaintedBox(in DrawItem item, in Matrix3x2 worldToWindow, out Vector4 box)
+    {
+        box = default;
+        var text = item.Text;
+        if (string.IsNullOrEmpty(text) || faces.Length == 0) return false;
+        var (face, _, scale) = Layout(item, item.World * worldToWindow);
+        var line = shaper!.Of(text);
+        var width = line.Width * face.EmSize * scale;
+        var left = item.Anchor switch { TextAnchor.Left => 0f, TextAnchor.Right => -width, _ => -width / 2 };
+        var origin = new Vector2(left, item.FontSize / 2);
+        var outlined = item.Outline.A > 0 && face.Outlines != null;
+        var b = Bounds(face, line, text, outlined);
+        if (b.X >= b.Z) return false;
+        // raylib's font has no outline glyphs: its outline is the fill drawn again around it
+        var spread = item.Outline.A > 0 && face.Outlines == null ? item.FontSize * FontSheet.OutlineWidth : 0;
+        box = new Vector4(origin.X + b.X * scale - spread, origin.Y + b.Y * scale - spread, origin.X + b.Z * scale + spread, origin.Y + b.W * scale + spread);
+        return true;
     }
 
     /// <summary>The face the item's text is drawn from at its size on screen, its index, and its scale from face pixels to the item's units.</summary>
@@ -183,7 +215,7 @@ public sealed class TextDrawer(IQuadSink batch)
 
     private static Raylib_cs.Color Unpack(uint c) => new((byte)(c >> 24), (byte)(c >> 16), (byte)(c >> 8), (byte)c);
 
-    /// <summary>The line's picture as one quad, where its glyphs would lie; <paramref name="texture"/> is theirs, so the batch goes on.</summary>
+    /// <summary>The line's picture as one quad from the line cache's <paramref name="texture"/>, where its glyphs would lie.</summary>
     private void Line(in LinePicture picture, uint texture, Vector2 origin, float scale, in Matrix3x2 transform, float alpha)
     {
         float x0 = origin.X + picture.Left * scale, y0 = origin.Y + picture.Bottom * scale;
