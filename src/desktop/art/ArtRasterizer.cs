@@ -126,12 +126,18 @@ public sealed unsafe class ArtRasterizer
     private readonly SvgSpriteCatalog catalog;
     private readonly Task<SystemFont?> font;
     private readonly ArtCache cache;
+    private readonly bool underLoadingBar;
     private readonly ConcurrentQueue<string> problems = new();
     private readonly ConcurrentDictionary<string, byte> keys = new();
     private int done, fromCache;
 
-    public ArtRasterizer(SvgSpriteCatalog catalog, float scale, Task<SystemFont?> font, ArtCache cache)
+    /// <param name="underLoadingBar">
+    /// Made while the loading bar shows, not while the game plays: the heap it leaves is then collected whole, stopping every
+    /// thread; while the game plays, in the background, so no frame of play is held up by it.
+    /// </param>
+    public ArtRasterizer(SvgSpriteCatalog catalog, float scale, Task<SystemFont?> font, ArtCache cache, bool underLoadingBar)
     {
+        this.underLoadingBar = underLoadingBar;
         this.catalog = catalog;
         this.font = font;
         this.cache = cache;
@@ -235,9 +241,10 @@ public sealed unsafe class ArtRasterizer
             if (sheet?.KeptAs is { } glyphs) inUse.Add(glyphs);
             System.Threading.Tasks.Task.Run(() => cache.Trim(inUse));
             // parsing the pictures on every core leaves the heap much garbage: handed back here, before the pages are made, it
-            // no longer sits on top of the moment the game holds the most. The collection stops the main thread too, but only
-            // for itself: in the frame that then put all the art into its pages, the two together held the frame up
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            // no longer sits on top of the moment the game holds the most. A whole collection stops the main thread too, but
+            // only for itself: in the frame that then put all the art into its pages, the two together held the frame up
+            if (underLoadingBar) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            else GC.Collect(2, GCCollectionMode.Forced, blocking: false);
             return new RasterizedArt(layout, pictures, Scale, sheet, problems.ToArray(), cache, DrawAgain);
         }
         catch

@@ -108,7 +108,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
     private ArtRasterizer Rasterize(float scale)
     {
         artMadeFor = scale;
-        return new ArtRasterizer(catalog, scale, font!, artCache);
+        return new ArtRasterizer(catalog, scale, font!, artCache, underLoadingBar: atlas == null);
     }
 
     private static Viewport View() => Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
