@@ -2,6 +2,7 @@ using System.Numerics;
 using SkiaSharp;
 using ToyWorkshop.Desktop.Window;
 using ToyWorkshop.Game.Floor;
+using ToyWorkshop.Game.Stations;
 
 namespace ToyWorkshop.Desktop.Tests;
 
@@ -43,9 +44,13 @@ public sealed class CertificatePrintTests(XDisplay display) : IDisposable
         }
     }
 
-    /// <summary>Plays the naming station in a window of that size to the certificate, screenshots it, taps Save, and reads back the picture.</summary>
+    /// <summary>
+    /// Plays the naming station in a window of that size to the certificate, screenshots it, saves it with a quick click
+    /// as a touchpad taps, and reads back the picture.
+    /// </summary>
     private (SKBitmap Print, SKBitmap Shot, Viewport View) SaveAt(int width, int height)
     {
+        Assert.True(PlayerAtTheWindow.HasHands, "xdotool is needed to play in the window");
         var run = Path.Combine(folder, $"{width}x{height}");
         var home = Path.Combine(run, "home");
         Directory.CreateDirectory(home);
@@ -53,34 +58,29 @@ public sealed class CertificatePrintTests(XDisplay display) : IDisposable
             $$"""{ "Privacy": 1, "window.x": 0, "window.y": 0, "window.width": {{width}}, "window.height": {{height}} }""");
         var pictures = Path.Combine(home, "Pictures");
         var shot = Path.Combine(run, "card.png");
-        var script = Path.Combine(run, "save.script");
-        File.WriteAllText(script, $"""
+        var script = $"""
             wait-until LoaderOverlay inactive
-            tap B
-            tap U
-            tap N
-            tap Enter
+            type bun
+            key Enter
             wait-until YourNamePrompt active
-            tap S
-            tap A
-            tap M
-            tap Enter
+            type sam
+            key Enter
             wait-until AgePrompt active
-            tap 6
-            tap Enter
+            type 6
+            key Enter
             wait-until SaveBtn active 15
             screenshot {shot}
-            tap SaveBtn
+            where SaveBtn
             wait-until SaveWhere shows={pictures} 30
             quit
-            """);
-        var launch = new GameProcess.Launch(display.Name, run)
+            """;
+        var environment = new Dictionary<string, string> { ["HOME"] = home, ["XDG_CONFIG_HOME"] = Path.Combine(home, ".config") };
+        using (var player = new PlayerAtTheWindow(display.Name, run, script, environment, "--scene", Road.NameMe, "--ads", "off"))
         {
-            Environment = new Dictionary<string, string> { ["HOME"] = home, ["XDG_CONFIG_HOME"] = Path.Combine(home, ".config") },
-        };
-        var result = launch.Run("--scene", Road.NameMe, "--fixed-step", "--mute", "--ads", "off", "--script", script);
-
-        Assert.True(result.ExitCode == 0, result.Errors);
+            player.Click(SaveCertificate.Names.SaveButton);
+            var (exit, lines) = player.Finish();
+            Assert.True(exit == 0, lines);
+        }
         var print = SKBitmap.Decode(Path.Combine(pictures, "toy-certificate.png"));
         var window = SKBitmap.Decode(shot);
         return (print, window, Viewport.Fit(window.Width, window.Height));

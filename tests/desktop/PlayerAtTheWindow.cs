@@ -20,6 +20,10 @@ public sealed partial class PlayerAtTheWindow : IDisposable
     private string? window;
 
     public PlayerAtTheWindow(string display, string folder, string script, params string[] args)
+        : this(display, folder, script, new Dictionary<string, string>(), args) { }
+
+    /// <summary>A game whose environment also holds <paramref name="environment"/> (a home folder of the test's own, say).</summary>
+    public PlayerAtTheWindow(string display, string folder, string script, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         this.display = display;
         var scriptFile = Path.Combine(folder, "player.script");
@@ -28,6 +32,7 @@ public sealed partial class PlayerAtTheWindow : IDisposable
         foreach (var a in new[] { "--settings", Path.Combine(folder, "settings.json"), "--script", scriptFile, "--log-level", "info", "--mute" }.Concat(args))
             start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         game = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         game.ErrorDataReceived += (_, e) => { if (e.Data != null) lines.Add(e.Data); };
         game.OutputDataReceived += (_, _) => { };

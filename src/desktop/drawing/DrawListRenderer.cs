@@ -152,13 +152,14 @@ public sealed class DrawListRenderer
     private int MarkLines(ReadOnlySpan<DrawItem> items, in Matrix3x2 toWindow, Viewport seen)
     {
         if (items.Length > inLinePass.Length) (inLinePass, reach) = (new bool[items.Length * 2], new PixelRect[items.Length * 2]);
+        if (!AnyLine(items, toWindow)) return 0;
         var marked = 0;
         var covered = 0;
         for (var i = items.Length - 1; i >= 0; i--)
         {
             ref readonly var item = ref items[i];
-            var r = PixelRect.Reach(item, toWindow, Text).Within(seen);
             inLinePass[i] = false;
+            var r = PixelRect.Reach(item, toWindow, Text).Within(seen);
             if (r.IsEmpty) continue;
             if (item.Kind == DrawKind.Text && !Meets(r, reach.AsSpan(0, covered)) && Text.DrawsAsLine(item, toWindow))
             {
@@ -169,6 +170,13 @@ public sealed class DrawListRenderer
             reach[covered++] = r;
         }
         return marked;
+    }
+
+    private bool AnyLine(ReadOnlySpan<DrawItem> items, in Matrix3x2 toWindow)
+    {
+        foreach (ref readonly var item in items)
+            if (item.Kind == DrawKind.Text && Text.DrawsAsLine(item, toWindow)) return true;
+        return false;
     }
 
     private static bool Meets(PixelRect r, ReadOnlySpan<PixelRect> others)

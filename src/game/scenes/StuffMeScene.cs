@@ -51,7 +51,8 @@ public sealed class StuffMeScene(GameContext context) : GameScene(context)
 
         station.Full = StationParts.Celebration(engine, Sounds, toys, 1.25f, 0f);
         var next = StationParts.Next(engine, station.Object, nameof(StuffMeObj.OnNextBtn), Sounds);
-        station.Rate = PromptParts.AddRateBox(engine, next);
+        // the card stands over the machine, beside the toy on its bench
+        station.Rate = PromptParts.AddRateBox(engine, next, cardX: -2.4f);
         StationParts.Home(engine, station.Object, nameof(StuffMeObj.OnHome), Sounds);
         StationParts.HelpHand(engine, station);
     }

@@ -144,7 +144,7 @@ public class ConsentPromptTests
         {
             var next = e.CreateObject("NextBtn").At(3.6f, -2.5f).Touchable(1, 1).With<TapButton>().Hidden();
             next.Get<TapButton>().Enabled = false;
-            rate = PromptParts.AddRateBox(e, next).rate;
+            rate = PromptParts.AddRateBox(e, next, cardX: -2.4f).rate;
         });
         Tap(engine, "ConsentAccept");
         rate!.rateUsBox.SetActive(true);

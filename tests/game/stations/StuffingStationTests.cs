@@ -163,6 +163,25 @@ public class StuffingStationTests
     }
 
     [Fact]
+    public void The_rate_box_stands_beside_the_full_toy_which_stays_in_view_and_bright()
+    {
+        var (game, station, toy) = Started();
+        station.RotaterDown();
+        game.Frames(FramesPerStage * ToyParts.Stages.Length);
+        game.Play("wait-until RateUsBox active 5");
+
+        var card = game.Engine.PictureArea(game.Find("RateUsBox"))!.Value;
+        var toyArea = game.Engine.PictureArea(toy)!.Value;
+        var view = game.Engine.ViewRect!.Value;
+        Assert.False(card.Overlaps(toyArea), $"the card {card} covers the toy {toyArea}");
+        Assert.True(view.Contains(card) && view.Contains(toyArea));
+        Assert.False(game.Find("RateUsBox/RateUsBoxVeil").Get<SpriteRenderer>().Enabled);
+        // the box still takes every tap in the view: Home beside it waits for the grown-up's answer
+        game.Play("tap HomeBtn", "wait 0.5", $"expect-inactive {ToyWorkshop.Game.Scenes.Parts.StationParts.LeaveQuestionName}/LeaveBox",
+            "tap RateUsNo", "wait 0.7", "expect-inactive RateUsBox");
+    }
+
+    [Fact]
     public void Rate_us_counts_as_rated_only_once_a_grown_up_has_passed_the_gate()
     {
         var (game, station, _) = Started();

@@ -69,6 +69,18 @@ public static class PromptKit
         return button;
     }
 
+    /// <summary>
+    /// Moves a finished box's card, with everything on it, to <paramref name="x"/> and lifts its dim: the box still takes
+    /// every tap in the view, while what stands beside the card is seen as it is.
+    /// </summary>
+    public static void Aside(SceneObject box, float x)
+    {
+        var veil = box.FindChild(box.Name + "Veil")!;
+        veil.Get<SpriteRenderer>().Enabled = false;
+        foreach (var part in box.Children)
+            if (part != veil) part.Transform.LocalPosition += new Vector3(x, 0, 0);
+    }
+
     /// <summary>The sorting order a box was built at: its veil's.</summary>
     public static int Order(SceneObject box) => box.FindChild(box.Name + "Veil")!.Get<SpriteRenderer>().SortingOrder;
 }

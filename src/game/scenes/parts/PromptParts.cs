@@ -1,3 +1,4 @@
+using System.Numerics;
 using ToyWorkshop.Game.Floor;
 using ToyWorkshop.Game.GrownUps;
 using ToyWorkshop.Game.Menu.Prompts;
@@ -38,14 +39,18 @@ public static class PromptParts
         holder.With<ConsentScript>(c => { c.consentBox = box; c.privacyPolicyUrl = ReleaseSettings.PrivacyPolicyPage; });
     }
 
-    /// <summary>The rate box over a station, which its Next button waits for when the station offers it.</summary>
-    public static RateBoxOffer AddRateBox(Engine engine, SceneObject nextBtn)
+    /// <summary>
+    /// The rate box at a station, which its Next button waits for when the station offers it: a card beside the new toy at
+    /// <paramref name="cardX"/>, so the toy it asks about stays in view and bright while a grown-up answers.
+    /// </summary>
+    public static RateBoxOffer AddRateBox(Engine engine, SceneObject nextBtn, float cardX)
     {
         var holder = engine.CreateObject("RateUsHolder");
-        var box = PromptKit.Box(holder, "RateUsBox", "Do you love your new toy?", 0.34f).Hidden();
+        var box = PromptKit.Box(holder, "RateUsBox", "Do you love your new toy?", 0.31f, card: new Vector2(4.7f, 3.5f)).Hidden();
         PromptKit.Lines(box, "Ask a grown-up to give the", "Toy Workshop some stars!");
         PromptKit.Button(box, "RateUsYes", -1.1f, PromptKit.Reward, "Rate us", holder, nameof(RateUs.BtnYes));
         PromptKit.Button(box, "RateUsNo", 1.1f, PromptKit.Navigate, "Not now", holder, nameof(RateUs.BtnNo), back: true).With<PromptAnswer>();
+        PromptKit.Aside(box, cardX);
         var rate = holder.AddComponent<RateUs>();
         rate.rateUsBox = box;
         rate.nextBtn = nextBtn;
