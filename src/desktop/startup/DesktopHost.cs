@@ -226,9 +226,14 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
             engine.Step(seconds);
             if (engine.Scenes.LoadCount != loadsSeen)
             {
+                loadsSeen = engine.Scenes.LoadCount;
+                // Once the game runs, its frames allocate nothing and a scene load is all that does. Collected at once, while it
+                // is one load's worth, that garbage goes where the last load's went; left to the collector's budget, made for
+                // programs that allocate all the time, it spread over fresh memory load after load, and the game grew for a
+                // hundred loads before it levelled. A young collection is quick, and this frame is the new scene's anyway.
+                GC.Collect(0, GCCollectionMode.Forced, blocking: true);
                 // a scene's new code is compiled on threads the runtime starts and ends as it needs them, each with a C heap of
                 // its own; what they freed stayed there, and the game grew with every load: it goes back (under a millisecond)
-                loadsSeen = engine.Scenes.LoadCount;
                 NativeHeap.GiveBack();
             }
             sound?.AfterFrame(seconds);
