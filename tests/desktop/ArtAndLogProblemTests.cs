@@ -11,11 +11,14 @@ public sealed class ArtAndLogProblemTests
 
     [Theory]
     [InlineData(1440, 960, 1f, 1f)]
-    [InlineData(1440, 960, 2.5f, 2.5f)]
+    [InlineData(1440, 960, 1.4f, 1.4f)]
+    // past 1.4 times the design's size a backdrop is magnified, and so is any picture as many pixels big
+    [InlineData(1440, 960, 2.5f, 1.4f)]
+    [InlineData(720, 480, 2.5f, 2.5f)]
     [InlineData(4092, 100, 1.5f, 1f)]
     [InlineData(100000, 100, 1f, 0.04092f)]
     [InlineData(100, 100000, 3f, 0.04092f)]
-    public void A_picture_is_drawn_at_the_views_scale_unless_that_would_not_fit_a_page(float width, float height, float view, float expected) =>
+    public void A_picture_is_drawn_at_the_views_scale_unless_that_would_not_fit_a_page_or_outgrow_a_big_backdrop(float width, float height, float view, float expected) =>
         Assert.Equal(expected, ArtRasterizer.ScaleOf(Picture(width, height), view), 5);
 
     [Fact]

@@ -251,6 +251,28 @@ public sealed class HostileMachineTests(XDisplay display) : IDisposable
         Assert.True(after < before + 150, $"{before} MB before, {after} MB after two trips to 3000 x 2000");
     }
 
+    [WindowFact]
+    public void After_a_resize_the_new_art_is_drawn_as_a_start_at_that_size_draws_it()
+    {
+        var log = Path.Combine(folder, "game.log");
+        var resized = Path.Combine(folder, "resized.png");
+        var started = Path.Combine(folder, "started.png");
+        // real time at 60 frames a second: eight seconds for the art of the new size to be made and put into its pages
+        using (var game = Game.Start("--scene", "ShapeMatch", "--mute", "--frames", "480", "--log-file", log, "--log-level", "info", "--screenshot", resized))
+        {
+            using var x = new XWindows(display.Name);
+            ArtMade(log, 1);
+            x.Resize(Eventually.Until(() => x.Find("Toy Workshop"), w => w != 0), 720, 480);
+            ArtMade(log, 2);
+            PlayedOn(game.Finish());
+        }
+        // the window opens at the size it was left at
+        PlayedOn(Game.Run([.. ShortRoom, "--screenshot", started]));
+
+        var difference = MeanDifference(resized, started);
+        Assert.True(difference < 4, $"the shape room after a resize differs from one started at that size by {difference:0.0} a channel");
+    }
+
     /// <summary>Waits until the log tells the art was made <paramref name="times"/> times.</summary>
     private static void ArtMade(string log, int times) => Eventually.Until(() =>
     {

@@ -74,6 +74,18 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void The_room_under_a_tall_picture_takes_a_later_shorter_one_rather_than_a_new_page()
+    {
+        // three backdrops too tall for two to a page, then two shorter ones, each fitting under one of them
+        var tall = new Vector2(3000, 2200);
+        var shorter = new Vector2(3000, 1800);
+        var layout = AtlasLayout.Pack(new[] { tall, tall, tall, shorter, shorter });
+
+        Assert.Equal(3, layout.PageHeights.Length);
+        Assert.Equal(new[] { 0, 1 }, layout.Slots[3..].ToArray().Select(s => s.Page).Order());
+    }
+
+    [Fact]
     public void A_picture_bigger_than_a_page_is_refused() =>
         Assert.Throws<ArgumentException>(() => AtlasLayout.Pack(new[] { new Vector2(AtlasLayout.PageSize + 1, 10) }));
 }

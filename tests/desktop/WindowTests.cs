@@ -49,14 +49,16 @@ public sealed class WindowTests(XDisplay display) : IDisposable
 
         Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.Errors + second.Errors);
         Assert.Contains(" 0 of them read from the art cache", first.Output);
-        var files = Directory.GetFiles(Path.Combine(folder, "cache", "toy-workshop", "art")).Length;
+        // one file a picture, beside the glyph sheet's
+        var files = Directory.GetFiles(Path.Combine(folder, "cache", "toy-workshop", "art"), "*.pic").Length;
         Assert.Contains($"{files} files made", second.Output);
         Assert.Contains($" {files} of them read from the art cache", second.Output);
         using var before = SKBitmap.Decode(Path.Combine(folder, "first.png"));
         using var after = SKBitmap.Decode(Path.Combine(folder, "second.png"));
         Assert.Equal(before.Bytes, after.Bytes);
 
-        // a block changed in every file, as a cut in the power might leave them: found whole, and failing only as they are read
+        // a block changed in every file, the glyph sheet's too, as a cut in the power might leave them: found whole, and
+        // failing only as they are read
         var kept = Directory.GetFiles(Path.Combine(folder, "cache", "toy-workshop", "art")).ToDictionary(f => f, File.ReadAllBytes);
         foreach (var (file, bytes) in kept)
         {

@@ -26,23 +26,28 @@ public sealed unsafe class ArtAtlas : IArtPlaces, IDisposable
 {
     private const float Page = AtlasLayout.PageSize;
     private readonly AtlasPages pages;
+    private readonly PageGl gl;
     private readonly ArtPlace[] places;
     private readonly bool[] opaque;
 
-    /// <summary>Makes the pages and moves the pictures into them (GL work, so on the main thread), freeing the art's native memory.</summary>
-    public ArtAtlas(RasterizedArt art, PageGl gl, Shader shader)
+    /// <summary>The art in the pages it was uploaded to (<see cref="ArtUpload"/>), its native memory freed.</summary>
+    public ArtAtlas(RasterizedArt art, AtlasPages pages, PageGl gl, Shader shader)
     {
         Scale = art.Scale;
         Font = art.Font;
         Shader = shader;
         opaque = art.Crops.Select(c => c.Opaque).ToArray();
         var layout = art.Layout;
-        pages = art.Upload(gl);
+        this.pages = pages;
+        this.gl = gl;
         places = new ArtPlace[layout.Slots.Length];
         for (var i = 0; i < places.Length; i++) places[i] = PlaceOf(layout.Slots[i], art.Crops[i], pages.Texture, Page);
         art.Dispose();
         if (Font != null) Lines = new LineCanvas(gl, pages.Texture, shader);
     }
+
+    /// <summary>Binds this art's pages to their unit again: new art made while this was drawn takes it.</summary>
+    public void TakeUnits() => gl.BindPages(pages.Texture);
 
     public float Scale { get; }
     public int PageCount => pages.Count;

@@ -81,11 +81,13 @@ public sealed unsafe class ArtCache(string folder)
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException) { return false; }
     }
 
+    private FileStream Open(string key) => OpenFile(PathOf(key));
+
     // a pipe under a picture's name would hold the start up for ever: only a regular file is opened
-    private FileStream Open(string key) =>
-        PathKinds.Of(PathOf(key)) == PathKind.RegularFile
-            ? new(PathOf(key), FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan)
-            : throw new IOException($"{PathOf(key)} is not a regular file");
+    private static FileStream OpenFile(string path) =>
+        PathKinds.Of(path) == PathKind.RegularFile
+            ? new(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan)
+            : throw new IOException($"{path} is not a regular file");
 
     /// <summary>The crop a file's header names, when the header is this version's and the file is exactly as long as it says.</summary>
     private static PictureCrop? HeaderOf(FileStream file)
@@ -101,33 +103,67 @@ public sealed unsafe class ArtCache(string folder)
     }
 
     /// <summary>Keeps the picture under <paramref name="key"/>; false when it could not be written (nothing half-written stays).</summary>
-    public bool Write(string key, CompressedPicture picture)
+    public bool Write(string key, CompressedPicture picture) => Replace(PathOf(key), file =>
     {
-        var path = PathOf(key);
+        var crop = picture.Crop;
+        var kept = new ReadOnlySpan<byte>(picture.Blocks, (int)CompressedPicture.BytesFor(crop));
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        var words = MemoryMarshal.Cast<byte, int>(header[..32]);
+        (words[0], words[1]) = ((int)Magic, Version);
+        (words[2], words[3], words[4], words[5], words[6], words[7]) = (crop.Left, crop.Top, crop.Width, crop.Height, crop.FullWidth, crop.FullHeight);
+        header[32] = crop.Opaque ? (byte)1 : (byte)0;
+        BitConverter.TryWriteBytes(header[33..], (long)kept.Length);
+        file.Write(header);
+        WriteSummed(file, kept);
+    });
+
+    /// <summary>
+    /// Keeps <paramref name="bytes"/>, made by something else the pictures are drawn with (the glyph sheet), under
+    /// <paramref name="key"/>; its reader says what they mean. False when they could not be written.
+    /// </summary>
+    public bool WriteBytes(string key, ReadOnlySpan<byte> bytes)
+    {
+        // a span cannot be captured by the writer, so it is copied once: a sheet's few megabytes, once per window size
+        var copy = bytes.ToArray();
+        return Replace(PathOf(key, BytesKind), file => WriteSummed(file, copy));
+    }
+
+    /// <summary>The bytes kept under <paramref name="key"/>, or null when there are none, more than <paramref name="mostBytes"/>, or they fail their checksum.</summary>
+    public byte[]? ReadBytes(string key, int mostBytes)
+    {
+        try
+        {
+            using var file = OpenFile(PathOf(key, BytesKind));
+            if (file.Length < 8 || file.Length - 8 > mostBytes) return null;
+            var bytes = new byte[file.Length - 8];
+            Span<byte> sum = stackalloc byte[8];
+            file.ReadExactly(bytes);
+            file.ReadExactly(sum);
+            return XxHash3.HashToUInt64(bytes) == BitConverter.ToUInt64(sum) ? bytes : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException) { return null; }
+    }
+
+    private static void WriteSummed(FileStream file, ReadOnlySpan<byte> kept)
+    {
+        file.Write(kept);
+        Span<byte> sum = stackalloc byte[8];
+        BitConverter.TryWriteBytes(sum, XxHash3.HashToUInt64(kept));
+        file.Write(sum);
+    }
+
+    /// <summary>Writes a temporary file of this process and thread, then puts it in <paramref name="path"/>'s place; false when it could not (nothing half-written stays).</summary>
+    private bool Replace(string path, Action<FileStream> write)
+    {
         // a name of its own: two copies of the game may write the same picture at once
         var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
         {
             Directory.CreateDirectory(Folder);
-            var crop = picture.Crop;
-            var kept = new ReadOnlySpan<byte>(picture.Blocks, (int)CompressedPicture.BytesFor(crop));
             // made new, never opened through a link planted under its name
             File.Delete(temp);
-            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                Span<byte> header = stackalloc byte[HeaderBytes];
-                var words = MemoryMarshal.Cast<byte, int>(header[..32]);
-                (words[0], words[1]) = ((int)Magic, Version);
-                (words[2], words[3], words[4], words[5], words[6], words[7]) = (crop.Left, crop.Top, crop.Width, crop.Height, crop.FullWidth, crop.FullHeight);
-                header[32] = crop.Opaque ? (byte)1 : (byte)0;
-                BitConverter.TryWriteBytes(header[33..], (long)kept.Length);
-                file.Write(header);
-                file.Write(kept);
-                Span<byte> sum = stackalloc byte[8];
-                BitConverter.TryWriteBytes(sum, XxHash3.HashToUInt64(kept));
-                file.Write(sum);
-            }
-            // no flush to disk: a file torn by a power cut fails its checksum and is drawn again
+            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None)) write(file);
+            // no flush to disk: a file torn by a power cut fails its checksum and is made again
             File.Move(temp, path, overwrite: true);
             return true;
         }
@@ -144,7 +180,7 @@ public sealed unsafe class ArtCache(string folder)
     {
         try
         {
-            var files = new DirectoryInfo(Folder).GetFiles("*.pic").OrderByDescending(f => inUse.Contains(Path.GetFileNameWithoutExtension(f.Name))).ThenByDescending(f => f.LastWriteTimeUtc);
+            var files = new DirectoryInfo(Folder).GetFiles().Where(f => f.Extension is PictureKind or BytesKind).OrderByDescending(f => inUse.Contains(Path.GetFileNameWithoutExtension(f.Name))).ThenByDescending(f => f.LastWriteTimeUtc);
             var total = 0L;
             foreach (var f in files)
             {
@@ -155,5 +191,7 @@ public sealed unsafe class ArtCache(string folder)
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    private string PathOf(string key) => Path.Combine(Folder, key + ".pic");
+    private const string PictureKind = ".pic", BytesKind = ".bytes";
+
+    private string PathOf(string key, string kind = PictureKind) => Path.Combine(Folder, key + kind);
 }

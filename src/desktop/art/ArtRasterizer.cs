@@ -29,32 +29,55 @@ public sealed unsafe class RasterizedArt(AtlasLayout layout, MadePicture[] pictu
     /// <summary>The text glyphs on the pages; null when there is no usable system font.</summary>
     public FontSheet? Font { get; } = font;
     public int PageCount => Layout.PageHeights.Length;
+    private int uploaded;
+    private byte* readBack;
 
     /// <summary>
-    /// Makes the pages and puts every picture into its slot. A cached picture is read into one buffer that each reuses; one
-    /// that can no longer be read (its file removed or damaged since it was found) is drawn again here, as it was at first.
+    /// Makes the pages, empty, for <see cref="UploadSome"/> to fill. Every picture is then put into its slot in turn: a
+    /// cached one is read into one buffer that each reuses, and one that can no longer be read (its file removed or damaged
+    /// since it was found) is drawn again there, as it was at first.
     /// </summary>
-    public AtlasPages Upload(PageGl gl)
+    public AtlasPages BeginUpload(PageGl gl)
     {
         var pages = new AtlasPages(gl, PageCount);
-        var slots = Layout.Slots;
-        var readBack = (byte*)NativeMemory.Alloc((nuint)pictures.Where(p => p.CacheKey != null).Select(p => CompressedPicture.BytesFor(p.Crop)).DefaultIfEmpty(0).Max());
-        try
-        {
-            for (var i = 0; i < pictures.Length; i++)
-            {
-                if (pictures[i] is { Drawn: { } drawn })
-                {
-                    pages.Put(slots[i], drawn.Blocks);
-                    drawn.Dispose();
-                }
-                else if (cache.ReadBlocks(pictures[i].CacheKey!, pictures[i].Crop, readBack)) pages.Put(slots[i], readBack);
-                else PutDrawnAgain(pages, i, readBack);
-            }
-        }
-        finally { NativeMemory.Free(readBack); }
-        Font?.UploadTo(pages);
+        readBack = (byte*)NativeMemory.Alloc((nuint)pictures.Where(p => p.CacheKey != null).Select(p => CompressedPicture.BytesFor(p.Crop)).DefaultIfEmpty(0).Max());
         return pages;
+    }
+
+    /// <summary>How much of the art is in its pages.</summary>
+    public float Uploaded => pictures.Length == 0 ? 1 : (float)uploaded / pictures.Length;
+
+    /// <summary>
+    /// Puts pictures into <paramref name="pages"/> until <paramref name="budget"/> has gone by, or the glyphs in a call of
+    /// their own once every picture is in; true when all of the art is there. Done a few at a time, between frames, the pages
+    /// of a big window no longer hold one frame up for the whole of their upload.
+    /// </summary>
+    public bool UploadSome(AtlasPages pages, TimeSpan budget)
+    {
+        if (uploaded == pictures.Length)
+        {
+            Font?.UploadTo(pages);
+            return true;
+        }
+        var clock = Stopwatch.StartNew();
+        var slots = Layout.Slots;
+        for (; uploaded < pictures.Length && clock.Elapsed < budget; uploaded++)
+        {
+            var i = uploaded;
+            if (pictures[i] is { Drawn: { } drawn })
+            {
+                pages.Put(slots[i], drawn.Blocks);
+                drawn.Dispose();
+            }
+            else if (cache.ReadBlocks(pictures[i].CacheKey!, pictures[i].Crop, readBack)) pages.Put(slots[i], readBack);
+            else PutDrawnAgain(pages, i, readBack);
+        }
+        if (uploaded == pictures.Length)
+        {
+            NativeMemory.Free(readBack);
+            readBack = null;
+        }
+        return false;
     }
 
     /// <summary>The same file at the same size draws the same pixels, so they fit the slot; should they not, the slot stays clear.</summary>
@@ -74,6 +97,8 @@ public sealed unsafe class RasterizedArt(AtlasLayout layout, MadePicture[] pictu
     {
         Font?.Dispose();
         foreach (var picture in pictures) picture.Drawn?.Dispose();
+        NativeMemory.Free(readBack);
+        readBack = null;
     }
 }
 
@@ -101,12 +126,18 @@ public sealed unsafe class ArtRasterizer
     private readonly SvgSpriteCatalog catalog;
     private readonly Task<SystemFont?> font;
     private readonly ArtCache cache;
+    private readonly bool underLoadingBar;
     private readonly ConcurrentQueue<string> problems = new();
     private readonly ConcurrentDictionary<string, byte> keys = new();
     private int done, fromCache;
 
-    public ArtRasterizer(SvgSpriteCatalog catalog, float scale, Task<SystemFont?> font, ArtCache cache)
+    /// <param name="underLoadingBar">
+    /// Made while the loading bar shows, not while the game plays: the heap it leaves is then collected whole, stopping every
+    /// thread; while the game plays, in the background, so no frame of play is held up by it.
+    /// </param>
+    public ArtRasterizer(SvgSpriteCatalog catalog, float scale, Task<SystemFont?> font, ArtCache cache, bool underLoadingBar)
     {
+        this.underLoadingBar = underLoadingBar;
         this.catalog = catalog;
         this.font = font;
         this.cache = cache;
@@ -143,34 +174,63 @@ public sealed unsafe class ArtRasterizer
     /// <summary>The longest side in pixels a picture may have on a page; a bigger one is shrunk to it.</summary>
     public const int MostPixels = AtlasLayout.PageSize - 4;
 
-    /// <summary>The scale a picture is drawn at: the view's, unless that would not fit a page.</summary>
-    public static float ScaleOf(Sprite sprite, float viewScale) => Math.Min(viewScale, MostPixels / Math.Max(sprite.PixelWidth, sprite.PixelHeight));
+    /// <summary>
+    /// The most pixels a picture is drawn with: a whole-view backdrop at 1.4 times the design's size, so that two backdrops
+    /// lie side by side and three deep on a page. Bigger, on a big screen, a backdrop's soft gradients and broad shapes look
+    /// no different magnified by the GL's filter, while each one took a page of its own and a tenth of a second to draw.
+    /// </summary>
+    public const float MostArea = 1.4f * 1.4f * 1440 * 960;
+
+    /// <summary>The scale a picture is drawn at: the view's, unless that would not fit a page or pass <see cref="MostArea"/>.</summary>
+    public static float ScaleOf(Sprite sprite, float viewScale) =>
+        Math.Min(Math.Min(viewScale, MostPixels / Math.Max(sprite.PixelWidth, sprite.PixelHeight)), MathF.Sqrt(MostArea / (sprite.PixelWidth * sprite.PixelHeight)));
+
+    /// <summary>Pixels past which a picture's garbage is collected as soon as it is drawn: a backdrop's at the design's size.</summary>
+    private const float BigPicture = 1_000_000;
 
     private RasterizedArt Rasterize()
     {
         var clock = Stopwatch.StartNew();
         var sprites = catalog.All;
         var pictures = new MadePicture[sprites.Count];
-        // biggest first, one file at a time: a worker that drew a chunk of backgrounds in a row would finish long after the rest
-        var biggestFirst = Enumerable.Range(0, sprites.Count).OrderByDescending(i => sprites[i].PixelWidth * sprites[i].PixelHeight).ToArray();
+        // one file at a time, by size: a worker that drew a chunk of backgrounds in a row would finish long after the rest
+        var bySize = Enumerable.Range(0, sprites.Count).OrderByDescending(i => sprites[i].PixelWidth * sprites[i].PixelHeight).ToArray();
         // one core stays free for the main thread, which is opening the window and drawing the loading bar meanwhile
         var workers = new System.Threading.Tasks.Task[Math.Max(1, Environment.ProcessorCount - 1)];
         // the glyphs are made on one thread of their own meanwhile: made after the pictures, they were the phase's tail
-        var fontMade = System.Threading.Tasks.Task.Run(() => font.Result is { } system ? FontSheet.Load(system, Scale) : null);
+        var fontMade = System.Threading.Tasks.Task.Run(() => font.Result is { } system ? FontSheet.Load(system, Scale, cache) : null);
         try
         {
-            // plain tasks taking the next file in turn: the library's parallel loop costs a start its own set-up
-            var next = -1;
-            void Work()
+            // plain tasks taking the next file in turn: the library's parallel loop costs a start its own set-up. A third of
+            // them start from the biggest, the rest from the smallest, and they meet in the middle: with every worker on a
+            // backdrop at once, each held a backdrop's pixels, the most memory the game ever took on a big screen
+            var (biggest, smallest) = (0, bySize.Length - 1);
+            var queue = new object();
+            int Next(bool big)
             {
-                using var pixels = new DrawingPixels();
-                for (int k; (k = Interlocked.Increment(ref next)) < biggestFirst.Length;)
+                lock (queue)
                 {
-                    pictures[biggestFirst[k]] = Draw(sprites[biggestFirst[k]], pixels);
-                    Interlocked.Increment(ref done);
+                    if (biggest > smallest) return -1;
+                    return big ? bySize[biggest++] : bySize[smallest--];
                 }
             }
-            for (var w = 0; w < workers.Length; w++) workers[w] = System.Threading.Tasks.Task.Run(Work);
+            void Work(bool big)
+            {
+                using var pixels = new DrawingPixels();
+                for (int i; (i = Next(big)) >= 0;)
+                {
+                    pictures[i] = Draw(sprites[i], pixels);
+                    Interlocked.Increment(ref done);
+                    // a big picture's parse leaves megabytes of garbage that the other workers' parses, still going, carried
+                    // into the old generation: collected in the background as it goes, it no longer piles up to the end
+                    if (sprites[i].PixelWidth * sprites[i].PixelHeight * Scale * Scale > BigPicture) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+                }
+            }
+            for (var w = 0; w < workers.Length; w++)
+            {
+                var big = w % 3 == 0;
+                workers[w] = System.Threading.Tasks.Task.Run(() => Work(big));
+            }
             System.Threading.Tasks.Task.WaitAll(workers);
             var sheet = fontMade.Result;
             var layout = AtlasLayout.Pack(pictures.Select(p => new Vector2(p.Crop.Width, p.Crop.Height)).ToList(), sheet?.PictureSizes.ToList() ?? new List<Vector2>());
@@ -178,7 +238,13 @@ public sealed unsafe class ArtRasterizer
             Seconds = clock.Elapsed.TotalSeconds;
             // listing the cache folder takes time the art need not wait for
             var inUse = keys.Keys.ToHashSet();
+            if (sheet?.KeptAs is { } glyphs) inUse.Add(glyphs);
             System.Threading.Tasks.Task.Run(() => cache.Trim(inUse));
+            // parsing the pictures on every core leaves the heap much garbage: handed back here, before the pages are made, it
+            // no longer sits on top of the moment the game holds the most. A whole collection stops the main thread too, but
+            // only for itself: in the frame that then put all the art into its pages, the two together held the frame up
+            if (underLoadingBar) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            else GC.Collect(2, GCCollectionMode.Forced, blocking: false);
             return new RasterizedArt(layout, pictures, Scale, sheet, problems.ToArray(), cache, DrawAgain);
         }
         catch
@@ -215,8 +281,12 @@ public sealed unsafe class ArtRasterizer
         }
         // a picture left out is never kept: every start tries it again, and says again that it could not be drawn
         if (Drawn(sprite, pixels) is not { } picture) return MadePicture.Of(LeftOut(pixels));
-        cache.Write(key, picture);
-        return MadePicture.Of(picture);
+        if (!cache.Write(key, picture)) return MadePicture.Of(picture);
+        // kept, it is read back as it goes to its page, like a picture found there: held in memory, every picture drawn on a
+        // first start sat beside the pages as they were made, the moment the game held the most
+        var crop = picture.Crop;
+        picture.Dispose();
+        return MadePicture.InCache(key, crop);
     }
 
     /// <summary>Null when the picture could not be drawn (the problem is queued).</summary>

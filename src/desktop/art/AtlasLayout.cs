@@ -43,16 +43,18 @@ public sealed class AtlasLayout
         var slots = new AtlasSlot[sizes.Length];
         var shelves = new List<Shelf>();
         foreach (var i in TallestFirst(sizes, 0, pictures.Count)) slots[i] = Place(sizes[i], shelves, firstPage: 0);
-        var lastPicturePage = shelves.Count == 0 ? 0 : shelves[^1].Page;
+        var lastPicturePage = shelves.Count == 0 ? 0 : shelves.Max(s => s.Page);
         foreach (var i in TallestFirst(sizes, pictures.Count, glyphs.Count)) slots[i] = Place(sizes[i], shelves, lastPicturePage);
-        var heights = new int[shelves.Count == 0 ? 1 : shelves[^1].Page + 1];
+        var heights = new int[shelves.Count == 0 ? 1 : shelves.Max(s => s.Page) + 1];
         foreach (var shelf in shelves) heights[shelf.Page] = Math.Max(heights[shelf.Page], shelf.Y + shelf.Height);
         return new AtlasLayout(slots, pictures.Count, heights);
     }
 
     /// <summary>
-    /// On the first shelf from <paramref name="firstPage"/> on with room left at its end, else on a new shelf:
-    /// the ends of the shelves of wide pictures take the tallest of the pictures after them instead of staying empty.
+    /// On the first shelf from <paramref name="firstPage"/> on with room left at its end, else on a new shelf on the first
+    /// such page with room below its shelves: the ends of the shelves of wide pictures take the tallest of the pictures after
+    /// them instead of staying empty, and the room under a tall picture is not left empty either (a page is as costly to
+    /// the GL whether it is full or not).
     /// </summary>
     private static AtlasSlot Place(Vector2 size, List<Shelf> shelves, int firstPage)
     {
@@ -62,16 +64,27 @@ public sealed class AtlasLayout
         var shelf = shelves.Find(s => s.Page >= firstPage && s.Height >= h && s.Used + takenWidth <= PageSize);
         if (shelf == null)
         {
-            var last = shelves.Count == 0 ? null : shelves[^1];
-            var y = last == null ? 0 : last.Y + last.Height + Gap;
-            var page = last?.Page ?? 0;
-            if (y + h > PageSize) (page, y) = (page + 1, 0);
+            var (page, y) = RoomBelow(shelves, firstPage, h);
             shelf = new Shelf(page, y, WholeBlocks(h));
             shelves.Add(shelf);
         }
         var slot = new AtlasSlot(shelf.Page, shelf.Used, shelf.Y, w, h);
         shelf.Used += takenWidth + Gap;
         return slot;
+    }
+
+    /// <summary>The first page from <paramref name="firstPage"/> on with room for a shelf <paramref name="height"/> tall under its own, or a new page.</summary>
+    private static (int Page, int Y) RoomBelow(List<Shelf> shelves, int firstPage, int height)
+    {
+        var pages = shelves.Count == 0 ? 0 : shelves.Max(s => s.Page) + 1;
+        for (var page = firstPage; page < pages; page++)
+        {
+            var y = 0;
+            foreach (var s in shelves)
+                if (s.Page == page) y = Math.Max(y, s.Y + s.Height + Gap);
+            if (y + height <= PageSize) return (page, y);
+        }
+        return (Math.Max(pages, firstPage), 0);
     }
 
     /// <summary>The pixels a side of <paramref name="pixels"/> takes on the page: whole blocks.</summary>

@@ -2,9 +2,15 @@ using System.Diagnostics;
 
 namespace ToyWorkshop.Desktop.Bench;
 
+/// <summary>The moments whose next frames are watched for a hitch.</summary>
+public enum Moment { SwapIn, Resize, SceneSwitch }
+
 /// <summary>Start-up times and per-frame figures for --bench; samples go into fixed arrays, so measuring allocates nothing.</summary>
 public sealed class BenchReport
 {
+    /// <summary>How many frames from a moment on count as its own: the new art's or scene's first draws come a few frames later.</summary>
+    private const int FramesWatched = 30;
+
     private const int Capacity = 60 * 60 * 10;
     /// <summary>The first frames of play warm caches and the JIT; they would only blur the steady state.</summary>
     private const int WarmUpFrames = 30;
@@ -17,6 +23,10 @@ public sealed class BenchReport
     /// <summary>From one frame's start to the next, swap and all: what a player sees as a hitch.</summary>
     private readonly Stopwatch wallClock = new();
     private double longestFrameMs;
+    private readonly double[] longestAt = new double[3];
+    private readonly int[] watched = new int[3];
+    private double lastFrameMs;
+    private bool playing;
     private long allocatedAtStart;
     private double cpuAtStart;
     private int frames;
@@ -33,16 +43,42 @@ public sealed class BenchReport
 
     public static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
+    /// <summary>Counts the frame just ended, in which the moment came about, and the frames from now on towards <paramref name="moment"/>'s longest.</summary>
+    public void Saw(Moment moment)
+    {
+        longestAt[(int)moment] = Math.Max(longestAt[(int)moment], lastFrameMs);
+        watched[(int)moment] = FramesWatched;
+    }
+
+    /// <summary>A frame of the loading screen begins: it counts only towards the moments watched.</summary>
+    public void BeginLoadingFrame() => FrameBegins(play: false);
+
     public void BeginFrame()
     {
-        if (wallClock.IsRunning) longestFrameMs = Math.Max(longestFrameMs, wallClock.Elapsed.TotalMilliseconds);
-        wallClock.Restart();
+        FrameBegins(play: true);
         // from one frame's start to the next, so each span holds the GL's threads finishing that frame's pixels
         if (frames == WarmUpFrames) processCpuFrom = CpuClock.ProcessMilliseconds();
         else if (frames > WarmUpFrames) (processCpuTo, processFrames) = (CpuClock.ProcessMilliseconds(), frames - WarmUpFrames);
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         cpuAtStart = CpuClock.ThreadMilliseconds();
         frameClock.Restart();
+    }
+
+    private void FrameBegins(bool play)
+    {
+        if (wallClock.IsRunning)
+        {
+            var ms = lastFrameMs = wallClock.Elapsed.TotalMilliseconds;
+            if (playing) longestFrameMs = Math.Max(longestFrameMs, ms);
+            for (var m = 0; m < watched.Length; m++)
+                if (watched[m] > 0)
+                {
+                    longestAt[m] = Math.Max(longestAt[m], ms);
+                    watched[m]--;
+                }
+        }
+        playing = play;
+        wallClock.Restart();
     }
 
     public void EndFrame(int textureSwitches)
@@ -80,6 +116,7 @@ public sealed class BenchReport
             $"bench: allocated per frame median {Percentile(bytes, 0.5)} B, max {(bytes.Length > 0 ? bytes[^1] : 0)} B",
             $"bench: texture switches per frame median {Percentile(sw, 0.5)}, max {(sw.Length > 0 ? sw[^1] : 0)}",
             $"bench: longest frame {longestFrameMs:0.0} ms over all {frames} frames of play",
+            $"bench: longest frame at the art swap-in {longestAt[(int)Moment.SwapIn]:0.0} ms, at a resize {longestAt[(int)Moment.Resize]:0.0} ms, at a scene switch {longestAt[(int)Moment.SceneSwitch]:0.0} ms (the {FramesWatched} frames from each; 0 where none came)",
             $"bench: peak memory {peak:0} MB");
     }
 

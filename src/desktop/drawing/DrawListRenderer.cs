@@ -33,29 +33,41 @@ public sealed class DrawListRenderer
     public int TextureSwitches => batch.TextureSwitches;
 
     /// <summary>
-    /// Clear quads from a stand-in page, painted on a stand-in line canvas and drawn in the window, while the art is still
-    /// being made: the software GL builds its code for each kind of drawing the first time it meets it (on the main thread,
-    /// longest on a first start), and stand-ins of the real ones' formats, a few pixels in size, build the code
-    /// the art is drawn with.
+    /// Clear quads from a stand-in page, painted on a stand-in line canvas (<see cref="WarmUpLines"/>) and drawn in the window
+    /// (<see cref="WarmUpWindow"/>), while the art is still being made: the software GL builds its code for each kind of
+    /// drawing the first time it meets it (on the main thread, longest on a first start), and stand-ins of the real ones'
+    /// formats, a few pixels in size, build the code the art is drawn with. Each is a frame's work of its own, so the
+    /// loading bar moves between them.
     /// </summary>
-    public void WarmUp(Viewport view, PageGl gl, Shader shader)
+    public void WarmUpLines(PageGl gl, Shader shader) => WithStandIns(gl, shader, (standIn, lines) =>
+    {
+        // wiped, so the first wipe of a scene's lines has its code built already
+        var painting = lines.Begin(wipe: true);
+        painting.Use(standIn, BlendMode.AlphaPremultiply);
+        ClearQuad(painting, Vector2.Zero, PageShader.GlyphV);
+        lines.End(0, 0, 1, 1);
+    });
+
+    /// <inheritdoc cref="WarmUpLines"/>
+    public void WarmUpWindow(Viewport view, PageGl gl, Shader shader) => WithStandIns(gl, shader, (standIn, lines) =>
+    {
+        // the window's quad comes while the stand-in canvas is bound, as the real one is when the art is drawn
+        batch.BeginFrame(view, standIn, shader);
+        batch.Use(standIn, BlendMode.AlphaPremultiply);
+        ClearQuad(batch, new Vector2(view.X, view.Y), 0);
+        batch.Use(lines.Texture, BlendMode.AlphaPremultiply);
+        ClearQuad(batch, new Vector2(view.X, view.Y), 0);
+        batch.EndFrame();
+    });
+
+    private static void WithStandIns(PageGl gl, Shader shader, Action<uint, LineCanvas> draw)
     {
         const int Side = Dxt5Encoder.BlockSize;
         var standIn = gl.MakePages(1, Side);
         try
         {
-            // the window's quad comes while the stand-in canvas is bound, as the real one is when the art is drawn
             using var lines = new LineCanvas(gl, standIn, shader, Side, Side);
-            var painting = lines.Begin(wipe: true);
-            painting.Use(standIn, BlendMode.AlphaPremultiply);
-            ClearQuad(painting, Vector2.Zero, PageShader.GlyphV);
-            lines.End(0, 0, 1, 1);
-            batch.BeginFrame(view, standIn, shader);
-            batch.Use(standIn, BlendMode.AlphaPremultiply);
-            ClearQuad(batch, new Vector2(view.X, view.Y), 0);
-            batch.Use(lines.Texture, BlendMode.AlphaPremultiply);
-            ClearQuad(batch, new Vector2(view.X, view.Y), 0);
-            batch.EndFrame();
+            draw(standIn, lines);
             Rlgl.DrawRenderBatchActive();
         }
         finally { gl.Delete(standIn); }

@@ -154,6 +154,14 @@ public sealed unsafe class PageGl
         deleteTextures(1, &pages);
     }
 
+    /// <summary>Binds <paramref name="pages"/> on <see cref="Unit"/> again, after pages being filled took it, leaving unit 0 active.</summary>
+    public void BindPages(uint pages)
+    {
+        activeTexture(Texture0 + Unit);
+        bindTexture(Texture2DArray, pages);
+        activeTexture(Texture0);
+    }
+
     /// <summary>Reads a rectangle of the bound framebuffer's RGBA8 pixels, rows from the bottom up.</summary>
     public void Read(int x, int y, int width, int height, void* into) => readPixels(x, y, width, height, Rgba, UnsignedByte, into);
 

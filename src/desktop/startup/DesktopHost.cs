@@ -1,4 +1,5 @@
 using Raylib_cs;
+using System.Numerics;
 using ToyWorkshop.Desktop.Art;
 using ToyWorkshop.Desktop.Audio;
 using ToyWorkshop.Desktop.Bench;
@@ -27,6 +28,8 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
     private const int LoadingFps = 60;
     /// <summary>The art is made again once the view is this much bigger or smaller than the art was made for.</summary>
     private const float RescaleThreshold = 0.25f;
+    /// <summary>How long a frame may spend putting new art into its pages: more under the loading bar, which has nothing else to do.</summary>
+    private static readonly TimeSpan LoadingUploadBudget = TimeSpan.FromMilliseconds(20), PlayUploadBudget = TimeSpan.FromMilliseconds(6);
 
     private readonly BenchReport bench = new();
     private readonly DrawListRenderer renderer = new(LoadingScreen.Bars);
@@ -37,6 +40,12 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
     private PageGl? pageGl;
     private Shader pageShader;
     private ArtRasterizer? rebuild;
+    /// <summary>Art on its way into its pages: at the start, or after a resize while the old art is still drawn.</summary>
+    private ArtUpload? upload;
+    /// <summary>Art swapped out, still to be let go of; and whether the C heap is then to hand back what it freed.</summary>
+    private ArtAtlas? retired;
+    private bool giveBack = true;
+    private Vector2 lastView;
     private float artMadeFor;
     private Task<SystemFont?>? font;
     private SoundBank? sounds;
@@ -82,6 +91,8 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
         }
         finally
         {
+            upload?.Dispose();
+            retired?.Dispose();
             atlas?.Dispose();
             if (font is { IsCompletedSuccessfully: true }) font.Result?.Dispose();
             if (pageShader.Id != 0) Raylib.UnloadShader(pageShader);
@@ -97,7 +108,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
     private ArtRasterizer Rasterize(float scale)
     {
         artMadeFor = scale;
-        return new ArtRasterizer(catalog, scale, font!, artCache);
+        return new ArtRasterizer(catalog, scale, font!, artCache, underLoadingBar: atlas == null);
     }
 
     private static Viewport View() => Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -111,47 +122,61 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
     {
         failure = null;
         ArtRasterizer? art = null;
-        while (art == null || !art.Task.IsCompleted)
+        // the GL's set-up for the pages, a piece a frame: each holds the bar up while the GL builds code, so none comes
+        // before the bar's first frame, and the bar moves between them
+        var setUp = new Action[]
+        {
+            () => pageShader = PageShader.Load(),
+            () => renderer.WarmUpLines(pageGl!, pageShader),
+            () => renderer.WarmUpWindow(View(), pageGl!, pageShader),
+        };
+        var setUpDone = 0;
+        while (true)
         {
             if (Raylib.WindowShouldClose()) return false;
             window.Watch();
+            bench.BeginLoadingFrame();
             Raylib.BeginDrawing();
-            // the first frame is the wall alone, so it comes as soon as a bare window's; the bar follows in the next
-            if (art == null) LoadingScreen.DrawWall(View());
-            else LoadingScreen.Draw(View(), art.Progress);
+            // the bar takes the art's making for most of its length, and its upload for the rest
+            LoadingScreen.Draw(View(), art == null ? 0 : 0.9f * art.Progress + 0.1f * (upload?.Progress ?? 0));
             Raylib.EndDrawing();
-            if (art != null) continue;
-            bench.FirstFrameSeconds = BenchReport.SinceProcessStart();
-            // set before the first frame, the rate held it back by a frame's time after the window opened
-            Raylib.SetTargetFPS(LoadingFps);
-            font = SystemFont.FindWithin(SystemFont.LookupLimit, options.Font is { } asked ? [asked, .. SystemFont.Preferred] : SystemFont.Preferred);
-            window.MakeIcon();
-            art = Rasterize(View().Scale);
-            // compiling a shader holds up the software GL: not before the first frame
-            pageShader = PageShader.Load();
-            sounds = SoundBank.Standard();
-            soundsMade = Task.Run(() => { foreach (var name in sounds.Names) sounds.Get(name); });
-            StartSound();
-            // the GL builds its code for drawing from the pages meanwhile: built once the art was made, it held the art back
-            renderer.WarmUp(View(), pageGl!, pageShader);
-        }
-        if (art.Task.Exception?.InnerException is { } e)
-        {
-            failure = $"toy-workshop: the game's art could not be made: {e.Message.Split('\n')[0]}";
-            Console.Error.WriteLine(failure);
-            return false;
+            if (art == null)
+            {
+                bench.FirstFrameSeconds = BenchReport.SinceProcessStart();
+                // set before the first frame, the rate held it back by a frame's time after the window opened
+                Raylib.SetTargetFPS(LoadingFps);
+                font = SystemFont.FindWithin(SystemFont.LookupLimit, options.Font is { } asked ? [asked, .. SystemFont.Preferred] : SystemFont.Preferred);
+                window.MakeIcon();
+                art = Rasterize(View().Scale);
+                sounds = SoundBank.Standard();
+                soundsMade = Task.Run(() => { foreach (var name in sounds.Names) sounds.Get(name); });
+                StartSound();
+                continue;
+            }
+            if (setUpDone < setUp.Length)
+            {
+                setUp[setUpDone++]();
+                continue;
+            }
+            if (!art.Task.IsCompleted) continue;
+            if (art.Task.Exception?.InnerException is { } e)
+            {
+                failure = $"toy-workshop: the game's art could not be made: {e.Message.Split('\n')[0]}";
+                Console.Error.WriteLine(failure);
+                return false;
+            }
+            upload ??= StartUpload(art);
+            if (upload.Step(LoadingUploadBudget, pageShader)) break;
         }
         // a fixed-step run is a test or a recording: it plays as fast as the machine draws
         Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
-        UseArt(art);
-        Raylib.BeginDrawing();
-        LoadingScreen.Draw(View(), 1);
-        Raylib.EndDrawing();
+        UseArt();
         bench.ArtReadySeconds = BenchReport.SinceProcessStart();
         bench.RasterSeconds = art.Seconds;
         bench.ArtFromCache = art.FromCache;
         bench.ArtFiles = catalog.All.Count;
         bench.AtlasPages = atlas!.PageCount;
+        lastView = View().Size;
         return true;
     }
 
@@ -167,24 +192,47 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
         if (device || recording != null) sound = new MixedSound(device, options.FixedStep || options.Scripted, recording, options.Mute);
     }
 
-    /// <summary>Swaps in freshly made art, its text glyphs included (GL work, so here on the main thread).</summary>
-    private void UseArt(ArtRasterizer art)
+    private ArtUpload StartUpload(ArtRasterizer art)
     {
-        var result = art.Task.Result;
-        // parsing the pictures on every core leaves the heap much garbage: handed back before the pages
-        // go to the GL, at the start and after each resize, it no longer sits on top of the moment the game holds the most
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        foreach (var problem in result.Problems)
+        bench.Saw(Moment.SwapIn);
+        var made = art.Task.Result;
+        foreach (var problem in made.Problems)
             if (warned.Add(problem)) log.Warning(problem);
-        // the old pages go first, so the GL never holds two sets of art at once
-        atlas?.Dispose();
-        var made = atlas = new ArtAtlas(result, pageGl!, pageShader);
+        return new ArtUpload(made, pageGl!);
+    }
+
+    /// <summary>
+    /// Swaps in the art just uploaded, its text glyphs included, for the art drawn until now, which goes in the next frame
+    /// (<see cref="LetOldArtGo"/>): deleting pages waits for the GL to finish every frame drawn from them.
+    /// </summary>
+    private void UseArt()
+    {
+        bench.Saw(Moment.SwapIn);
+        retired = atlas;
+        var made = atlas = upload!.Finish();
+        made.TakeUnits();
+        upload = null;
         if (options.Font is { } asked && made.Font is { } sheet && !string.Equals(sheet.Family, asked, StringComparison.OrdinalIgnoreCase)
             && warned.Add(asked))
             log.Warning($"no font {asked} on this system; the words are drawn in {sheet.Family}");
         renderer.Text.Use(made, log);
-        NativeHeap.GiveBack();
         log.Info($"art made for a view scale of {made.Scale:0.###} on {made.PageCount} atlas page(s)");
+    }
+
+    /// <summary>The art swapped out, a frame after: its pages, then in the frame after that, the C memory it freed.</summary>
+    private void LetOldArtGo()
+    {
+        if (retired != null)
+        {
+            retired.Dispose();
+            retired = null;
+            giveBack = true;
+        }
+        else if (giveBack)
+        {
+            giveBack = false;
+            NativeHeap.GiveBack();
+        }
     }
 
     private int Play(SoundBank sounds)
@@ -235,6 +283,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
                 // a scene's new code is compiled on threads the runtime starts and ends as it needs them, each with a C heap of
                 // its own; what they freed stayed there, and the game grew with every load: it goes back (under a millisecond)
                 NativeHeap.GiveBack();
+                bench.Saw(Moment.SceneSwitch);
             }
             sound?.AfterFrame(seconds);
             if (engine.Device.CursorVisible != cursorShown) ShowCursor(cursorShown = engine.Device.CursorVisible);
@@ -268,14 +317,34 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
         else Raylib.HideCursor();
     }
 
-    /// <summary>Starts making the art again after a big change of view size, and swaps it in when it is done.</summary>
+    /// <summary>
+    /// Starts making the art again after a big change of view size, puts it into new pages a little each frame once it is
+    /// made while the old art is still drawn, and swaps it in when it is all there.
+    /// </summary>
     private void KeepArtSharp(Viewport view)
     {
+        LetOldArtGo();
+        if (view.Size != lastView)
+        {
+            lastView = view.Size;
+            bench.Saw(Moment.Resize);
+        }
         if (rebuild == null && MathF.Abs(view.Scale / artMadeFor - 1) > RescaleThreshold) rebuild = Rasterize(view.Scale);
         if (rebuild is not { Task.IsCompleted: true } done) return;
+        if (done.Task.IsFaulted)
+        {
+            rebuild = null;
+            log.Warning($"art could not be made again: {done.Task.Exception!.InnerException!.Message}");
+            return;
+        }
+        upload ??= StartUpload(done);
+        var complete = upload.Step(PlayUploadBudget, pageShader);
+        // filling the new pages took the unit of the pages this frame draws with
+        atlas!.TakeUnits();
+        if (!complete) return;
         rebuild = null;
-        if (done.Task.IsFaulted) log.Warning($"art could not be made again: {done.Task.Exception!.InnerException!.Message}");
-        else UseArt(done);
+        bench.Saw(Moment.Resize);
+        UseArt();
     }
 
     /// <summary>The frame as drawn so far (the batch flushed first), before the buffers swap.</summary>

@@ -46,6 +46,13 @@ public sealed unsafe class FontSheet : IDisposable
         this.coverage = null;
     }
 
+    /// <summary>A sheet read back from the art cache, its blocks ready for the pages.</summary>
+    private FontSheet(string family, LineShaper shaper, (int[] BaseSizes, float[] EmSizes, Glyph[][] Glyphs, Glyph[][] Outlines, byte[][][] GlyphBlocks, byte[][][] OutlineBlocks) kept)
+    {
+        (Family, Shaper) = (family, shaper);
+        (BaseSizes, EmSizes, Glyphs, Outlines, glyphBlocks, outlineBlocks) = kept;
+    }
+
     private void Prepare(int size, int i)
     {
         ref readonly var g = ref Glyphs[size][i];
@@ -101,11 +108,29 @@ public sealed unsafe class FontSheet : IDisposable
     /// <summary>Sets lines in this font, kerned: the system font's, shared by every sheet made from it.</summary>
     public LineShaper Shaper { get; }
 
-    /// <summary>The sheet for text about as tall as the biggest text at this view scale, drawn from <paramref name="font"/>.</summary>
-    public static FontSheet Load(SystemFont font, float viewScale)
+    /// <summary>The name the sheet is kept under in the art cache; null for a sheet made without one.</summary>
+    public string? KeptAs { get; private set; }
+
+    /// <summary>
+    /// The sheet for text about as tall as the biggest text at this view scale, from <paramref name="font"/>: read back from
+    /// <paramref name="cache"/> when it holds one drawn from the same font at the same size, else drawn, and kept there.
+    /// </summary>
+    public static FontSheet Load(SystemFont font, float viewScale, ArtCache? cache = null)
+    {
+        var biggest = (int)Math.Clamp(MathF.Round(96 * viewScale), 32, 256);
+        if (cache == null) return Draw(font, biggest);
+        var key = GlyphSheetFile.KeyOf(font, biggest);
+        if (cache.ReadBytes(key, GlyphSheetFile.MostBytes) is { } bytes && GlyphSheetFile.Read(bytes, SizeCount, biggest) is { } kept)
+            return new FontSheet(font.Family, font.Shaper, kept) { KeptAs = key };
+        var drawn = Draw(font, biggest);
+        cache.WriteBytes(key, GlyphSheetFile.Write(drawn.BaseSizes, drawn.EmSizes, drawn.Glyphs, drawn.Outlines, drawn.glyphBlocks!, drawn.outlineBlocks!));
+        drawn.KeptAs = key;
+        return drawn;
+    }
+
+    private static FontSheet Draw(SystemFont font, int biggest)
     {
         var typeface = font.Typeface;
-        var biggest = (int)Math.Clamp(MathF.Round(96 * viewScale), 32, 256);
         // a size is the height from the font's ascent to its descent, as the game's text sizes are set
         float emsPerLine;
         using (var probe = new SKFont(typeface, 1000)) emsPerLine = 1000 / (probe.Metrics.Descent - probe.Metrics.Ascent);

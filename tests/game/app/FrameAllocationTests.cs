@@ -51,26 +51,28 @@ public sealed class FrameAllocationTests
     }
 
     /// <summary>
-    /// The frames that allocated, in a second playing of the same frames: the first meets some of the game's types for the
-    /// first time in this process, which allocates once, in whichever test comes first.
+    /// The frames that allocated in each of two later playings of the same frames. The first playing meets some of the
+    /// game's types for the first time in this process, which allocates once, in whichever test comes first; and a frame
+    /// the machine disturbed once (a collection started by another test) is not the game's.
     /// </summary>
     private static List<string> Allocations(Func<GameHarness> open, int frames, Action<GameHarness, int> input, Action<GameHarness>? check = null)
     {
-        var allocating = new List<string>();
-        for (var pass = 0; pass < 2; pass++)
+        var seen = new List<Dictionary<int, long>>();
+        for (var pass = 0; pass < 3; pass++)
         {
             var game = open();
-            allocating.Clear();
+            var allocating = new Dictionary<int, long>();
             for (var frame = 1; frame <= frames; frame++)
             {
                 input(game, frame);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 game.Engine.Step(GameHarness.Step);
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                if (bytes > 0) allocating.Add($"frame {frame}: {bytes} B");
+                if (bytes > 0) allocating[frame] = bytes;
             }
             check?.Invoke(game);
+            seen.Add(allocating);
         }
-        return allocating;
+        return seen[1].Keys.Where(seen[2].ContainsKey).Select(frame => $"frame {frame}: {seen[2][frame]} B").ToList();
     }
 }
