@@ -29,6 +29,7 @@ public sealed class StuffMeScene(GameContext context) : GameScene(context)
         station.Chain2 = machine.Add("Chain2").At(2.067f, -0.6f).Art("stuffing-chain-working", 13).Hidden();
         engine.CreateObject(StuffMeObj.Names.Pipe).At(0.75f, -1.03f).Art("stuffing-pipe", 14, r => r.Enabled = false);
         engine.CreateObject(StuffMeObj.Names.MacSound).Sound(Sounds.Get(StationSounds.MachineHum), loop: true, volume: 0.7f);
+        engine.CreateObject(StuffMeObj.Names.FilledSound).Sound(Sounds.Get(StationSounds.Pop));
 
         var toys = ToyKit.AddToys(engine.CreateObject("Bench").At(1.25f, -0.55f).Scaled(0.72f), ToyParts.Group, ToyLook.Unstuffed, 15).Alive(Sounds);
         foreach (var toy in toys.Children) toy.At(5.5f, 0.4f);

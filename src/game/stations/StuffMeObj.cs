@@ -20,6 +20,8 @@ public sealed class StuffMeObj : StationController, IShowsTheWay
         public const string StartBtn = "StartBtn";
         public const string RotateBtn = "RotateBtn";
         public const string MacSound = "MacSound";
+        /// <summary>The soft pop of a part filled.</summary>
+        public const string FilledSound = "FilledSound";
         /// <summary>The hose's front part, shown over the elephant's trunk.</summary>
         public const string Pipe = "pipe";
     }
@@ -100,7 +102,13 @@ public sealed class StuffMeObj : StationController, IShowsTheWay
         Engine.Tweens.Stop(stage);
         stage.Transform.LocalEulerAngles = System.Numerics.Vector3.Zero;
         Chi++;
-        if (Chi < toy.ChildCount - 1) return;
+        if (Chi < toy.ChildCount - 1)
+        {
+            // every part filled answers the held finger: a pop, and the toy hops as if it felt it
+            Engine.Get(Names.FilledSound).Get<AudioSource>().Play();
+            toy.GetComponent<ToyLife>()?.Hop();
+            return;
+        }
         Engine.Get(Names.RotateBtn).SetActive(false);
         MachineSound.Stop();
         Full!.Get<StationCelebration>().Begin();

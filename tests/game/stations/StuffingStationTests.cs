@@ -113,6 +113,22 @@ public class StuffingStationTests
         Assert.False(game.Find("MacSound").Get<AudioSource>().IsPlaying);
     }
 
+    [Fact]
+    public void Every_part_filled_under_the_held_finger_pops_and_the_toy_hops()
+    {
+        var (game, _, toy) = Started();
+        var pop = game.Find(StuffMeObj.Names.FilledSound).Get<AudioSource>();
+        var life = toy.Get<ToyLife>();
+        game.Play("down RotateBtn");
+        game.Frames(FramesPerStage - 5);
+        Assert.False(pop.IsPlaying);
+        game.Frames(10);
+        Assert.True(Stuffed(toy.GetChild(0)));
+        Assert.True(pop.IsPlaying);
+        Assert.Equal(ToyMove.Hop, life.Move);
+        game.Play("up");
+    }
+
     [Theory]
     [InlineData(20)]
     [InlineData(144)]
