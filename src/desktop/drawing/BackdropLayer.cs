@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using ToyWorkshop.Platform;
 using ToyWorkshop.Desktop.Window;
@@ -98,14 +97,8 @@ public sealed unsafe class BackdropLayer : IDisposable
     public void Keep(Viewport view)
     {
         Fit(view.Width, view.Height);
-        var pixels = NativeMemory.Alloc((nuint)(width * height * 4));
-        try
-        {
-            // the framebuffer's rows run bottom up, from the window's bottom edge
-            gl!.Read(view.X, Raylib.GetScreenHeight() - view.Y - height, width, height, pixels);
-            Rlgl.UpdateTexture(picture, 0, 0, width, height, PixelFormat.UncompressedR8G8B8A8, pixels);
-        }
-        finally { NativeMemory.Free(pixels); }
+        // the framebuffer's rows run bottom up, from the window's bottom edge
+        gl!.CopyInto(picture, view.X, Raylib.GetScreenHeight() - view.Y - height, width, height);
     }
 
     /// <summary>
