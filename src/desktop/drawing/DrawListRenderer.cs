@@ -135,7 +135,8 @@ public sealed class DrawListRenderer
     /// <summary>
     /// The backdrop layer's take, and for a take of a whole frame, the frame drawn again where it differs from it: the
     /// places do not meet, so each one's lines can wait for one pass over them all. The take is not copied into the
-    /// places, which are painted whole again; under an opaque picture over the whole view they need no clearing either.
+    /// places, which are painted whole again; under an opaque picture over the whole view they need no clearing either,
+    /// and that picture is drawn in them without blending.
     /// </summary>
     private void OverTake(ReadOnlySpan<DrawItem> visible, in Matrix3x2 toWindow, Viewport view, ArtAtlas atlas, bool covered)
     {
@@ -150,12 +151,23 @@ public sealed class DrawListRenderer
                 batch.Flush(area.AsViewport());
                 Raylib.BeginScissorMode(area.Left, area.Top, area.Right - area.Left, area.Bottom - area.Top);
                 if (pass == 0 && !covered) Raylib.ClearBackground(windowColour);
+                if (pass == 0 && covered) Unblended(visible[0], toWindow, area.AsViewport(), atlas);
                 var lines = MarkLines(visible, toWindow, area.AsViewport());
-                if (pass == 0) Items(visible, toWindow, area.AsViewport(), atlas, lines, linePass: false);
+                if (pass == 0) Items(visible, toWindow, area.AsViewport(), atlas, lines, linePass: false, from: covered ? 1 : 0);
                 else LinePass(visible, toWindow, lines);
             }
         batch.Flush(view);
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+    }
+
+    /// <summary>An opaque picture replacing every pixel under it: blending it would cost a read of each.</summary>
+    private void Unblended(in DrawItem picture, in Matrix3x2 toWindow, Viewport seen, ArtAtlas atlas)
+    {
+        batch.Flush(seen);
+        Rlgl.DisableColorBlend();
+        sprites.Draw(picture, toWindow, atlas);
+        batch.Flush(seen);
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>
@@ -200,10 +212,13 @@ public sealed class DrawListRenderer
         return false;
     }
 
-    /// <summary>The items in their order, but for those <see cref="MarkLines"/> marked (when it marked any): they come last, together, unless <paramref name="linePass"/> is false.</summary>
-    private void Items(ReadOnlySpan<DrawItem> items, in Matrix3x2 toWindow, Viewport seen, ArtAtlas atlas, int lines, bool linePass = true)
+    /// <summary>
+    /// The items in their order from <paramref name="from"/>, but for those <see cref="MarkLines"/> marked (when it marked
+    /// any): they come last, together, unless <paramref name="linePass"/> is false.
+    /// </summary>
+    private void Items(ReadOnlySpan<DrawItem> items, in Matrix3x2 toWindow, Viewport seen, ArtAtlas atlas, int lines, bool linePass = true, int from = 0)
     {
-        for (var i = 0; i < items.Length; i++)
+        for (var i = from; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
             if (lines > 0 && inLinePass[i]) continue;
