@@ -99,6 +99,37 @@ public sealed class MovedAreasTests
         Assert.Equal((MovedAreas.Most - 1) * 100 + 300, moved.Area);
     }
 
+    /// <summary>Places drawn again over a take, and the take copied only around them.</summary>
+    public static TheoryData<string, PixelRect[]> Redrawn => new()
+    {
+        { "none", [] },
+        { "one in the middle", [new PixelRect(100, 100, 300, 200)] },
+        { "one at a corner and one past an edge", [new PixelRect(0, 0, 50, 50), new PixelRect(900, 600, 1000, 700)] },
+        { "side by side in a band", [new PixelRect(10, 100, 60, 200), new PixelRect(300, 150, 400, 250), new PixelRect(700, 120, 800, 180)] },
+        { "the whole view", [PixelRect.Of(View)] },
+        { "as many as are kept", Enumerable.Range(0, MovedAreas.Most).Select(i => new PixelRect(i * 110, (i % 3) * 200, i * 110 + 60, (i % 3) * 200 + 90)).ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Redrawn))]
+    public void Around_the_places_drawn_again_the_take_covers_every_other_pixel_once(string why, PixelRect[] places)
+    {
+        var moved = new MovedAreas();
+        foreach (var place in places) moved.Add(place.Within(View));
+        var pieces = new PixelRect[MovedAreas.MostAround];
+        var count = moved.Around(PixelRect.Of(View), pieces);
+        var painted = new int[View.Width * View.Height];
+        foreach (var piece in pieces.AsSpan(0, count)) Paint(painted, piece);
+        for (var i = 0; i < moved.Count; i++) Paint(painted, moved[i]);
+        Assert.True(painted.All(times => times == 1), $"{why}: every pixel of the view painted once, by the take or again");
+    }
+
+    private static void Paint(int[] painted, PixelRect rect)
+    {
+        for (var y = rect.Top; y < rect.Bottom; y++)
+            for (var x = rect.Left; x < rect.Right; x++) painted[y * View.Width + x]++;
+    }
+
     [Fact]
     public void A_line_of_text_reaches_past_its_letters_on_whichever_side_its_anchor_puts_it()
     {

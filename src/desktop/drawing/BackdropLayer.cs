@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using ToyWorkshop.Platform;
 using ToyWorkshop.Desktop.Window;
@@ -30,6 +29,7 @@ public sealed unsafe class BackdropLayer : IDisposable
     private const float StaleShare = 0.15f;
 
     private readonly MovedAreas sinceLast = new();
+    private readonly PixelRect[] pieces = new PixelRect[MovedAreas.MostAround];
     private readonly Frame last = new(), kept = new();
     private int stillStart, stillFor, littleMovedFor;
     private uint picture;
@@ -97,24 +97,27 @@ public sealed unsafe class BackdropLayer : IDisposable
     public void Keep(Viewport view)
     {
         Fit(view.Width, view.Height);
-        var pixels = NativeMemory.Alloc((nuint)(width * height * 4));
-        try
-        {
-            // the framebuffer's rows run bottom up, from the window's bottom edge
-            gl!.Read(view.X, Raylib.GetScreenHeight() - view.Y - height, width, height, pixels);
-            Rlgl.UpdateTexture(picture, 0, 0, width, height, PixelFormat.UncompressedR8G8B8A8, pixels);
-        }
-        finally { NativeMemory.Free(pixels); }
+        // the framebuffer's rows run bottom up, from the window's bottom edge
+        gl!.CopyInto(picture, view.X, Raylib.GetScreenHeight() - view.Y - height, width, height);
     }
 
-    /// <summary>The take over the view, every pixel replaced: it is opaque, and blending it would cost a read of each.</summary>
-    public void Draw(Viewport view)
+    /// <summary>
+    /// The take over the view but inside the areas in <paramref name="redrawn"/>, which are painted whole again anyway:
+    /// every pixel replaced, since the take is opaque and blending it would cost a read of each.
+    /// </summary>
+    public void Draw(Viewport view, MovedAreas redrawn)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         var texture = new Texture2D { Id = picture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        // read bottom up
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, width, -height), new Rectangle(view.X, view.Y, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        var count = redrawn.Around(PixelRect.Of(view), pieces);
+        for (var i = 0; i < count; i++)
+        {
+            var piece = pieces[i];
+            int x = piece.Left - view.X, y = piece.Top - view.Y, w = piece.Right - piece.Left, h = piece.Bottom - piece.Top;
+            // the take's rows run bottom up
+            Raylib.DrawTexturePro(texture, new Rectangle(x, height - y - h, w, -h), new Rectangle(piece.Left, piece.Top, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }

@@ -88,7 +88,8 @@ public sealed class DrawListRenderer
         Text.Prepare(visible, toWindow, view);
         backdrop.Follow(visible, toWindow, view, atlas, Text, Text.AllLinesPainted, moved, out var held, out var take);
         // under a take shown, or an opaque picture over the whole view, every pixel of the view is painted anyway
-        Clear(view, (held > 0 && !take) || (visible.Length > 0 && OpaqueCover.Covers(visible[0], toWindow, view, atlas)));
+        var covered = visible.Length > 0 && OpaqueCover.Covers(visible[0], toWindow, view, atlas);
+        Clear(view, (held > 0 && !take) || covered);
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         batch.BeginFrame(view, atlas.PagesTexture, atlas.Shader);
         if (take)
@@ -101,7 +102,7 @@ public sealed class DrawListRenderer
         }
         else
         {
-            if (held > 0) OverTake(visible, toWindow, view, atlas);
+            if (held > 0) OverTake(visible, toWindow, view, atlas, covered);
             Items(visible[held..], toWindow, view, atlas, MarkLines(visible[held..], toWindow, view));
         }
         batch.EndFrame();
@@ -133,11 +134,12 @@ public sealed class DrawListRenderer
 
     /// <summary>
     /// The backdrop layer's take, and for a take of a whole frame, the frame drawn again where it differs from it: the
-    /// places do not meet, so each one's lines can wait for one pass over them all.
+    /// places do not meet, so each one's lines can wait for one pass over them all. The take is not copied into the
+    /// places, which are painted whole again; under an opaque picture over the whole view they need no clearing either.
     /// </summary>
-    private void OverTake(ReadOnlySpan<DrawItem> visible, in Matrix3x2 toWindow, Viewport view, ArtAtlas atlas)
+    private void OverTake(ReadOnlySpan<DrawItem> visible, in Matrix3x2 toWindow, Viewport view, ArtAtlas atlas, bool covered)
     {
-        backdrop.Draw(view);
+        backdrop.Draw(view, moved);
         // the take's own texture
         batch.TextureSwitches++;
         if (moved.Count == 0) return;
@@ -147,7 +149,7 @@ public sealed class DrawListRenderer
                 var area = moved[i];
                 batch.Flush(area.AsViewport());
                 Raylib.BeginScissorMode(area.Left, area.Top, area.Right - area.Left, area.Bottom - area.Top);
-                if (pass == 0) Raylib.ClearBackground(windowColour);
+                if (pass == 0 && !covered) Raylib.ClearBackground(windowColour);
                 var lines = MarkLines(visible, toWindow, area.AsViewport());
                 if (pass == 0) Items(visible, toWindow, area.AsViewport(), atlas, lines, linePass: false);
                 else LinePass(visible, toWindow, lines);
