@@ -11,7 +11,8 @@ public sealed class ExitDialog : Behaviour
     public static bool exitcheck;
 
     private static readonly string[] MenuButtons = { "Play", "RateUs", "privacybtn" };
-    private static readonly Vector3 AwayPlace = new(10, 0, 0);
+    // a property: a static vector field allocates on the frame the dialog first slides away in the shipped build
+    private static Vector3 AwayPlace => new(10, 0, 0);
 
     private Action? afterNo;
 

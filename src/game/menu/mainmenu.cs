@@ -36,8 +36,10 @@ public sealed class mainmenu : Behaviour
 
     public override void Update() => Engine.Device.Orientation = ScreenOrientation.LandscapeLeft;
 
-    // Where the entrance motion brings the logo, Play and Rate.
-    private static readonly Vector2 LogoPlace = new(-1.84f, 1.31f), PlayPlace = new(-0.73f, -1.54f), RatePlace = new(3.56f, -2.03f);
+    // Where the entrance motion brings the logo, Play and Rate (properties: a static vector field allocates as it is first read).
+    private static Vector2 LogoPlace => new(-1.84f, 1.31f);
+    private static Vector2 PlayPlace => new(-0.73f, -1.54f);
+    private static Vector2 RatePlace => new(3.56f, -2.03f);
 
     /// <summary>The entrance motion: the logo rocks and glides in, Play and Rate spring to their places, Play pulses.</summary>
     public void StartMenuObjects()

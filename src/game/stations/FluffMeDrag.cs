@@ -24,7 +24,9 @@ public sealed class FluffMeDrag : DragPiece
 
     // The brush locks strictly inside this world box over the toy, and rubs only inside the clamp below.
     private const float DropLeft = -2.26f, DropRight = 2.19f, DropBottom = -2.18f, DropTop = -0.05f;
-    private static readonly Vector2 RubMin = new(-1.65f, -1.93f), RubMax = new(1.68f, -0.8f);
+    // properties: a static vector field allocates on the first rub in the shipped build
+    private static Vector2 RubMin => new(-1.65f, -1.93f);
+    private static Vector2 RubMax => new(1.68f, -0.8f);
 
     public float val;
     public bool onetime;

@@ -21,10 +21,11 @@ public sealed class HelpingHand : Behaviour
     }
 
     // The glove points left, so its fingertip sits left of its centre; a tap hint comes in from the lower right.
-    private static readonly Vector3 Fingertip = new(0.55f, 0.05f, 0);
-    private static readonly Vector3 TapApproach = new(0.7f, -0.45f, 0);
-    private static readonly Vector3 RubReach = new(0.45f, 0.1f, 0);
-    private static readonly Vector3 PressDepth = new(-0.06f, -0.08f, 0);
+    // Properties, not static fields: in the shipped build a static vector is set on the frame that first reads it, at a cost.
+    private static Vector3 Fingertip => new(0.55f, 0.05f, 0);
+    private static Vector3 TapApproach => new(0.7f, -0.45f, 0);
+    private static Vector3 RubReach => new(0.45f, 0.1f, 0);
+    private static Vector3 PressDepth => new(-0.06f, -0.08f, 0);
 
     public StationController station = null!;
     /// <summary>A pointer of the station's own, out of sight while this hand shows the way: two hands would point at two things.</summary>
