@@ -188,6 +188,16 @@ public sealed unsafe class ArtRasterizer
     /// <summary>Pixels past which a picture's garbage is collected as soon as it is drawn: a backdrop's at the design's size.</summary>
     private const float BigPicture = 1_000_000;
 
+    /// <summary>The view's scale past which the window is a big one (2560 × 1600 is 1.67).</summary>
+    private const float BigScreenScale = 1.5f;
+
+    /// <summary>
+    /// The most workers drawing at once on a big screen. Each holds a parse and a picture's pixels, twice to three times
+    /// as many there, and fourteen at once were the most memory the game ever took; eight still have the art ready well
+    /// within two seconds at 4K.
+    /// </summary>
+    private const int BigScreenWorkers = 8;
+
     private RasterizedArt Rasterize()
     {
         var clock = Stopwatch.StartNew();
@@ -196,7 +206,8 @@ public sealed unsafe class ArtRasterizer
         // one file at a time, by size: a worker that drew a chunk of backgrounds in a row would finish long after the rest
         var bySize = Enumerable.Range(0, sprites.Count).OrderByDescending(i => sprites[i].PixelWidth * sprites[i].PixelHeight).ToArray();
         // one core stays free for the main thread, which is opening the window and drawing the loading bar meanwhile
-        var workers = new System.Threading.Tasks.Task[Math.Max(1, Environment.ProcessorCount - 1)];
+        var cores = Math.Max(1, Environment.ProcessorCount - 1);
+        var workers = new System.Threading.Tasks.Task[Scale > BigScreenScale ? Math.Min(cores, BigScreenWorkers) : cores];
         // the glyphs are made on one thread of their own meanwhile: made after the pictures, they were the phase's tail
         var fontMade = System.Threading.Tasks.Task.Run(() => font.Result is { } system ? FontSheet.Load(system, Scale, cache) : null);
         try
