@@ -52,6 +52,8 @@ public sealed unsafe class ArtAtlas : IArtPlaces, IDisposable
     public float Scale { get; }
     public int PageCount => pages.Count;
     public uint PagesTexture => pages.Texture;
+    /// <summary>The GL calls the pages were made with; the backdrop layer's takes go through them too.</summary>
+    public PageGl Gl => gl;
     /// <summary>What every quad from the pages is drawn with.</summary>
     public Shader Shader { get; }
 

@@ -34,7 +34,6 @@ public sealed unsafe class BackdropLayer : IDisposable
     private int stillStart, stillFor, littleMovedFor;
     private uint picture;
     private int width, height;
-    private PageGl? gl;
 
     /// <summary>Whether the take is of a whole frame, or of its first <see cref="Held"/> items.</summary>
     public bool HoldsWholeFrame { get; private set; }
@@ -94,11 +93,11 @@ public sealed unsafe class BackdropLayer : IDisposable
     }
 
     /// <summary>Takes the view as the window now shows it; what was batched must have been sent.</summary>
-    public void Keep(Viewport view)
+    public void Keep(Viewport view, PageGl gl)
     {
         Fit(view.Width, view.Height);
         // the framebuffer's rows run bottom up, from the window's bottom edge
-        gl!.CopyInto(picture, view.X, Raylib.GetScreenHeight() - view.Y - height, width, height);
+        gl.CopyInto(picture, view.X, Raylib.GetScreenHeight() - view.Y - height, width, height, 0, 0);
     }
 
     /// <summary>
@@ -120,6 +119,17 @@ public sealed unsafe class BackdropLayer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// Shows a stand-in take a few pixels across, the way a take is shown: the software GL builds its code for that kind of
+    /// drawing the first time it meets it, which held the first frame with a take up for some 65 ms. Leaves no take.
+    /// </summary>
+    public void WarmUp(Viewport view)
+    {
+        Fit(3, 3);
+        Draw(view with { Width = 3, Height = 3 }, new MovedAreas());
+        Release();
     }
 
     /// <summary>Items that draw alike: everything but where they were collected and sorted from, which their place in the list already shows.</summary>
@@ -162,7 +172,6 @@ public sealed unsafe class BackdropLayer : IDisposable
     /// <summary>A plain texture the view's size, made again when the view's size changes.</summary>
     private void Fit(int w, int h)
     {
-        gl ??= PageGl.Find(out var problem) ?? throw new InvalidOperationException(problem);
         if (picture != 0 && (w, h) == (width, height)) return;
         Release();
         (width, height) = (w, h);

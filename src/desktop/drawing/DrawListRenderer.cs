@@ -60,6 +60,22 @@ public sealed class DrawListRenderer
         batch.EndFrame();
     });
 
+    /// <summary>
+    /// The same for what is drawn without blending, an opaque picture from the pages and the backdrop layer's take: built in
+    /// the first frame that showed a take over an opaque picture, the GL's code for them held that frame up 65 ms.
+    /// </summary>
+    public void WarmUpUnblended(Viewport view, PageGl gl, Shader shader) => WithStandIns(gl, shader, (standIn, _) =>
+    {
+        batch.BeginFrame(view, standIn, shader);
+        batch.Use(standIn, BlendMode.AlphaPremultiply);
+        Rlgl.DisableColorBlend();
+        ClearQuad(batch, new Vector2(view.X, view.Y), 0);
+        batch.Flush(view);
+        Rlgl.EnableColorBlend();
+        batch.EndFrame();
+        backdrop.WarmUp(view);
+    });
+
     private static void WithStandIns(PageGl gl, Shader shader, Action<uint, LineCanvas> draw)
     {
         const int Side = Dxt5Encoder.BlockSize;
@@ -96,7 +112,7 @@ public sealed class DrawListRenderer
         {
             Items(visible[..held], toWindow, view, atlas, MarkLines(visible[..held], toWindow, view));
             batch.Flush(view);
-            backdrop.Keep(view);
+            backdrop.Keep(view, atlas.Gl);
             // a third switch, back to the pages, is this frame's last: the rest's lines come as glyphs
             Items(visible[held..], toWindow, view, atlas, 0);
         }

@@ -17,6 +17,7 @@ public sealed unsafe class PageGl
     private const int ViewportBox = 0x0BA2, Rgba = 0x1908, UnsignedByte = 0x1401;
     private const int Texture2D = 0x0DE1, Texture2DArray = 0x8C1A, Dxt5 = 0x83F3, Texture0 = 0x84C0, NumExtensions = 0x821D, Extensions = 0x1F03;
     private const int MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601, WrapS = 0x2802, WrapT = 0x2803, ClampToEdge = 0x812F;
+    private const int BandBytes = 1 << 20;
     private const string S3tc = "GL_EXT_texture_compression_s3tc";
 
     private readonly delegate* unmanaged<int, void> activeTexture;
@@ -30,7 +31,11 @@ public sealed unsafe class PageGl
     private readonly delegate* unmanaged<void> finish;
     private readonly delegate* unmanaged<int, int*, void> getIntegerv;
     private readonly delegate* unmanaged<int, int, int, int, int, int, void*, void> readPixels;
-    private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void> copyTexSubImage2D;
+    /// <summary>
+    /// The rows of a copy on their way, kept for the game's life: made and freed at each copy, a block this size is mapped
+    /// and unmapped by the C heap, and the first touch of each of its pages cost the main thread every time.
+    /// </summary>
+    private readonly void* band = NativeMemory.Alloc(BandBytes);
 
     private PageGl(Func<string, nint> find)
     {
@@ -45,7 +50,6 @@ public sealed unsafe class PageGl
         finish = (delegate* unmanaged<void>)find("glFinish");
         getIntegerv = (delegate* unmanaged<int, int*, void>)find("glGetIntegerv");
         readPixels = (delegate* unmanaged<int, int, int, int, int, int, void*, void>)find("glReadPixels");
-        copyTexSubImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void>)find("glCopyTexSubImage2D");
     }
 
     /// <summary>The calls, or null with <paramref name="problem"/> saying what the GL lacks. Call with the window open.</summary>
@@ -164,19 +168,21 @@ public sealed unsafe class PageGl
         activeTexture(Texture0);
     }
 
-    /// <summary>Reads a rectangle of the bound framebuffer's RGBA8 pixels, rows from the bottom up.</summary>
-    public void Read(int x, int y, int width, int height, void* into) => readPixels(x, y, width, height, Rgba, UnsignedByte, into);
-
     /// <summary>
-    /// Copies a rectangle of the bound framebuffer into the bottom left of <paramref name="texture"/> (an RGBA8 texture on unit
-    /// 0, rows from the bottom up) inside the GL: read out through a buffer of our own, a 4K window's take held 33 MB more
-    /// for its moment, the most the game then held.
+    /// Copies a rectangle of the bound framebuffer into <paramref name="texture"/> (RGBA8, rows from the bottom up) at
+    /// (<paramref name="toX"/>, <paramref name="toY"/>), through memory a band of rows at a time. A texture filled from memory
+    /// costs the software GL nothing when sampled, and copied inside the GL the takes left that GL holding some 30 MB more
+    /// after a few window sizes; a band keeps the way through memory small at any size (a whole 4K view is 33 MB).
     /// </summary>
-    public void CopyInto(uint texture, int x, int y, int width, int height)
+    public void CopyInto(uint texture, int x, int y, int width, int height, int toX, int toY)
     {
-        bindTexture(Texture2D, texture);
-        copyTexSubImage2D(Texture2D, 0, 0, 0, x, y, width, height);
-        bindTexture(Texture2D, 0);
+        var rows = Math.Max(1, BandBytes / (4 * width));
+        for (var done = 0; done < height; done += rows)
+        {
+            var band = Math.Min(rows, height - done);
+            readPixels(x, y + done, width, band, Rgba, UnsignedByte, this.band);
+            Rlgl.UpdateTexture(texture, toX, toY + done, width, band, PixelFormat.UncompressedR8G8B8A8, this.band);
+        }
     }
 
     /// <summary>The viewport now set: raylib keeps no copy of it that a drawing into a texture would leave right.</summary>

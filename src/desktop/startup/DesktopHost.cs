@@ -129,6 +129,7 @@ public sealed class DesktopHost(DesktopOptions options, GameWindow window, Task<
             () => pageShader = PageShader.Load(),
             () => renderer.WarmUpLines(pageGl!, pageShader),
             () => renderer.WarmUpWindow(View(), pageGl!, pageShader),
+            () => renderer.WarmUpUnblended(View(), pageGl!, pageShader),
         };
         var setUpDone = 0;
         while (true)

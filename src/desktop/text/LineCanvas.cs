@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using ToyWorkshop.Desktop.Drawing;
 using ToyWorkshop.Desktop.Window;
@@ -20,11 +19,6 @@ public sealed unsafe class LineCanvas : ILineCanvas, IDisposable
     private readonly uint painted, shown, framebuffer, pages;
     private readonly Shader shader;
     private readonly QuadBatch batch = new();
-    /// <summary>
-    /// The painted pixels' way to the shown texture, as big as the canvas and kept: a block that size made and freed at each
-    /// copy is mapped on its own by the C heap, and the first touch of each of its pages cost the main thread every frame.
-    /// </summary>
-    private readonly void* copy;
     private uint framebufferBefore;
     private (int X, int Y, int Width, int Height) viewportBefore;
     private Matrix4x4 projectionBefore, modelViewBefore;
@@ -36,7 +30,6 @@ public sealed unsafe class LineCanvas : ILineCanvas, IDisposable
     {
         (this.gl, pages, this.shader) = (gl, pagesTexture, shader);
         (Width, Height) = (width, height);
-        copy = NativeMemory.Alloc((nuint)(Width * Height * 4));
         painted = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
         shown = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
         Rlgl.TextureParameters(shown, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
@@ -88,17 +81,12 @@ public sealed unsafe class LineCanvas : ILineCanvas, IDisposable
     }
 
     /// <summary>Copies a rectangle of the painted pixels through memory into the texture that is drawn from.</summary>
-    private void Show(int x, int y, int width, int height)
-    {
-        gl.Read(x, y, width, height, copy);
-        Rlgl.UpdateTexture(shown, x, y, width, height, PixelFormat.UncompressedR8G8B8A8, copy);
-    }
+    private void Show(int x, int y, int width, int height) => gl.CopyInto(shown, x, y, width, height, x, y);
 
     public void Dispose()
     {
         if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
         if (painted != 0) Rlgl.UnloadTexture(painted);
         if (shown != 0) Rlgl.UnloadTexture(shown);
-        NativeMemory.Free(copy);
     }
 }
